@@ -1,0 +1,70 @@
+namespace Domivex.Engine;
+
+public enum TextureWrap { Repeat, Clamp }
+public enum TextureFilter { Bilinear, Point, Trilinear }
+
+/// <summary>
+/// An RGBA picture kept in memory, 8 bits per channel, rows from the top. The renderer uploads it and
+/// uploads again when <see cref="Version"/> changes; <see cref="Release"/> frees the uploaded copy.
+/// </summary>
+public sealed class Texture2D
+{
+    public string name = "texture";
+    public readonly int width, height;
+    byte[] pixels;
+    static int versionCounter;
+    public int Version { get; private set; }
+    public TextureWrap wrap = TextureWrap.Repeat;
+    public TextureFilter filter = TextureFilter.Trilinear;
+    /// <summary>The renderer's handle for the uploaded copy; owned by the renderer.</summary>
+    public object nativeHandle;
+    /// <summary>Set by <see cref="Release"/>; the renderer frees the uploaded copy and clears it.</summary>
+    public bool releaseRequested;
+
+    public const int MaxSide = 16384;
+
+    public Texture2D(int width, int height, byte[] rgba = null)
+    {
+        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture is 1 to {MaxSide} pixels a side, not {width}×{height}.");
+        this.width = width; this.height = height;
+        if (rgba != null && rgba.Length != width * height * 4) throw new ArgumentException("Pixel data does not match the size.", nameof(rgba));
+        pixels = rgba ?? new byte[width * height * 4];
+        Version = Interlocked.Increment(ref versionCounter);
+    }
+
+    /// <summary>The RGBA bytes, rows from the top. Call <see cref="Apply"/> after changing them.</summary>
+    public byte[] Pixels => pixels;
+
+    public void Apply() => Version = Interlocked.Increment(ref versionCounter);
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        int i = (y * width + x) * 4;
+        pixels[i] = c.R8; pixels[i + 1] = c.G8; pixels[i + 2] = c.B8; pixels[i + 3] = c.A8;
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        int i = (y * width + x) * 4;
+        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+    }
+
+    public void Fill(Color c) { for (int y = 0; y < height; y++) for (int x = 0; x < width; x++) SetPixel(x, y, c); Apply(); }
+
+    /// <summary>Asks the renderer to free the uploaded copy; the pixels stay usable.</summary>
+    public void Release() => releaseRequested = true;
+}
+
+/// <summary>An off-screen target a camera can render into, read back as a picture.</summary>
+public sealed class RenderTexture
+{
+    public readonly int width, height;
+    public object nativeHandle;
+    public RenderTexture(int width, int height)
+    {
+        if (width <= 0 || height <= 0 || width > Texture2D.MaxSide || height > Texture2D.MaxSide)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A render target is 1 to {Texture2D.MaxSide} pixels a side.");
+        this.width = width; this.height = height;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Domivex.Engine;
+
+/// <summary>
+/// The editor's unit of code: a component with lifecycle, per-frame, physics, trigger and pointer
+/// callbacks. Override only what is needed; the world calls a per-frame method only on types that
+/// override it, so idle behaviours cost nothing per frame.
+/// </summary>
+public abstract class Behaviour : EnableableComponent
+{
+    internal bool awoken, started, startQueued;
+    internal readonly List<Routine> routines = new();
+
+    // ---- lifecycle ----
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    // ---- per frame ----
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void FixedUpdate() { }
+
+    // ---- physics ----
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    // ---- pointer on this object's collider ----
+    protected internal virtual void OnPointerDown() { }
+    protected internal virtual void OnPointerDrag() { }
+    protected internal virtual void OnPointerUp() { }
+    protected internal virtual void OnPointerEnter() { }
+    protected internal virtual void OnPointerExit() { }
+
+    // ---- services ----
+    public Input Input => world.input;
+    public Time Time => world.time;
+    public Screen Screen => world.screen;
+    public DebugLog Log => world.log;
+
+    public GameObject Find(string name) => world.Find(name);
+    public GameObject FindWithTag(string tag) => world.FindWithTag(tag);
+    public GameObject Instantiate(GameObject template, Transform parent = null) => world.Instantiate(template, parent);
+    public GameObject Instantiate(GameObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform parent = null) =>
+        world.Instantiate(template, position, rotation, parent);
+    public void Destroy(EngineObject o) => world.Destroy(o);
+
+    /// <summary>Starts a routine that runs on this behaviour's object until it finishes or the object goes away.</summary>
+    public Routine StartRoutine(IEnumerator body)
+    {
+        var r = new Routine(this, body);
+        routines.Add(r);
+        world.routines.Start(r);
+        return r;
+    }
+
+    public void StopRoutine(Routine r) { if (r == null) return; r.Stop(); routines.Remove(r); }
+
+    public void StopAllRoutines()
+    {
+        foreach (var r in routines) r.Stop();
+        routines.Clear();
+    }
+
+    // ---- copying: a fresh instance whose public fields are copied ----
+    internal override Component CloneShallow()
+    {
+        var copy = (Behaviour)Activator.CreateInstance(GetType(), nonPublic: true);
+        foreach (var f in ObjectCopier.PublicFields(GetType())) f.SetValue(copy, f.GetValue(this));
+        copy.enabled = enabled;
+        return copy;
+    }
+
+    internal override void RemapAfterCopy(ReferenceMap map, Component original) => ObjectCopier.RemapFields(this, map, publicOnly: true);
+
+    internal override void OnEffectiveChanged() => world.OnBehaviourEffectiveChanged(this);
+
+    // ---- which callbacks a type overrides, measured once per type ----
+    internal BehaviourHooks Hooks => BehaviourHookCache.Of(GetType());
+}
+
+[Flags]
+internal enum BehaviourHooks
+{
+    None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4, Trigger = 8, Pointer = 16,
+}
+
+internal static class BehaviourHookCache
+{
+    static readonly Dictionary<Type, BehaviourHooks> cache = new();
+
+    public static BehaviourHooks Of(Type t)
+    {
+        lock (cache)
+        {
+            if (cache.TryGetValue(t, out var h)) return h;
+            h = BehaviourHooks.None;
+            if (Overrides(t, nameof(Behaviour.Update))) h |= BehaviourHooks.Update;
+            if (Overrides(t, nameof(Behaviour.LateUpdate))) h |= BehaviourHooks.LateUpdate;
+            if (Overrides(t, nameof(Behaviour.FixedUpdate))) h |= BehaviourHooks.FixedUpdate;
+            if (Overrides(t, nameof(Behaviour.OnTriggerEnter)) || Overrides(t, nameof(Behaviour.OnTriggerExit))) h |= BehaviourHooks.Trigger;
+            foreach (var n in new[] { "OnPointerDown", "OnPointerDrag", "OnPointerUp", "OnPointerEnter", "OnPointerExit" })
+                if (Overrides(t, n)) h |= BehaviourHooks.Pointer;
+            cache[t] = h;
+            return h;
+        }
+    }
+
+    static bool Overrides(Type t, string method)
+    {
+        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        return m != null && m.DeclaringType != typeof(Behaviour);
+    }
+}
+
