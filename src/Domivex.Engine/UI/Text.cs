@@ -1,0 +1,3 @@
+namespace Domivex.Engine;
+// Placeholder until the UI toolkit lands.
+public class Text : Component { public string text = ""; }
