@@ -17,7 +17,7 @@ namespace Domivex.Engine;
 ///
 /// Reading is overwrite-style: a fresh record is made and only the members present replace its fields;
 /// unknown members are ignored. A member whose JSON type does not fit its field is an error
-/// (<see cref="FormatException"/> naming the member) rather than skipped: a silently half-read project
+/// (<see cref="RecordFormatException"/> naming the member) rather than skipped: a silently half-read project
 /// that the user then saves would overwrite the good data on disk, while a refused one stays untouched.
 /// </summary>
 public static class JsonRecord
@@ -126,7 +126,7 @@ public static class JsonRecord
     // ---------------------------------------------------------------- reading
 
     /// <summary>A fresh record with the members of the text written over it.</summary>
-    /// <exception cref="FormatException">The text is not JSON, not an object, or a member has the wrong JSON type.</exception>
+    /// <exception cref="RecordFormatException">The text is not JSON, not an object, or a member has the wrong JSON type.</exception>
     public static T Read<T>(string json) where T : new()
     {
         object boxed = new T();
@@ -144,25 +144,25 @@ public static class JsonRecord
 
     static void ReadIntoBoxed(object target, Type type, string json)
     {
-        if (json == null) throw new FormatException("There is no text to read.");
+        if (json == null) throw new RecordFormatException(RecordFormatProblem.NotJson, "There is no text to read.");
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json, documentOptions); }
         catch (JsonException e)
         {
             var where = e.LineNumber.HasValue ? $" (line {e.LineNumber + 1}, position {e.BytePositionInLine + 1})" : "";
-            throw new FormatException($"The text is not valid JSON{where}: {e.Message}", e);
+            throw new RecordFormatException(RecordFormatProblem.NotJson, $"The text is not valid JSON{where}: {e.Message}", null, e);
         }
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                throw new FormatException($"The text is JSON but not an object (it is {Describe(doc.RootElement.ValueKind)}).");
+                throw new RecordFormatException(RecordFormatProblem.NotAnObject, $"The text is JSON but not an object (it is {Describe(doc.RootElement.ValueKind)}).");
             Populate(target, type, doc.RootElement, "", 0);
         }
     }
 
     static void Populate(object target, Type type, JsonElement obj, string path, int depth)
     {
-        if (depth > MaxDepth) throw new FormatException($"The text nests deeper than {MaxDepth} levels at \"{path}\".");
+        if (depth > MaxDepth) throw new RecordFormatException(RecordFormatProblem.WrongMember, $"The text nests deeper than {MaxDepth} levels at \"{path}\".", path);
         var map = FieldMap(type);
         foreach (var member in obj.EnumerateObject())
         {
@@ -252,7 +252,7 @@ public static class JsonRecord
         if (e.TryGetInt32(out int i)) return i;
         // A writer elsewhere may print whole numbers as 3.0; accept them when they are exact.
         if (e.TryGetDouble(out double d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue) return (int)d;
-        throw new FormatException($"The member \"{path}\" should be a whole number from {int.MinValue} to {int.MaxValue}, not {e.GetRawText()}.");
+        throw new RecordFormatException(RecordFormatProblem.WrongMember, $"The member \"{path}\" should be a whole number from {int.MinValue} to {int.MaxValue}, not {e.GetRawText()}.", path);
     }
 
     static long ReadLong(JsonElement e, string path)
@@ -260,14 +260,14 @@ public static class JsonRecord
         Expect(e, JsonValueKind.Number, path, "a whole number");
         if (e.TryGetInt64(out long l)) return l;
         if (e.TryGetDouble(out double d) && d == Math.Floor(d) && d >= long.MinValue && d < 9.2233720368547758e18) return (long)d;
-        throw new FormatException($"The member \"{path}\" should be a whole number, not {e.GetRawText()}.");
+        throw new RecordFormatException(RecordFormatProblem.WrongMember, $"The member \"{path}\" should be a whole number, not {e.GetRawText()}.", path);
     }
 
     static float ReadFloat(JsonElement e, string path)
     {
         Expect(e, JsonValueKind.Number, path, "a number");
         if (e.TryGetSingle(out float f) && float.IsFinite(f)) return f;
-        throw new FormatException($"The member \"{path}\" is outside the range of a float: {e.GetRawText()}.");
+        throw new RecordFormatException(RecordFormatProblem.WrongMember, $"The member \"{path}\" is outside the range of a float: {e.GetRawText()}.", path);
     }
 
     static void Expect(JsonElement e, JsonValueKind kind, string path, string what)
@@ -275,8 +275,8 @@ public static class JsonRecord
         if (e.ValueKind != kind) throw Wrong(path, what, e);
     }
 
-    static FormatException Wrong(string path, string what, JsonElement e) =>
-        new($"The member \"{path}\" should be {what}, but the text has {Describe(e.ValueKind)}.");
+    static RecordFormatException Wrong(string path, string what, JsonElement e) =>
+        new(RecordFormatProblem.WrongMember, $"The member \"{path}\" should be {what}, but the text has {Describe(e.ValueKind)}.", path);
 
     static string Describe(JsonValueKind k) => k switch
     {

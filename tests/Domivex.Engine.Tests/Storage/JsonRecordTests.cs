@@ -201,7 +201,9 @@ public class JsonRecordTests
     [InlineData("""{ "single": 7 }""", "single")]
     public void A_member_of_the_wrong_json_type_is_refused_naming_the_member(string json, string member)
     {
-        var e = Assert.Throws<FormatException>(() => JsonRecord.Read<SampleRecord>(json));
+        var e = Assert.Throws<RecordFormatException>(() => JsonRecord.Read<SampleRecord>(json));
+        Assert.Equal(RecordFormatProblem.WrongMember, e.Problem);
+        Assert.Equal(member, e.Member);
         Assert.Contains("\"" + member + "\"", e.Message);
     }
 
@@ -212,7 +214,8 @@ public class JsonRecordTests
     [InlineData("not json at all")]
     public void Text_that_is_not_json_is_a_format_error(string json)
     {
-        var e = Assert.Throws<FormatException>(() => JsonRecord.Read<SampleRecord>(json));
+        var e = Assert.Throws<RecordFormatException>(() => JsonRecord.Read<SampleRecord>(json));
+        Assert.Equal(RecordFormatProblem.NotJson, e.Problem);
         Assert.Contains("not valid JSON", e.Message);
     }
 
@@ -223,7 +226,8 @@ public class JsonRecordTests
     [InlineData("null")]
     public void Json_that_is_not_an_object_is_a_format_error(string json)
     {
-        var e = Assert.Throws<FormatException>(() => JsonRecord.Read<SampleRecord>(json));
+        var e = Assert.Throws<RecordFormatException>(() => JsonRecord.Read<SampleRecord>(json));
+        Assert.Equal(RecordFormatProblem.NotAnObject, e.Problem);
         Assert.Contains("not an object", e.Message);
     }
 
