@@ -117,7 +117,7 @@ internal static class RayShapes
         }
         SphereEntry(s.p0, r, origin, direction, ref best, ref bestNormal);
         if (length > 1e-7f) SphereEntry(s.p1, r, origin, direction, ref best, ref bestNormal);
-        if (!(best <= maxDistance)) return false;
+        if (float.IsPositiveInfinity(best) || !(best <= maxDistance)) return false;
         distance = best;
         normal = bestNormal.LengthSquared() > 0 ? Vector3.Normalize(bestNormal) : -direction;
         return true;

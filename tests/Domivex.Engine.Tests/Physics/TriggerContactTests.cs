@@ -268,4 +268,23 @@ public class TriggerContactTests
         w.Step(Step);
         Assert.Equal(new[] { "enter box" }, log.log);
     }
+
+    [Fact]
+    public void Copies_of_a_template_and_of_a_live_object_take_part_with_their_own_colliders()
+    {
+        var w = NewWorld();
+        var template = w.CreateTemplate("sensor");
+        template.AddComponent<BoxCollider>().isTrigger = true;
+        template.AddComponent<ContactLog>();
+        var first = w.Instantiate(template, new Vector3(10, 0, 0), Quaternion.Identity);
+        var second = w.Instantiate(first, new Vector3(20, 0, 0), Quaternion.Identity);
+        Box(w, "target", new(20, 0, 0));
+        w.Step(Step);
+        Assert.Equal(2, w.physics.ColliderCount - 1);
+        Assert.Empty(first.GetComponent<ContactLog>().log);
+        Assert.Equal(new[] { "enter target" }, second.GetComponent<ContactLog>().log);
+        first.transform.position = new Vector3(20, 0, 0.5f);
+        w.Step(Step);
+        Assert.Equal(new[] { "enter sensor(Clone)(Clone)", "enter target" }, first.GetComponent<ContactLog>().log.Order());
+    }
 }
