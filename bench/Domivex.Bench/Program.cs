@@ -4,3 +4,4 @@ using Domivex.Bench;
 var filter = args.Length > 0 ? args[0] : "";
 var o = Console.Out;
 if ("frame".Contains(filter)) FrameBench.Run(o);
+if ("physics".Contains(filter)) PhysicsBench.Run(o);
