@@ -40,6 +40,9 @@ public sealed class ScrollRect : EnableableComponent,
     bool draggingNow, scrolledThisFrame;
     Vector2 pointerStartLocal, contentStartPosition, prevPosition;
     bool hasPrevPosition;
+    float lastDragMoveTime;
+    /// <summary>A release after the pointer rested this long is no flick.</summary>
+    const float FlickRestSeconds = 0.1f;
     Vector2 lastReportedNormalized = new(float.NaN);
 
     RectTransform rectTransformCache;
@@ -119,6 +122,7 @@ public sealed class ScrollRect : EnableableComponent,
         if (!view.ScreenPointToLocal(e.position, out pointerStartLocal)) return;
         contentStartPosition = content.anchoredPosition;
         draggingNow = true;
+        lastDragMoveTime = world.time.time;
     }
 
     public void OnDrag(PointerEventData e)
@@ -134,10 +138,15 @@ public sealed class ScrollRect : EnableableComponent,
             if (offset.X != 0) position.X -= RubberDelta(offset.X, vb.width);
             if (offset.Y != 0) position.Y -= RubberDelta(offset.Y, vb.height);
         }
+        if (e.delta != Vector2.Zero) lastDragMoveTime = world.time.time;
         SetContentPosition(position);
     }
 
-    public void OnEndDrag(PointerEventData e) => draggingNow = false;
+    public void OnEndDrag(PointerEventData e)
+    {
+        draggingNow = false;
+        if (world.time.time - lastDragMoveTime > FlickRestSeconds) velocityValue = Vector2.Zero;
+    }
 
     public void OnScroll(PointerEventData e)
     {
