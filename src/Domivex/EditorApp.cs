@@ -21,23 +21,28 @@ public sealed class EditorStartOptions
 public sealed partial class EditorApp : IDisposable
 {
     public World World { get; }
-    public string DataDir { get; }
+    public AppFolders Folders { get; }
+    public string DataDir => Folders.DataDir;
 
-    EditorApp(World world, string dataDir) { World = world; DataDir = dataDir; }
+    EditorApp(World world, AppFolders folders) { World = world; Folders = folders; }
 
     public static EditorApp Start(EditorStartOptions options)
     {
         options ??= new EditorStartOptions();
-        var dataDir = options.DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Domivex");
-        Directory.CreateDirectory(dataDir);
+        var folders = AppFolders.Resolve(options.DataDir);
+        var dataDir = folders.DataDir;
         var log = options.Log ?? new DebugLog();
-        if (options.Log == null) log.OpenFile(Path.Combine(dataDir, "debug.log"));
+        if (options.Log == null) log.OpenFile(Path.Combine(dataDir, LogFileName));
         var world = new World(log) { ThrowBehaviourExceptions = options.ThrowBehaviourExceptions };
+        world.settings = StoredSettings.InFolder(dataDir, log);
         world.screen.Resize(options.Width, options.Height);
-        var app = new EditorApp(world, dataDir);
+        var app = new EditorApp(world, folders);
         app.BuildScene();
         return app;
     }
+
+    /// <summary>The debug log's file in the data folder.</summary>
+    public const string LogFileName = "debug.log";
 
     partial void BuildSceneParts();
 
