@@ -54,6 +54,15 @@ public static class JsonRecord
         return buffer.WrittenSpan.ToArray();
     }
 
+    /// <summary>Writes the record's text straight into a stream (no copy of the whole text in memory).</summary>
+    public static void WriteTo(Stream stream, object record)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        ArgumentNullException.ThrowIfNull(record);
+        using var w = new Utf8JsonWriter(stream, writerOptions);
+        WriteRecord(w, record, record.GetType(), "", 0);
+    }
+
     static void WriteRecord(Utf8JsonWriter w, object record, Type type, string path, int depth)
     {
         if (depth > MaxDepth) throw new NotSupportedException($"The record nests deeper than {MaxDepth} levels at \"{path}\" (a cycle?).");
@@ -63,6 +72,7 @@ public static class JsonRecord
         {
             w.WritePropertyName(f.Name);
             WriteValue(w, f.FieldType, f.GetValue(record), Join(path, f.Name), depth + 1);
+            FlushNow(w);
         }
         w.WriteEndObject();
     }
@@ -84,29 +94,13 @@ public static class JsonRecord
             case RecordValueKind.String:
                 if (value == null) w.WriteNullValue(); else w.WriteStringValue((string)value);
                 break;
-            case RecordValueKind.Vector2:
-            {
-                var v = (Vector2)value;
-                w.WriteStartObject();
-                w.WritePropertyName("x"); WriteFloat(w, v.X);
-                w.WritePropertyName("y"); WriteFloat(w, v.Y);
-                w.WriteEndObject();
-                break;
-            }
-            case RecordValueKind.Vector3:
-            {
-                var v = (Vector3)value;
-                w.WriteStartObject();
-                w.WritePropertyName("x"); WriteFloat(w, v.X);
-                w.WritePropertyName("y"); WriteFloat(w, v.Y);
-                w.WritePropertyName("z"); WriteFloat(w, v.Z);
-                w.WriteEndObject();
-                break;
-            }
+            case RecordValueKind.Vector2: WriteVector2(w, (Vector2)value); break;
+            case RecordValueKind.Vector3: WriteVector3(w, (Vector3)value); break;
             case RecordValueKind.Array:
             case RecordValueKind.List:
             {
                 if (value == null) { w.WriteNullValue(); break; }
+                if (TryWriteTypedList(w, value)) break;
                 var element = RecordValueKinds.ElementType(type);
                 w.WriteStartArray();
                 int i = 0;
@@ -118,6 +112,43 @@ public static class JsonRecord
                 if (value == null) w.WriteNullValue(); else WriteRecord(w, value, type, path, depth);
                 break;
         }
+    }
+
+    // The common element types go without boxing each element: project files hold long vector lists.
+    static bool TryWriteTypedList(Utf8JsonWriter w, object value)
+    {
+        switch (value)
+        {
+            case List<Vector3> l: w.WriteStartArray(); foreach (var v in l) { WriteVector3(w, v); FlushNow(w); } w.WriteEndArray(); return true;
+            case List<Vector2> l: w.WriteStartArray(); foreach (var v in l) { WriteVector2(w, v); FlushNow(w); } w.WriteEndArray(); return true;
+            case List<float> l: w.WriteStartArray(); foreach (var v in l) WriteFloat(w, v); w.WriteEndArray(); return true;
+            case List<int> l: w.WriteStartArray(); foreach (var v in l) w.WriteNumberValue(v); w.WriteEndArray(); return true;
+            case List<bool> l: w.WriteStartArray(); foreach (var v in l) w.WriteBooleanValue(v); w.WriteEndArray(); return true;
+            default: return false;
+        }
+    }
+
+    // A writer on a stream keeps everything in memory until flushed; hand it on in pieces.
+    static void FlushNow(Utf8JsonWriter w)
+    {
+        if (w.BytesPending > 64 * 1024) w.Flush();
+    }
+
+    static void WriteVector3(Utf8JsonWriter w, Vector3 v)
+    {
+        w.WriteStartObject();
+        w.WritePropertyName("x"); WriteFloat(w, v.X);
+        w.WritePropertyName("y"); WriteFloat(w, v.Y);
+        w.WritePropertyName("z"); WriteFloat(w, v.Z);
+        w.WriteEndObject();
+    }
+
+    static void WriteVector2(Utf8JsonWriter w, Vector2 v)
+    {
+        w.WriteStartObject();
+        w.WritePropertyName("x"); WriteFloat(w, v.X);
+        w.WritePropertyName("y"); WriteFloat(w, v.Y);
+        w.WriteEndObject();
     }
 
     // A file never carries NaN or infinity: no JSON reader would take it back.
@@ -134,6 +165,17 @@ public static class JsonRecord
         return (T)boxed;
     }
 
+    /// <summary>As <see cref="Read{T}(string)"/>, from UTF-8 bytes (a leading byte order mark is skipped).</summary>
+    public static T Read<T>(byte[] utf8) where T : new()
+    {
+        if (utf8 == null) throw new RecordFormatException(RecordFormatProblem.NotJson, "There is no text to read.");
+        var bytes = new ReadOnlyMemory<byte>(utf8);
+        if (bytes.Span.StartsWith(Encoding.UTF8.Preamble)) bytes = bytes[3..];
+        object boxed = new T();
+        using (var doc = Parse(() => JsonDocument.Parse(bytes, documentOptions))) PopulateRoot(boxed, typeof(T), doc);
+        return (T)boxed;
+    }
+
     /// <summary>Writes the members present in the text over an existing record (a class).</summary>
     public static void ReadInto(object record, string json)
     {
@@ -145,19 +187,25 @@ public static class JsonRecord
     static void ReadIntoBoxed(object target, Type type, string json)
     {
         if (json == null) throw new RecordFormatException(RecordFormatProblem.NotJson, "There is no text to read.");
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, documentOptions); }
+        using var doc = Parse(() => JsonDocument.Parse(json, documentOptions));
+        PopulateRoot(target, type, doc);
+    }
+
+    static JsonDocument Parse(Func<JsonDocument> parse)
+    {
+        try { return parse(); }
         catch (JsonException e)
         {
             var where = e.LineNumber.HasValue ? $" (line {e.LineNumber + 1}, position {e.BytePositionInLine + 1})" : "";
             throw new RecordFormatException(RecordFormatProblem.NotJson, $"The text is not valid JSON{where}: {e.Message}", null, e);
         }
-        using (doc)
-        {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                throw new RecordFormatException(RecordFormatProblem.NotAnObject, $"The text is JSON but not an object (it is {Describe(doc.RootElement.ValueKind)}).");
-            Populate(target, type, doc.RootElement, "", 0);
-        }
+    }
+
+    static void PopulateRoot(object target, Type type, JsonDocument doc)
+    {
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            throw new RecordFormatException(RecordFormatProblem.NotAnObject, $"The text is JSON but not an object (it is {Describe(doc.RootElement.ValueKind)}).");
+        Populate(target, type, doc.RootElement, "", 0);
     }
 
     static void Populate(object target, Type type, JsonElement obj, string path, int depth)
@@ -175,51 +223,29 @@ public static class JsonRecord
     static object ReadValue(Type type, JsonElement e, string path, object existing, int depth)
     {
         var kind = RecordValueKinds.Of(type);
+        var at = new MemberPath(path);
         switch (kind)
         {
-            case RecordValueKind.Int: return ReadInt(e, path);
-            case RecordValueKind.Long: return ReadLong(e, path);
-            case RecordValueKind.Enum: return Enum.ToObject(type, ReadLong(e, path));
-            case RecordValueKind.Float: return ReadFloat(e, path);
+            case RecordValueKind.Int: return ReadInt(e, at);
+            case RecordValueKind.Long: return ReadLong(e, at);
+            case RecordValueKind.Enum: return Enum.ToObject(type, ReadLong(e, at));
+            case RecordValueKind.Float: return ReadFloat(e, at);
             case RecordValueKind.Double:
-                Expect(e, JsonValueKind.Number, path, "a number");
+                Expect(e, JsonValueKind.Number, at, "a number");
                 return e.GetDouble();
-            case RecordValueKind.Bool:
-                if (e.ValueKind == JsonValueKind.True) return true;
-                if (e.ValueKind == JsonValueKind.False) return false;
-                throw Wrong(path, "true or false", e);
+            case RecordValueKind.Bool: return ReadBool(e, at);
             case RecordValueKind.String:
                 if (e.ValueKind == JsonValueKind.Null) return null;
-                Expect(e, JsonValueKind.String, path, "a string");
+                Expect(e, JsonValueKind.String, at, "a string");
                 return e.GetString();
-            case RecordValueKind.Vector2:
-            {
-                Expect(e, JsonValueKind.Object, path, "an object with \"x\" and \"y\"");
-                var v = Vector2.Zero;
-                foreach (var m in e.EnumerateObject())
-                {
-                    if (m.Name == "x") v.X = ReadFloat(m.Value, path + ".x");
-                    else if (m.Name == "y") v.Y = ReadFloat(m.Value, path + ".y");
-                }
-                return v;
-            }
-            case RecordValueKind.Vector3:
-            {
-                Expect(e, JsonValueKind.Object, path, "an object with \"x\", \"y\" and \"z\"");
-                var v = Vector3.Zero;
-                foreach (var m in e.EnumerateObject())
-                {
-                    if (m.Name == "x") v.X = ReadFloat(m.Value, path + ".x");
-                    else if (m.Name == "y") v.Y = ReadFloat(m.Value, path + ".y");
-                    else if (m.Name == "z") v.Z = ReadFloat(m.Value, path + ".z");
-                }
-                return v;
-            }
+            case RecordValueKind.Vector2: return ReadVector2(e, path, -1);
+            case RecordValueKind.Vector3: return ReadVector3(e, path, -1);
             case RecordValueKind.Array:
             case RecordValueKind.List:
             {
                 if (e.ValueKind == JsonValueKind.Null) return null;
-                Expect(e, JsonValueKind.Array, path, "an array");
+                Expect(e, JsonValueKind.Array, at, "an array");
+                if (kind == RecordValueKind.List && TryReadTypedList(type, e, path) is { } typed) return typed;
                 var element = RecordValueKinds.ElementType(type);
                 int n = e.GetArrayLength();
                 IList list = kind == RecordValueKind.Array
@@ -237,7 +263,7 @@ public static class JsonRecord
             case RecordValueKind.Record:
             {
                 if (e.ValueKind == JsonValueKind.Null && !type.IsValueType) return null;
-                Expect(e, JsonValueKind.Object, path, "an object");
+                Expect(e, JsonValueKind.Object, at, "an object");
                 var target = existing ?? Activator.CreateInstance(type);
                 Populate(target, type, e, path, depth);
                 return target;
@@ -246,37 +272,122 @@ public static class JsonRecord
         throw new NotSupportedException($"\"{path}\": unhandled kind {kind}.");
     }
 
-    static int ReadInt(JsonElement e, string path)
+    // The common element types go without boxing, and without building a path text per element:
+    // project files hold long vector lists, and the path is only needed for an error message.
+    static object TryReadTypedList(Type type, JsonElement array, string path)
     {
-        Expect(e, JsonValueKind.Number, path, "a whole number");
+        int n = array.GetArrayLength(), i = 0;
+        if (type == typeof(List<Vector3>))
+        {
+            var l = new List<Vector3>(n);
+            foreach (var item in array.EnumerateArray()) l.Add(ReadVector3(item, path, i++));
+            return l;
+        }
+        if (type == typeof(List<Vector2>))
+        {
+            var l = new List<Vector2>(n);
+            foreach (var item in array.EnumerateArray()) l.Add(ReadVector2(item, path, i++));
+            return l;
+        }
+        if (type == typeof(List<float>))
+        {
+            var l = new List<float>(n);
+            foreach (var item in array.EnumerateArray()) l.Add(ReadFloat(item, new MemberPath(path, i++)));
+            return l;
+        }
+        if (type == typeof(List<int>))
+        {
+            var l = new List<int>(n);
+            foreach (var item in array.EnumerateArray()) l.Add(ReadInt(item, new MemberPath(path, i++)));
+            return l;
+        }
+        if (type == typeof(List<bool>))
+        {
+            var l = new List<bool>(n);
+            foreach (var item in array.EnumerateArray()) l.Add(ReadBool(item, new MemberPath(path, i++)));
+            return l;
+        }
+        return null;
+    }
+
+    /// <summary>Where a value sits ("roomObjPos[3].x"), joined only when an error message needs it.</summary>
+    readonly struct MemberPath
+    {
+        readonly string path, member;
+        readonly int index;
+        public MemberPath(string path, int index = -1, string member = null) { this.path = path; this.index = index; this.member = member; }
+        public override string ToString() => path + (index >= 0 ? "[" + index + "]" : "") + (member != null ? "." + member : "");
+    }
+
+    static Vector3 ReadVector3(JsonElement e, string path, int index)
+    {
+        Expect(e, JsonValueKind.Object, new MemberPath(path, index), "an object with \"x\", \"y\" and \"z\"");
+        var v = Vector3.Zero;
+        foreach (var m in e.EnumerateObject())
+        {
+            if (m.NameEquals("x")) v.X = ReadFloat(m.Value, new MemberPath(path, index, "x"));
+            else if (m.NameEquals("y")) v.Y = ReadFloat(m.Value, new MemberPath(path, index, "y"));
+            else if (m.NameEquals("z")) v.Z = ReadFloat(m.Value, new MemberPath(path, index, "z"));
+        }
+        return v;
+    }
+
+    static Vector2 ReadVector2(JsonElement e, string path, int index)
+    {
+        Expect(e, JsonValueKind.Object, new MemberPath(path, index), "an object with \"x\" and \"y\"");
+        var v = Vector2.Zero;
+        foreach (var m in e.EnumerateObject())
+        {
+            if (m.NameEquals("x")) v.X = ReadFloat(m.Value, new MemberPath(path, index, "x"));
+            else if (m.NameEquals("y")) v.Y = ReadFloat(m.Value, new MemberPath(path, index, "y"));
+        }
+        return v;
+    }
+
+    static bool ReadBool(JsonElement e, in MemberPath at)
+    {
+        if (e.ValueKind == JsonValueKind.True) return true;
+        if (e.ValueKind == JsonValueKind.False) return false;
+        throw Wrong(at, "true or false", e);
+    }
+
+    static int ReadInt(JsonElement e, in MemberPath at)
+    {
+        Expect(e, JsonValueKind.Number, at, "a whole number");
         if (e.TryGetInt32(out int i)) return i;
         // A writer elsewhere may print whole numbers as 3.0; accept them when they are exact.
         if (e.TryGetDouble(out double d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue) return (int)d;
-        throw new RecordFormatException(RecordFormatProblem.WrongMember, $"The member \"{path}\" should be a whole number from {int.MinValue} to {int.MaxValue}, not {e.GetRawText()}.", path);
+        throw Bad(at, $"should be a whole number from {int.MinValue} to {int.MaxValue}, not {e.GetRawText()}.");
     }
 
-    static long ReadLong(JsonElement e, string path)
+    static long ReadLong(JsonElement e, in MemberPath at)
     {
-        Expect(e, JsonValueKind.Number, path, "a whole number");
+        Expect(e, JsonValueKind.Number, at, "a whole number");
         if (e.TryGetInt64(out long l)) return l;
         if (e.TryGetDouble(out double d) && d == Math.Floor(d) && d >= long.MinValue && d < 9.2233720368547758e18) return (long)d;
-        throw new RecordFormatException(RecordFormatProblem.WrongMember, $"The member \"{path}\" should be a whole number, not {e.GetRawText()}.", path);
+        throw Bad(at, $"should be a whole number, not {e.GetRawText()}.");
     }
 
-    static float ReadFloat(JsonElement e, string path)
+    static float ReadFloat(JsonElement e, in MemberPath at)
     {
-        Expect(e, JsonValueKind.Number, path, "a number");
+        Expect(e, JsonValueKind.Number, at, "a number");
         if (e.TryGetSingle(out float f) && float.IsFinite(f)) return f;
-        throw new RecordFormatException(RecordFormatProblem.WrongMember, $"The member \"{path}\" is outside the range of a float: {e.GetRawText()}.", path);
+        throw Bad(at, $"is outside the range of a float: {e.GetRawText()}.");
     }
 
-    static void Expect(JsonElement e, JsonValueKind kind, string path, string what)
+    static void Expect(JsonElement e, JsonValueKind kind, in MemberPath at, string what)
     {
-        if (e.ValueKind != kind) throw Wrong(path, what, e);
+        if (e.ValueKind != kind) throw Wrong(at, what, e);
     }
 
-    static RecordFormatException Wrong(string path, string what, JsonElement e) =>
-        new(RecordFormatProblem.WrongMember, $"The member \"{path}\" should be {what}, but the text has {Describe(e.ValueKind)}.", path);
+    static RecordFormatException Wrong(in MemberPath at, string what, JsonElement e) =>
+        Bad(at, $"should be {what}, but the text has {Describe(e.ValueKind)}.");
+
+    static RecordFormatException Bad(in MemberPath at, string problem)
+    {
+        var path = at.ToString();
+        return new RecordFormatException(RecordFormatProblem.WrongMember, $"The member \"{path}\" {problem}", path);
+    }
 
     static string Describe(JsonValueKind k) => k switch
     {

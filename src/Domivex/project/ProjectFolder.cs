@@ -85,15 +85,10 @@ public sealed class ProjectFolder
     {
         if (!TryPathFor(name, out var path, out var reason)) return ProjectFileResult.Failure(ProjectFileProblem.BadName, reason);
         if (record == null) return Fail(ProjectFileProblem.FileError, "There is no project record to save.", path);
-        byte[] bytes;
-        try { bytes = JsonRecord.WriteUtf8(record); }
-        catch (NotSupportedException e)
-        {
-            return Fail(ProjectFileProblem.FileError, $"The record cannot be written as a project file: {e.Message}", path);
-        }
         try
         {
-            AtomicFile.WriteAllBytes(path, bytes);
+            // Streamed into the temporary file; whatever fails on the way, the old file stays.
+            AtomicFile.Write(path, stream => JsonRecord.WriteTo(stream, record));
             return ProjectFileResult.Success(path);
         }
         catch (IOException e)
@@ -106,14 +101,14 @@ public sealed class ProjectFolder
     public ProjectFileResult Load(string name)
     {
         if (!TryPathFor(name, out var path, out var reason)) return ProjectFileResult.Failure(ProjectFileProblem.BadName, reason);
-        string text;
+        byte[] text;
         try
         {
             var info = new FileInfo(path);
             if (!info.Exists) return ProjectFileResult.Failure(ProjectFileProblem.Missing, $"There is no project file {path}.", path);
             if (info.Length > MaxFileBytes)
                 return Fail(ProjectFileProblem.NotAProject, $"{path} is {info.Length / (1024 * 1024)} MB, far larger than any project; it was not read.", path);
-            text = File.ReadAllText(path); // also takes files that carry a byte order mark
+            text = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
