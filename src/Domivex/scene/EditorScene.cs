@@ -43,6 +43,7 @@ public sealed partial class EditorApp
         BuildUnderlay(s);
         BuildContainers(s);
         BuildGlobal(s);
+        BuildScreenInterface(s);
         WireCamera(s);
     }
 
