@@ -90,7 +90,8 @@ public class deleteObjects : Behaviour
     public void ButtonDelete()
     {
         var selected = Selection;
-        if (selected != null && selected.layer != Layers.Ground)
+        // The menu strip and its entries select themselves only to clear the selection; they are never deleted.
+        if (selected != null && selected.layer != Layers.Ground && selected.layer != world.layers.NameToLayer(Layers.UI))
         {
             if (Layers.IsOpening(selected.layer))
             {
@@ -203,7 +204,7 @@ public class deleteObjects : Behaviour
     public void showRightPanel(int id)
     {
         Log.Write("showRightPanel id: " + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        menuPanelShowRightPanel?.showRightPanel(id);
+        menuPanelShowRightPanel?.showPanel(id);
     }
 
     public void activateGrundriss()

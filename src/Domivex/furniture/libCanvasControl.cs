@@ -1,8 +1,123 @@
+using System.Numerics;
 using Domivex.Engine;
 
 namespace Domivex;
 
-/// <summary>The floating context panel that every placed object carries as its last child.</summary>
+/// <summary>
+/// The context panel that every placed object carries as its last child: a title and one row of the
+/// buttons its maker asked for (delete, turn, material, mirror, curtain, close, anchor), centred 80
+/// apart on a background that grows with their number. The buttons forward to the editor controller,
+/// the anchor straight to the object's own behaviour.
+/// </summary>
 public class libCanvasControl : Behaviour
 {
+    public GameObject obj;
+    public GameObject background;
+    public Text textObj;
+    public List<GameObject> buttonGroup = new();
+    public bool deleteFunc, turnFunc, mat, mirror, curtain, deactivate, anchor;
+    public GameObject deleteButton, turnButton, matButton, mirrorButton, curtainButton, deactivateButton, anchorButton;
+    public deleteObjects deleteObjectsScript;
+    public bool anchorActive;
+    public GameObject anchorKreuz;
+    public moveCanvas moveCanvasScript;
+
+    /// <summary>Distance between the centres of neighbouring buttons.</summary>
+    public const float ButtonSpacing = 80f;
+    public const float RowY = 120f;
+    public const float BackgroundHeight = 140f;
+    /// <summary>The right panel that holds the floor materials.</summary>
+    public const int FloorMaterialPanel = 12;
+
+    protected override void Start()
+    {
+        var bg = background.Alive() ? background.GetComponent<RectTransform>() : null;
+        if (bg != null) bg.anchoredPosition = new Vector2(0, RowY);
+        if (transform.ChildCount > 0)
+        {
+            var first = transform.GetChild(0).gameObject.GetComponent<RectTransform>();
+            if (first != null) first.anchoredPosition = new Vector2(0, -300);
+        }
+        deleteObjectsScript = FindWithTag(SceneNames.GlobalManagerTag)?.GetComponent<deleteObjects>();
+        if (moveCanvasScript == null) moveCanvasScript = GetComponent<moveCanvas>();
+
+        buttonGroup.Clear();
+        Offer(deleteButton, deleteFunc);
+        Offer(turnButton, turnFunc);
+        Offer(matButton, mat);
+        Offer(mirrorButton, mirror);
+        Offer(curtainButton, curtain);
+        Offer(deactivateButton, deactivate);
+        Offer(anchorButton, anchor);
+        Layout();
+        if (anchorKreuz.Alive()) anchorKreuz.SetActive(anchorActive);
+    }
+
+    void Offer(GameObject button, bool wanted)
+    {
+        if (!button.Alive()) return;
+        button.SetActive(wanted);
+        if (wanted) buttonGroup.Add(button);
+    }
+
+    /// <summary>One centred row, 80 between button centres, on a background n × 100 + 40 wide.</summary>
+    void Layout()
+    {
+        int n = buttonGroup.Count;
+        var bg = background.Alive() ? background.GetComponent<RectTransform>() : null;
+        if (bg != null) bg.sizeDelta = new Vector2(n * 100 + 40, BackgroundHeight);
+        for (int i = 0; i < n; i++)
+        {
+            var rt = buttonGroup[i].GetComponent<RectTransform>();
+            if (rt != null) rt.anchoredPosition = new Vector2(i * ButtonSpacing - (n - 1) * ButtonSpacing / 2, RowY);
+        }
+    }
+
+    /// <summary>The title: the given name without "(Clone)".</summary>
+    public void setText(string defText)
+    {
+        if (textObj != null) textObj.text = (defText ?? "").Replace("(Clone)", "").Trim();
+    }
+
+    public void activateFunc() => Panel?.showPanel();
+
+    moveCanvas Panel => moveCanvasScript ?? GetComponent<moveCanvas>();
+    deleteObjects Controller => deleteObjectsScript ??= FindWithTag(SceneNames.GlobalManagerTag)?.GetComponent<deleteObjects>();
+
+    public void deleteObj()
+    {
+        Log.Write("destroy: " + (obj.Alive() ? obj.name : ""));
+        Controller?.ButtonDelete();
+        Panel?.hidePanel();
+    }
+
+    public void turnObj() => Controller?.ButtonTurn();
+    public void matFunc() => Controller?.showRightPanel(FloorMaterialPanel);
+    public void mirrorFunc() => Controller?.ButtonMirror();
+    public void curtainFunc() => Controller?.buttonCurtain();
+
+    /// <summary>Deselects the object and hides the panel.</summary>
+    public void deactivateFunc()
+    {
+        Controller?.deactivateObject();
+        if (obj.Alive())
+        {
+            var cube = obj.GetComponent<moveCube>();
+            if (cube != null) cube.gameObjectIsActive = false;
+            if (obj.transform.ChildCount > 0) obj.transform.GetChild(0).gameObject.GetComponent<libraryElement>()?.deactivateHelper();
+        }
+        Panel?.hidePanel();
+    }
+
+    /// <summary>Anchors the object or frees it again; the mark on the panel tells which.</summary>
+    public void ankerFunc()
+    {
+        anchorActive = !anchorActive;
+        if (anchorKreuz.Alive()) anchorKreuz.SetActive(anchorActive);
+        if (!obj.Alive()) return;
+        obj.GetComponent<moveRoomMain>()?.setAnchor(anchorActive);
+        obj.GetComponent<moveRoomMainTForm>()?.setAnchor(anchorActive);
+        obj.GetComponent<MoveRoomMainUForm>()?.setAnchor(anchorActive);
+        if (obj.transform.ChildCount > 0) obj.transform.GetChild(0).gameObject.GetComponent<libraryElement>()?.setAnker(anchorActive);
+    }
 }

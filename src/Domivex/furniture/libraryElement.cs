@@ -6,7 +6,10 @@ namespace Domivex;
 public class libraryElement : Behaviour
 {
     public bool mirror;
+    /// <summary>The item ignores drags while anchored.</summary>
+    public bool anker;
     public virtual void mirrorFunc() { mirror = !mirror; }
     /// <summary>Hides the scale, turn and lift handles.</summary>
     public virtual void deactivateHelper() { }
+    public virtual void setAnker(bool active) => anker = active;
 }

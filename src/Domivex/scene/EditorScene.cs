@@ -48,6 +48,7 @@ public sealed partial class EditorApp
         BuildRooms(s);
         BuildGlobal(s);
         BuildScreenInterface(s);
+        BuildMenus(s);
         WireCamera(s);
     }
 

@@ -1,16 +1,44 @@
+using System.Collections;
 using Domivex.Engine;
 
 namespace Domivex;
 
-/// <summary>The right-hand panel group: shows one panel by its number and hides the others.</summary>
+/// <summary>
+/// A group of sliding panels of which at most one is shown: showing one hides the others. After a
+/// request the group ignores the next ones for half a second, so a panel is not asked to show and hide
+/// in the middle of its motion.
+/// </summary>
 public class menuPanelShow : Behaviour
 {
-    public GameObject[] panels = Array.Empty<GameObject>();
-    public int shownPanel = -1;
+    public bool block;
+    public movePanel[] movePanelScript = Array.Empty<movePanel>();
+    /// <summary>Fired before a panel is shown (scene-wired).</summary>
+    public ActionList showPanelEvent = new();
 
-    public virtual void showRightPanel(int id)
+    public const float BlockSeconds = 0.5f;
+
+    public void showPanel(int id)
     {
-        shownPanel = id;
-        for (int i = 0; i < panels.Length; i++) if (panels[i].Alive()) panels[i].SetActive(i == id);
+        if (block) return;
+        showPanelEvent.Invoke();
+        block = true;
+        for (int i = 0; i < movePanelScript.Length; i++)
+        {
+            var p = movePanelScript[i];
+            if (p == null || !p.Alive()) continue;
+            if (i == id) p.showPanel(); else p.hidePanel();
+        }
+        StartRoutine(Unblock());
+    }
+
+    IEnumerator Unblock()
+    {
+        yield return new WaitSeconds(BlockSeconds);
+        block = false;
+    }
+
+    public void closeAll()
+    {
+        foreach (var p in movePanelScript) if (p != null && p.Alive()) p.hidePanel();
     }
 }

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Domivex.Engine;
+
+namespace Domivex;
+
+/// <summary>
+/// Keeps a world-space panel readable beside its object: flat over the plan, at the same size on
+/// screen at every zoom, just above the object's drawn outline (below it when there is no room above),
+/// and kept clear of the screen edges and the menu strip.
+/// </summary>
+public class floatingPanel : Behaviour
+{
+    /// <summary>The object the panel belongs to; its parent when not set.</summary>
+    public GameObject target;
+    /// <summary>World height of the panel: above every wall.</summary>
+    public float height = 3f;
+    /// <summary>Canvas pixels per world unit at the reference zoom.</summary>
+    public float pixelsPerUnit = 80f;
+    /// <summary>Where the shown panel reaches above and below its origin, in canvas pixels.</summary>
+    public float contentTop = 212f, contentBottom = 72f;
+    /// <summary>Canvas pixels between the object's outline and the panel.</summary>
+    public float gap = 14f;
+    /// <summary>Half the panel's width in canvas pixels, when no background tells it.</summary>
+    public float halfWidth = 220f;
+    /// <summary>World units at the reference zoom kept free at the left and right screen edges (the right one holds the menu strip).</summary>
+    public float leftMargin = 0.2f, rightMargin = 3.2f, topMargin = 0.7f;
+    /// <summary>Only placed while this is shown (the sliding content); always when not set.</summary>
+    public GameObject shownWith;
+    public RectTransform background;
+
+    static readonly Quaternion Flat = MathUtil.Euler(new Vector3(90, 0, 0));
+
+    protected override void LateUpdate()
+    {
+        if (shownWith.Alive() && !shownWith.activeSelfFlag) return;
+        var cam = Camera.Main(world);
+        if (cam == null || !cam.orthographic) return;
+        var owner = target.Alive() ? target.transform : transform.Parent;
+        if (owner == null) return;
+
+        float f = MenuZoom.Of(cam.orthographicSize);
+        float px = f / pixelsPerUnit; // world units per canvas pixel now
+        if (transform.rotation != Flat) transform.rotation = Flat;
+        var ps = transform.Parent?.lossyScale ?? Vector3.One;
+        var ls = new Vector3(px / NonZero(ps.X), px / NonZero(ps.Y), px / NonZero(ps.Z));
+        if (transform.localScale != ls) transform.localScale = ls;
+
+        var (lo, hi) = Outline(owner);
+        var ext = cam.PlanExtent(); // min x, min z, max x, max z
+        // The panel's lowest content edge sits gap above the outline; below it when the top would leave the screen.
+        float z = hi.Y + (gap - contentBottom) * px;
+        if (z + contentTop * px > ext.W - topMargin * f) z = lo.Y - (gap + contentTop) * px;
+        float half = (background != null ? background.sizeDelta.X / 2 : halfWidth) * px;
+        float x = (lo.X + hi.X) / 2;
+        float minX = ext.X + leftMargin * f + half, maxX = ext.Z - rightMargin * f - half;
+        if (minX <= maxX) x = Math.Clamp(x, minX, maxX);
+        var p = new Vector3(x, height, z);
+        if (transform.position != p) transform.position = p;
+    }
+
+    static float NonZero(float v) => MathF.Abs(v) < 1e-9f ? 1f : v;
+
+    /// <summary>The plan rectangle (x, z) of the object's meshes, leaving out the panel itself.</summary>
+    (Vector2 lo, Vector2 hi) Outline(Transform owner)
+    {
+        var lo = new Vector2(float.MaxValue); var hi = new Vector2(float.MinValue);
+        Collect(owner, ref lo, ref hi);
+        if (lo.X > hi.X) { var p = owner.position; lo = hi = new Vector2(p.X, p.Z); }
+        return (lo, hi);
+    }
+
+    void Collect(Transform t, ref Vector2 lo, ref Vector2 hi)
+    {
+        if (t == transform || !t.gameObject.activeSelfFlag) return;
+        var r = t.gameObject.GetComponent<MeshRenderer>();
+        if (r != null && r.mesh != null)
+        {
+            var b = r.bounds;
+            lo = Vector2.Min(lo, new Vector2(b.min.X, b.min.Z));
+            hi = Vector2.Max(hi, new Vector2(b.max.X, b.max.Z));
+        }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i], ref lo, ref hi);
+    }
+}

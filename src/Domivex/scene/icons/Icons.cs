@@ -1,0 +1,147 @@
+using Domivex.Engine;
+
+namespace Domivex;
+
+/// <summary>
+/// The editor's icons, drawn once in white on a 24-unit grid and tinted where they are shown, so one
+/// picture serves a dark glyph on a white button and a white glyph on the accent colour.
+/// </summary>
+public static class Icons
+{
+    /// <summary>Pixels per side: twice the largest size an icon is shown at, for clean edges after filtering.</summary>
+    public const int Size = 64;
+    const float W = 2f; // the usual stroke
+
+    static readonly Dictionary<string, Texture2D> cache = new();
+    static readonly object gate = new();
+
+    static Texture2D Make(string name, Action<IconPainter> draw)
+    {
+        lock (gate)
+        {
+            if (cache.TryGetValue(name, out var t)) return t;
+            var p = new IconPainter(Size, Size);
+            p.Pen(Color.White);
+            draw(p);
+            t = p.ToTexture("icon " + name);
+            cache[name] = t;
+            return t;
+        }
+    }
+
+    // ---- the twelve categories of the menu bar ----
+
+    /// <summary>A floor plan: outer walls, a wall with a doorway and a cross wall.</summary>
+    public static Texture2D Rooms => Make("rooms", p => p
+        .Frame(3, 3, 21, 21, W, 1.5f)
+        .Line(12, 3, 12, 9, W).Line(12, 15, 12, 21, W).Line(12, 12, 21, 12, W));
+
+    /// <summary>A door as drawn in plans: the wall, the leaf and its swing.</summary>
+    public static Texture2D Doors => Make("doors", p => p
+        .Line(2, 5, 6, 5, 2.6f).Line(18, 5, 22, 5, 2.6f)
+        .Line(6, 5, 6, 17, W).Arc(6, 5, 12, 0, 90, 1.4f));
+
+    public static Texture2D Windows => Make("windows", p => p
+        .Frame(4, 4, 20, 20, W, 1.5f).Line(12, 4, 12, 20, W).Line(4, 12, 20, 12, W));
+
+    public static Texture2D Stairs => Make("stairs", p => p
+        .Polygon(3, 4, 3, 8, 8, 8, 8, 12, 13, 12, 13, 16, 18, 16, 18, 20, 21, 20, 21, 4));
+
+    /// <summary>A sofa seen from the front.</summary>
+    public static Texture2D Living => Make("living", p => p
+        .Box(5, 10, 19, 18, 2).Box(2, 7, 6, 15, 2).Box(18, 7, 22, 15, 2).Box(5, 7, 19, 11, 1)
+        .Line(4, 4.5f, 4, 7, W).Line(20, 4.5f, 20, 7, W)
+        .Erase().Line(6.5f, 11.3f, 17.5f, 11.3f, 0.9f).Line(6, 7, 6, 15, 0.9f).Line(18, 7, 18, 15, 0.9f));
+
+    /// <summary>Fork and knife.</summary>
+    public static Texture2D Dining => Make("dining", p => p
+        .Line(8, 3, 8, 13, W).Box(5.6f, 12.5f, 10.4f, 15, 1)
+        .Line(6, 14, 6, 21, 1.4f).Line(8, 14, 8, 21, 1.4f).Line(10, 14, 10, 21, 1.4f)
+        .Box(15, 3, 17.6f, 11, 1).Polygon(15, 10.5f, 15, 21, 18.5f, 17.5f, 18.5f, 10.5f));
+
+    /// <summary>A bed seen from above: frame, two pillows, the turned-down blanket.</summary>
+    public static Texture2D Sleeping => Make("sleeping", p => p
+        .Frame(5, 3, 19, 21, W, 2)
+        .Box(7.5f, 15.5f, 11.3f, 18.8f, 1).Box(12.7f, 15.5f, 16.5f, 18.8f, 1)
+        .Line(5, 12.5f, 19, 12.5f, W));
+
+    /// <summary>A bathtub with its tap.</summary>
+    public static Texture2D Bath => Make("bath", p => p
+        .Box(3, 6, 21, 12.5f, 3).Line(2, 12, 22, 12, W)
+        .Line(5.5f, 6, 4.5f, 3.5f, W).Line(18.5f, 6, 19.5f, 3.5f, W)
+        .Polyline(1.8f, false, 5, 12, 5, 18.5f, 8.5f, 18.5f).Line(8.5f, 18.5f, 8.5f, 17, 1.8f));
+
+    /// <summary>A teddy bear's face.</summary>
+    public static Texture2D Children => Make("children", p => p
+        .Disc(6.5f, 17, 3.2f).Disc(17.5f, 17, 3.2f).Disc(12, 11, 7.5f)
+        .Erase().Disc(9.3f, 12.5f, 1.3f).Disc(14.7f, 12.5f, 1.3f).Disc(12, 7.8f, 2.9f)
+        .Pen(Color.White).Disc(12, 8.6f, 1.1f));
+
+    /// <summary>A screen on its stand.</summary>
+    public static Texture2D Office => Make("office", p => p
+        .Frame(3.5f, 8, 20.5f, 20, W, 1.5f).Line(12, 8, 12, 5, W).Line(8, 4, 16, 4, W));
+
+    public static Texture2D Sport => Make("sport", p => p
+        .Line(6, 12, 18, 12, W).Box(2.5f, 7, 6, 17, 1).Box(18, 7, 21.5f, 17, 1)
+        .Box(6, 9, 8.2f, 15, 0.5f).Box(15.8f, 9, 18, 15, 0.5f));
+
+    /// <summary>A washing machine: the household equipment.</summary>
+    public static Texture2D Equipment => Make("equipment", p => p
+        .Frame(5, 3, 19, 21, W, 2).Ring(12, 10.5f, 4.3f, W).Line(5, 16.8f, 19, 16.8f, 1.5f)
+        .Disc(8, 19, 0.9f).Disc(11, 19, 0.9f));
+
+    /// <summary>The category icons in menu order.</summary>
+    public static Texture2D[] Categories => new[] { Rooms, Doors, Windows, Stairs, Living, Dining, Sleeping, Bath, Children, Office, Sport, Equipment };
+
+    // ---- the context panel's seven buttons ----
+
+    public static Texture2D Delete => Make("delete", p => p
+        .Line(4.5f, 17.5f, 19.5f, 17.5f, W).Polyline(W, false, 9.5f, 17.5f, 9.5f, 20.5f, 14.5f, 20.5f, 14.5f, 17.5f)
+        .Polyline(W, true, 6.5f, 15, 17.5f, 15, 16.3f, 3.5f, 7.7f, 3.5f)
+        .Line(10, 6.5f, 10, 12, 1.6f).Line(14, 6.5f, 14, 12, 1.6f));
+
+    /// <summary>A quarter-turn arrow running counter-clockwise.</summary>
+    public static Texture2D Turn => Make("turn", p => p
+        .Arc(12, 11, 7, 75, 360, 2.2f).Polygon(15.2f, 11.8f, 22.8f, 11.8f, 19, 16.6f));
+
+    /// <summary>Tiles: a chequered square.</summary>
+    public static Texture2D Material => Make("material", p => p
+        .Frame(4, 4, 20, 20, W, 1.5f).Box(4, 12, 12, 20, 1.5f).Box(12, 4, 20, 12, 1.5f));
+
+    public static Texture2D Mirror => Make("mirror", p =>
+    {
+        for (float y = 2; y < 22; y += 4) p.Line(12, y, 12, y + 2, 1.5f);
+        p.Polygon(10, 5, 10, 19, 3, 5).Polyline(1.8f, true, 14, 5, 14, 19, 21, 5);
+    });
+
+    public static Texture2D Curtain => Make("curtain", p => p
+        .Line(2.5f, 20, 21.5f, 20, W)
+        .Polygon(4, 19, 10, 19, 8.5f, 12, 9.5f, 4, 4, 4)
+        .Polygon(14, 19, 20, 19, 20, 4, 14.5f, 4, 15.5f, 12));
+
+    public static Texture2D Close => Make("close", p => p.Line(6, 6, 18, 18, 2.4f).Line(6, 18, 18, 6, 2.4f));
+
+    public static Texture2D Anchor => Make("anchor", p => p
+        .Ring(12, 18.6f, 2.3f, W).Line(12, 16.2f, 12, 3.5f, 2.2f).Line(8, 13.5f, 16, 13.5f, W)
+        .Arc(12, 10, 7.5f, 205, 335, 2.2f)
+        .Polygon(2.6f, 10.2f, 3.4f, 6.2f, 7.2f, 8.2f).Polygon(21.4f, 10.2f, 20.6f, 6.2f, 16.8f, 8.2f));
+
+    // ---- floor pattern and the colour bar ----
+
+    public static Texture2D Enlarge => Make("enlarge", p => p
+        .Ring(10, 14, 6.2f, W).Line(14.6f, 9.4f, 20.5f, 3.5f, 2.8f).Line(7, 14, 13, 14, W).Line(10, 11, 10, 17, W));
+
+    public static Texture2D Shrink => Make("shrink", p => p
+        .Ring(10, 14, 6.2f, W).Line(14.6f, 9.4f, 20.5f, 3.5f, 2.8f).Line(7, 14, 13, 14, W));
+
+    /// <summary>A painter's palette: opens the colour bar.</summary>
+    public static Texture2D Palette => Make("palette", p => p
+        .Disc(12, 12, 9.5f)
+        .Erase().Disc(16, 8.2f, 2.4f).Disc(7.5f, 13.5f, 1.7f).Disc(10.5f, 17.5f, 1.7f).Disc(15.5f, 16.5f, 1.7f).Disc(18, 12.5f, 1.5f));
+
+    public static Texture2D ChevronLeft => Make("chevron left", p => p.Polyline(2.6f, false, 14.5f, 5.5f, 8, 12, 14.5f, 18.5f));
+    public static Texture2D ChevronRight => Make("chevron right", p => p.Polyline(2.6f, false, 9.5f, 5.5f, 16, 12, 9.5f, 18.5f));
+
+    /// <summary>A tick for the chosen ground look.</summary>
+    public static Texture2D Check => Make("check", p => p.Polyline(2.6f, false, 5, 12.5f, 10, 7.5f, 19, 17));
+}

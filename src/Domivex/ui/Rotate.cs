@@ -1,0 +1,20 @@
+using System.Numerics;
+using Domivex.Engine;
+
+namespace Domivex;
+
+/// <summary>A spinner: turns about the vertical axis at 100 degrees per second.</summary>
+public class Rotate : Behaviour
+{
+    public Vector3 angle;
+
+    public const float DegreesPerSecond = 100f;
+
+    protected override void Start() => angle = transform.localEulerAngles;
+
+    protected override void Update()
+    {
+        angle.Y += DegreesPerSecond * Time.deltaTime;
+        transform.localEulerAngles = angle;
+    }
+}

@@ -1,0 +1,14 @@
+using Domivex.Engine;
+
+namespace Domivex;
+
+/// <summary>An information window that closes only once its confirmation toggle is on.</summary>
+public class infoWindow : Behaviour
+{
+    public Toggle toggleButton;
+
+    public void ButtonClose()
+    {
+        if (toggleButton != null && toggleButton.isOn) gameObject.SetActive(false);
+    }
+}
