@@ -26,8 +26,8 @@ public sealed class FloorMaterialCatalogue
         new("herringbone", "Herringbone parquet", 1.6f, () => new HerringboneParquet(WoodSpecies.HoneyOak, 404u)),
         new("chevron", "Chevron parquet", 1.6f, () => new ChevronParquet(WoodSpecies.SmokedOak, 505u)),
         new("basketWeave", "Basket-weave parquet", 1.2f, () => new BasketWeaveParquet(WoodSpecies.Maple, 606u)),
-        new("ceramicSmall", "Ceramic tiles 30 cm", 1.2f, () => new CeramicTiles(Rgb.Hex("#ECE9E3"), Rgb.Hex("#B7B2A9"), 707u)),
-        new("porcelainLarge", "Porcelain tiles 60 cm", 1.8f, () => new PorcelainTiles(Rgb.Hex("#BDB7AE"), Rgb.Hex("#9C958B"), Rgb.Hex("#8C867D"), 808u)),
+        new("ceramicSmall", "Cream ceramic tiles 30 cm", 1.2f, () => new CeramicTiles(Rgb.Hex("#E9DDC8"), Rgb.Hex("#BAB1A2"), 707u)),
+        new("porcelainLarge", "Anthracite porcelain 60 cm", 1.8f, () => new PorcelainTiles(Rgb.Hex("#6E6C69"), Rgb.Hex("#5A5855"), Rgb.Hex("#8E8B86"), 808u)),
         new("naturalStone", "Natural stone slabs", 2.2f, () => new StoneSlabs(new[]
         {
             Rgb.Hex("#B9AC96"), Rgb.Hex("#A39B8E"), Rgb.Hex("#C4B49B"), Rgb.Hex("#978D7F"), Rgb.Hex("#B49C7F"), Rgb.Hex("#8F8C87"),
@@ -39,7 +39,7 @@ public sealed class FloorMaterialCatalogue
             Rgb.Hex("#B65A3C"), Rgb.Hex("#C76B46"), Rgb.Hex("#A64B33"), Rgb.Hex("#C97E55"), Rgb.Hex("#B8683F"),
         }, Rgb.Hex("#C8BEAE"), 1212u)),
         new("carpetLoop", "Loop carpet", 0.8f, () => new LoopCarpet(Rgb.Hex("#8A8279"), Rgb.Hex("#9B938A"), 1313u)),
-        new("carpetBerber", "Berber carpet", 0.8f, () => new BerberCarpet(Rgb.Hex("#CDBFA8"), Rgb.Hex("#7E6E5A"), 1414u)),
+        new("carpetBerber", "Berber carpet", 0.8f, () => new BerberCarpet(Rgb.Hex("#CDB996"), Rgb.Hex("#786349"), 1414u)),
         new("vinylSheet", "Vinyl sheet", 1.2f, () => new SheetVinyl(Rgb.Hex("#C3C7B8"), Rgb.Hex("#A9AF9D"), Rgb.Hex("#DCDFD4"), Rgb.Hex("#8C9283"), 1515u)),
         new("terrazzo", "Terrazzo", 0.7f, () => new Terrazzo(Rgb.Hex("#E6E2DA"), new[]
         {

@@ -63,7 +63,7 @@ public static class PeriodicNoise
     }
 
     const int TableCells = 64;
-    static readonly PeriodicField table = new(TableCells * 8, (u, v) => Gradient(u * TableCells, v * TableCells, TableCells, TableCells, 0xB5297A4Du));
+    static readonly PeriodicField table = new(TableCells * 4, (u, v) => Gradient(u * TableCells, v * TableCells, TableCells, TableCells, 0xB5297A4Du));
 
     /// <summary>
     /// Fractal sum over a texture repeat: <paramref name="u"/>, <paramref name="v"/> are fractions of the repeat,
