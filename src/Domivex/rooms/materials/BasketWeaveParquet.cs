@@ -5,13 +5,13 @@ namespace Domivex;
 /// <summary>Basket-weave parquet: squares of a few parallel blocks, each square turned against its neighbours like a chequerboard.</summary>
 public sealed class BasketWeaveParquet : SurfaceGenerator
 {
-    readonly WoodSpecies wood;
+    readonly Timber wood;
     readonly int squares, blocksPerSquare;
     readonly float side, width;
     readonly uint seed;
     const float JointHalfWidth = 0.0032f, BevelWidth = 0.008f;
 
-    public BasketWeaveParquet(WoodSpecies wood, uint seed, int squaresAcross = 16, int blocksPerSquare = 3, float repeatMetres = FloorMaterialCatalogue.RepeatMetres) : base(repeatMetres)
+    public BasketWeaveParquet(Timber wood, uint seed, int squaresAcross = 16, int blocksPerSquare = 3, float repeatMetres = FloorMaterialCatalogue.RepeatMetres) : base(repeatMetres)
     {
         this.wood = wood; this.seed = seed; this.blocksPerSquare = blocksPerSquare;
         squares = squaresAcross;

@@ -20,12 +20,12 @@ public sealed class FloorMaterialCatalogue
     static readonly SurfaceDefinition[] definitions =
     {
         // Append new materials at the end only: the index is the id in saved projects.
-        new("oakLight", "Light oak planks", 1.4f, () => new PlankFloor(WoodSpecies.LightOak, 101u)),
-        new("walnut", "Walnut planks", 1.4f, () => new PlankFloor(WoodSpecies.Walnut, 202u, boardWidth: 0.16f)),
-        new("oakGreyWashed", "Grey-washed oak planks", 1.4f, () => new PlankFloor(WoodSpecies.GreyWashedOak, 303u, boardWidth: 0.2f)),
-        new("herringbone", "Herringbone parquet", 1.6f, () => new HerringboneParquet(WoodSpecies.HoneyOak, 404u)),
-        new("chevron", "Chevron parquet", 1.6f, () => new ChevronParquet(WoodSpecies.SmokedOak, 505u)),
-        new("basketWeave", "Basket-weave parquet", 1.2f, () => new BasketWeaveParquet(WoodSpecies.Maple, 606u)),
+        new("oakLight", "Light oak planks", 1.4f, () => new PlankFloor(Timber.LightOak, 101u)),
+        new("walnut", "Walnut planks", 1.4f, () => new PlankFloor(Timber.Walnut, 202u, boardWidth: 0.16f)),
+        new("oakGreyWashed", "Grey-washed oak planks", 1.4f, () => new PlankFloor(Timber.GreyWashedOak, 303u, boardWidth: 0.2f)),
+        new("herringbone", "Herringbone parquet", 1.6f, () => new HerringboneParquet(Timber.HoneyOak, 404u)),
+        new("chevron", "Chevron parquet", 1.6f, () => new ChevronParquet(Timber.SmokedOak, 505u)),
+        new("basketWeave", "Basket-weave parquet", 1.2f, () => new BasketWeaveParquet(Timber.Maple, 606u)),
         new("ceramicSmall", "Cream ceramic tiles 30 cm", 1.2f, () => new CeramicTiles(Rgb.Hex("#E9DDC8"), Rgb.Hex("#BAB1A2"), 707u)),
         new("porcelainLarge", "Anthracite porcelain 60 cm", 1.8f, () => new PorcelainTiles(Rgb.Hex("#6E6C69"), Rgb.Hex("#5A5855"), Rgb.Hex("#8E8B86"), 808u)),
         new("naturalStone", "Natural stone slabs", 2.2f, () => new StoneSlabs(new[]

@@ -8,9 +8,6 @@ namespace Domivex;
 /// </summary>
 public static class PeriodicNoise
 {
-    /// <summary>A period so large that noise sampled inside a single piece (a plank, a tile) never repeats.</summary>
-    public const int Unbounded = 1 << 22;
-
     public static uint Hash(int x, int y, uint seed)
     {
         uint h = seed * 0x9E3779B1u ^ (uint)x * 0x85EBCA77u ^ (uint)y * 0xC2B2AE3Du;

@@ -4,7 +4,7 @@ namespace Domivex;
 
 /// <summary>
 /// Ground and polished concrete: a cloudy grey with darker trowel patches, the pepper of exposed fine
-/// aggregate and a few lighter sand specks.
+/// aggregate and a few lighter sand flecks.
 /// </summary>
 public sealed class PolishedConcrete : SurfaceGenerator
 {

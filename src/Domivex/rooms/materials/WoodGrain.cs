@@ -10,7 +10,7 @@ namespace Domivex;
 /// </summary>
 public static class WoodGrain
 {
-    public static Vector3 Shade(WoodSpecies wood, float s, float t, float width, float length, uint seed, float pixel)
+    public static Vector3 Shade(Timber wood, float s, float t, float width, float length, uint seed, float pixel)
     {
         var random = new PieceRandom(seed);
         float tone = random.Signed();
