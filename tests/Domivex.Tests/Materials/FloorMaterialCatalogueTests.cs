@@ -77,6 +77,17 @@ public class FloorMaterialCatalogueTests
         Assert.All(seen, e => Assert.Same(seen[0], e));
     }
 
+    [Fact]
+    public async Task Preparing_in_the_background_fills_the_same_entries_a_request_gets()
+    {
+        var catalogue = new FloorMaterialCatalogue(48);
+        var preparing = catalogue.Prepare();
+        var asked = catalogue.Get(2);
+        await preparing;
+        Assert.Same(asked, catalogue.Get(2));
+        Assert.Equal(FloorMaterialCatalogue.Generate(2, 48), asked.normal.mainTexture.Pixels);
+    }
+
     [Theory]
     [MemberData(nameof(SurfaceTextures.FloorIds), MemberType = typeof(SurfaceTextures))]
     public void Generation_gives_the_same_bytes_every_time_and_on_any_number_of_threads(int id)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -19,6 +20,7 @@ public sealed class BasketWeaveParquet : SurfaceGenerator
         width = side / blocksPerSquare;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override Vector3 Shade(float x, float y, float pixel)
     {
         int i = Math.Min((int)(x / side), squares - 1), j = Math.Min((int)(y / side), squares - 1);

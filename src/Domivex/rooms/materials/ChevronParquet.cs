@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -26,6 +27,7 @@ public sealed class ChevronParquet : SurfaceGenerator
         step = repeatMetres / stripes;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override Vector3 Shade(float x, float y, float pixel)
     {
         float inVee = Rgb.Wrap(x, 2f * column);

@@ -83,6 +83,12 @@ public sealed class FloorMaterialCatalogue
         return entries[id].Value;
     }
 
+    /// <summary>
+    /// Starts generating every material on the thread pool and returns at once, so the editor can open while
+    /// they are made; <see cref="Get"/> then waits only for the entry it asks for, if that one is not done yet.
+    /// </summary>
+    public Task Prepare() => Task.Run(BuildAll);
+
     /// <summary>Generates every material now, several at a time, so the first panel or floor never waits.</summary>
     public void BuildAll() =>
         Parallel.For(0, entries.Length, new ParallelOptions { MaxDegreeOfParallelism = maxParallelism }, i => _ = entries[i].Value);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -28,6 +29,7 @@ public sealed class HerringboneParquet : SurfaceGenerator
         width = repeatMetres / (Root2 * stepsUp);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override Vector3 Shade(float x, float y, float pixel)
     {
         // Into the blocks' frame, in widths.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -18,6 +19,7 @@ public sealed class MarbleTiles : TiledSurface
         this.ground = ground; this.vein = vein;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override Vector3 Face(int i, int j, float lx, float ly, float pixel)
     {
         uint s = PeriodicNoise.Hash(i, j, seed);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -10,6 +11,7 @@ public sealed class PavingStones : TiledSurface
     public PavingStones(float repeatMetres, uint seed, int across = 25, int down = 50)
         : base(repeatMetres, across, down, 0.008f, Rgb.Hex("#B8AC91"), 0.01f, 0.12f, seed, runningBond: true) { }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override Vector3 Face(int i, int j, float lx, float ly, float pixel)
     {
         uint s = PeriodicNoise.Hash(i, j, seed);

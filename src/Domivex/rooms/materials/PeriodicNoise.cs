@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 
 namespace Domivex;
 
@@ -29,6 +31,7 @@ public static class PeriodicNoise
     }
 
     /// <summary>Gradient noise in about -1..1 with lattice cells of size 1, repeating every <paramref name="periodX"/> by <paramref name="periodY"/> cells.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Gradient(float x, float y, int periodX, int periodY, uint seed)
     {
         float fx = MathF.Floor(x), fy = MathF.Floor(y);
@@ -51,6 +54,7 @@ public static class PeriodicNoise
     /// shared table of one noise tile, at an offset chosen by the seed. Pieces are far smaller than the
     /// table, so no piece shows it twice, and a table read costs a fraction of computing the noise.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Local(float x, float y, uint seed)
     {
         uint h = seed * 0x9E3779B1u;
@@ -67,6 +71,7 @@ public static class PeriodicNoise
     /// <paramref name="cellsX"/>, <paramref name="cellsY"/> the lattice cells of the first octave per repeat.
     /// Each octave doubles both counts, so every octave still repeats exactly. Result in about -1..1.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Fbm(float u, float v, int cellsX, int cellsY, int octaves, uint seed, float gain = 0.5f)
     {
         float sum = 0, amp = 1, norm = 0;

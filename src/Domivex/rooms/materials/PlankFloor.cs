@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -67,6 +68,7 @@ public sealed class PlankFloor : SurfaceGenerator
         return best;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override Vector3 Shade(float x, float y, float pixel)
     {
         int r = Math.Min((int)(y / width), rows - 1);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -17,6 +18,7 @@ public sealed class PorcelainTiles : TiledSurface
         this.body = body; this.fleck = fleck;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override Vector3 Face(int i, int j, float lx, float ly, float pixel)
     {
         uint s = PeriodicNoise.Hash(i, j, seed);
