@@ -1,0 +1,79 @@
+namespace Domivex;
+
+/// <summary>
+/// Object kinds by layer number. Behaviours compare these numbers literally, so every template puts
+/// each kind on exactly this layer.
+/// </summary>
+public static class Layers
+{
+    public const int FurnitureRoot = 0;
+    /// <summary>Skipped by pointer hit tests and ray casts: pointer handle balls, a held furniture body.</summary>
+    public const int IgnoreRaycast = 2;
+    public const int WallTrigger = 8;
+    public const int Opening = 9;
+    public const int WallHandle = 10;
+    public const int FurnitureBody = 16;
+    public const int Ground = 17;
+    public const int Room = 18;
+    public const int URoom = 20;
+    public const int TRoom = 21;
+    public const int OpeningOther = 22;
+    public const int WallBound = 24;
+    public const int Underlay = 29;
+
+    // Named layers; the scene gives them these numbers in its layer table and behaviours look them up by name.
+    public const string UI = "UI";
+    public const string Floor = "floor";
+    public const string TriggerUp = "triggerUp";
+    public const string TriggerRight = "triggerRight";
+    public const string TriggerDown = "triggerDown";
+    public const string TriggerLeft = "triggerLeft";
+
+    public static bool IsRoom(int layer) => layer is Room or URoom or TRoom;
+    public static bool IsOpening(int layer) => layer is Opening or OpeningOther;
+
+    /// <summary>The scene's layer table: the named layers on numbers that no numbered kind uses.</summary>
+    public static void Name(Engine.LayerTable table)
+    {
+        table.SetName(5, UI);
+        table.SetName(11, Floor);
+        table.SetName(12, TriggerUp);
+        table.SetName(13, TriggerRight);
+        table.SetName(14, TriggerDown);
+        table.SetName(15, TriggerLeft);
+        table.SetName(WallTrigger, "wallTrigger");
+        table.SetName(Opening, "opening");
+        table.SetName(WallHandle, "wallHandle");
+        table.SetName(FurnitureBody, "furniture");
+        table.SetName(Ground, "ground");
+        table.SetName(Room, "room");
+        table.SetName(URoom, "uRoom");
+        table.SetName(TRoom, "tRoom");
+        table.SetName(OpeningOther, "openingOther");
+        table.SetName(WallBound, "wallBound");
+        table.SetName(Underlay, "underlay");
+    }
+}
+
+/// <summary>Names and tags by which behaviours find their partners.</summary>
+public static class SceneNames
+{
+    public const string GlobalVariable = "GlobalVariable";
+    public const string GlobalManagerTag = "GlobalManager";
+    public const string Camera = "Camera";
+    public const string MainCameraTag = "MainCamera";
+    public const string Ground = "ground";
+    public const string SaveLoadTag = "saveLoad";
+    public const string FloorMatTag = "FloorMat";
+    public const string FotoManagerTag = "fotoManager";
+    public const string FileBrowserTag = "fileBrowser";
+    public const string DoorTag = "Door";
+    public const string WallObjTag = "wallObj";
+}
+
+/// <summary>The unit of length shown to the user.</summary>
+public static class Units
+{
+    public const float FeetPerMetre = 3.28084f;
+    public const string SettingKey = "unit";
+}

@@ -1,0 +1,34 @@
+using Domivex.Engine;
+
+namespace Domivex;
+
+/// <summary>Lists the category containers: those whose placed objects are deleted together, and the furniture containers.</summary>
+public class prefabsManager : Behaviour
+{
+    public GameObject[] prefabParents = Array.Empty<GameObject>();
+    public GameObject[] libElementParent = Array.Empty<GameObject>();
+
+    public void deleteAllPrefabs()
+    {
+        foreach (var container in prefabParents)
+        {
+            if (!container.Alive()) continue;
+            for (int i = 0; i < container.transform.ChildCount; i++) Destroy(container.transform.GetChild(i).gameObject);
+        }
+    }
+
+    /// <summary>Hides the handles of every placed furniture item.</summary>
+    public void deactivateHelper()
+    {
+        foreach (var container in libElementParent)
+        {
+            if (!container.Alive()) continue;
+            for (int i = 0; i < container.transform.ChildCount; i++)
+            {
+                var root = container.transform.GetChild(i);
+                if (root.ChildCount == 0) continue;
+                root.GetChild(0).gameObject.GetComponent<libraryElement>()?.deactivateHelper();
+            }
+        }
+    }
+}

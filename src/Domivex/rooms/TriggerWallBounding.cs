@@ -1,0 +1,73 @@
+using Domivex.Engine;
+
+namespace Domivex;
+
+/// <summary>
+/// A thin trigger along a room's outer edge or inner corner. It notices when it meets the facing
+/// trigger of another room and remembers where that trigger lay, which bounds the room's drag.
+/// </summary>
+public class TriggerWallBounding : Behaviour
+{
+    public float PositionInfo;
+    public float GetPositionOther;
+    public bool directionX;
+    public bool contact;
+    public bool up, right, down, left;
+    public wallTrigger scriptWallTrigger;
+    public GameObject contactObj;
+
+    int upLayer = -1, rightLayer = -1, downLayer = -1, leftLayer = -1;
+
+    protected override void Start()
+    {
+        scriptWallTrigger = gameObject.GetComponentInParent<wallTrigger>();
+        upLayer = world.layers.NameToLayer(Layers.TriggerUp);
+        rightLayer = world.layers.NameToLayer(Layers.TriggerRight);
+        downLayer = world.layers.NameToLayer(Layers.TriggerDown);
+        leftLayer = world.layers.NameToLayer(Layers.TriggerLeft);
+    }
+
+    protected override void Update()
+    {
+        var p = transform.position;
+        PositionInfo = directionX ? p.X : p.Z;
+        if (!contactObj.Alive() || contactObj.IsDestroying)
+        {
+            contact = false;
+            GetPositionOther = 0;
+        }
+    }
+
+    bool Accepts(int layer) =>
+        (up && layer == upLayer) || (right && layer == rightLayer) || (down && layer == downLayer) || (left && layer == leftLayer);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!Accepts(other.gameObject.layer)) return;
+        contact = true;
+        contactObj = other.gameObject;
+        if (scriptWallTrigger.Alive()) scriptWallTrigger.wallContact = true;
+        var p = other.transform.position;
+        GetPositionOther = directionX ? p.X : p.Z;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!Accepts(other.gameObject.layer)) return;
+        EndContact();
+    }
+
+    /// <summary>Clears the contact as its end would; the editor controller calls it on neighbours of a deleted room.</summary>
+    public void deleteFunctionResult()
+    {
+        if (contact) EndContact();
+    }
+
+    void EndContact()
+    {
+        contact = false;
+        contactObj = null;
+        if (scriptWallTrigger.Alive()) scriptWallTrigger.wallContact = false;
+        GetPositionOther = 0;
+    }
+}

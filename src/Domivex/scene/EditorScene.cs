@@ -1,0 +1,128 @@
+using System.Numerics;
+using Domivex.Engine;
+
+namespace Domivex;
+
+/// <summary>Everything the editor scene holds from the start, made in code and reachable for tests.</summary>
+public sealed class EditorScene
+{
+    public GameObject GlobalVariable, CameraObject, Ground, UnderlayPlane, Light, PrefabsManager;
+    public deleteObjects Controller;
+    public globalSettings Settings;
+    public Camera PlanCamera;
+    public CameraMove CameraMove;
+    public CameraMoveWebGL CameraMoveWebGL;
+    public cameraSettings CameraSettings;
+    public groundActive GroundScript;
+
+    /// <summary>The category containers, in the order a new project empties them.</summary>
+    public readonly Dictionary<string, GameObject> Containers = new();
+
+    public static readonly string[] ContainerNames =
+    {
+        "RoomsWithoutWalls", "Rooms", "LRooms", "TRooms", "URooms", "Walls", "Doors", "WallOpenings", "Windows",
+    };
+
+    /// <summary>The ground plane's side in metres; big enough for any dwelling.</summary>
+    public const float GroundSize = 400f;
+}
+
+public sealed partial class EditorApp
+{
+    public EditorScene Scene { get; private set; }
+
+    partial void BuildSceneParts()
+    {
+        var w = World;
+        Layers.Name(w.layers);
+        var s = Scene = new EditorScene();
+
+        BuildLight(s);
+        BuildCamera(s);
+        BuildGround(s);
+        BuildUnderlay(s);
+        BuildContainers(s);
+        BuildGlobal(s);
+        BuildScreenInterface(s);
+        WireCamera(s);
+    }
+
+    void BuildLight(EditorScene s)
+    {
+        s.Light = Build.Object(World, "Directional Light").Turned(50, -30, 0);
+        var light = s.Light.AddComponent<Light>();
+        light.intensity = 1.0f;
+        light.shadows = true;
+    }
+
+    void BuildCamera(EditorScene s)
+    {
+        s.CameraObject = Build.Object(World, SceneNames.Camera).Tagged(SceneNames.MainCameraTag).At(0, 30, 0).Turned(90, 0, 0);
+        s.PlanCamera = s.CameraObject.AddComponent<Camera>();
+        s.PlanCamera.orthographic = true;
+        s.PlanCamera.orthographicSize = 5;
+        s.PlanCamera.nearClipPlane = 0.3f;
+        s.PlanCamera.farClipPlane = 100f;
+        s.PlanCamera.backgroundColor = Look.Ground;
+        s.CameraMove = s.CameraObject.AddComponent<CameraMove>();
+        s.CameraMoveWebGL = s.CameraObject.AddComponent<CameraMoveWebGL>();
+        s.CameraSettings = s.CameraObject.AddComponent<cameraSettings>();
+    }
+
+    void BuildGround(EditorScene s)
+    {
+        float tiles = EditorScene.GroundSize / 10f;
+        var plan = new Material("ground 2D") { color = Look.Ground, shading = ShadingMode.Unlit, mainTextureScale = new Vector2(EditorScene.GroundSize, EditorScene.GroundSize) };
+        var threeD = new Material("ground 3D") { color = Color.Hex("#C9D3B8") };
+        s.Ground = Build.Object(World, SceneNames.Ground).OnLayer(Layers.Ground).Scaled(tiles, 1, tiles)
+            .WithMesh(Primitives.Plane, plan)
+            .WithBox(new Vector3(10, 0.02f, 10), new Vector3(0, -0.01f, 0));
+        s.GroundScript = s.Ground.AddComponent<groundActive>();
+        s.GroundScript.StartTextureMaterial = plan;
+        s.GroundScript.TextureMaterial3D = threeD;
+        s.Ground.GetComponent<MeshRenderer>().castShadows = false;
+    }
+
+    void BuildUnderlay(EditorScene s)
+    {
+        // The plane under the plan that will carry a photographed paper plan; without a picture it shows nothing.
+        s.UnderlayPlane = Build.Object(World, "grundrissPlane").OnLayer(Layers.Underlay).At(0, 0.001f, 0);
+        var picture = Build.Object(World, "grundrissPicture", s.UnderlayPlane.transform).OnLayer(Layers.Underlay).Hidden();
+        picture.WithMesh(Primitives.Plane, Material.Unlit(Color.White, "underlay"));
+        s.UnderlayPlane.AddComponent<grundrissPictureController>();
+    }
+
+    void BuildContainers(EditorScene s)
+    {
+        foreach (var name in EditorScene.ContainerNames) s.Containers[name] = Build.Object(World, name);
+        s.PrefabsManager = Build.Object(World, "prefabsManager");
+        var pm = s.PrefabsManager.AddComponent<prefabsManager>();
+        pm.prefabParents = EditorScene.ContainerNames.Select(n => s.Containers[n]).ToArray();
+        pm.libElementParent = Array.Empty<GameObject>();
+    }
+
+    void BuildGlobal(EditorScene s)
+    {
+        s.GlobalVariable = Build.Object(World, SceneNames.GlobalVariable).Tagged(SceneNames.GlobalManagerTag);
+        s.Controller = s.GlobalVariable.AddComponent<deleteObjects>();
+        s.Settings = s.GlobalVariable.AddComponent<globalSettings>();
+        s.GlobalVariable.AddComponent<ActiveGameObject>();
+        s.GlobalVariable.AddComponent<resetCanvasView>();
+
+        var c = s.Controller;
+        c.cameraObj = s.CameraObject;
+        c.ground = s.Ground;
+        c.grundrissPlane = s.UnderlayPlane;
+        c.parents = s.PrefabsManager.GetComponent<prefabsManager>().prefabParents;
+        s.UnderlayPlane.GetComponent<grundrissPictureController>().scriptDelete = c;
+        s.GroundScript.GlobalVariable = s.GlobalVariable;
+    }
+
+    void WireCamera(EditorScene s)
+    {
+        s.CameraMove.ground = s.Ground;
+        s.CameraMove.cameraSettingsScript = s.CameraSettings;
+        s.CameraMove.deleteObjectsScript = s.Controller;
+        s.CameraMove.positionFactor = -0.02f;
+    }
+}

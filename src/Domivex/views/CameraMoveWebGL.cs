@@ -1,0 +1,62 @@
+using System.Numerics;
+using Domivex.Engine;
+
+namespace Domivex;
+
+/// <summary>
+/// Mouse input for the plan camera: the right button drags the plan along with the pointer and the
+/// wheel zooms in whole steps between <see cref="cameraZoomMin"/> and <see cref="cameraZoomMax"/>.
+/// </summary>
+public class CameraMoveWebGL : Behaviour
+{
+    public Vector3 startPos, refMousePos, deltaPos;
+    public float factorMove;
+    public int cameraCurrentZoom = 5;
+    public int cameraZoomMax = 20;
+    public int cameraZoomMin = 3;
+    public GameObject menu;
+
+    Camera MainCam => Camera.Main(world);
+
+    protected override void Start()
+    {
+        var cam = MainCam;
+        if (cam != null) cam.orthographicSize = cameraCurrentZoom;
+    }
+
+    protected override void Update()
+    {
+        factorMove = cameraCurrentZoom * 0.01f / 5f;
+        var pointer = new Vector3(Input.mousePosition, 0);
+
+        if (Input.GetMouseButtonDown(1))
+        {
+            startPos = transform.position;
+            refMousePos = pointer;
+        }
+        if (Input.GetMouseButton(1))
+        {
+            deltaPos = pointer - refMousePos;
+            transform.position = new Vector3(startPos.X - factorMove * deltaPos.X, startPos.Y, startPos.Z - factorMove * deltaPos.Y);
+        }
+
+        float wheel = Input.GetAxis("Mouse ScrollWheel");
+        var cam = MainCam;
+        if (wheel < 0 && cameraCurrentZoom < cameraZoomMax)
+        {
+            cameraCurrentZoom++;
+            if (cam != null) cam.orthographicSize += 1;
+        }
+        if (wheel > 0 && cameraZoomMin < cameraCurrentZoom)
+        {
+            cameraCurrentZoom--;
+            if (cam != null) cam.orthographicSize -= 1;
+        }
+
+        if (menu.Alive())
+        {
+            float a = (cameraCurrentZoom - 5) * 0.2f;
+            menu.transform.localScale = new Vector3(1 + a, 1, 1 + a);
+        }
+    }
+}
