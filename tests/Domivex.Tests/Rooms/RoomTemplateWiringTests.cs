@@ -45,9 +45,9 @@ public class RoomTemplateWiringTests
         Assert.Same(p.Floors[0], room.floor);
         Assert.Same(p.Floors.Count > 1 ? p.Floors[1] : p.Floors[0], room.floor2nd);
         Assert.Equal(p.Floors, room.floors);
-        Assert.Equal(p.Floors, room.touchObj);
+        Assert.Equal(p.Walls.Select(w => w.Handle), room.touchObj);
         Assert.Equal(p.Labels, room.text);
-        Assert.Equal(p.Walls.Select(w => w.Handle), room.handles);
+        Assert.Equal(p.Walls.Select(w => w.HandleMark), room.handleMarks);
         Assert.Equal(p.Floors.Count > 1, room.twoFloors);
         Assert.Null(room.localCanvas);
         Assert.False(room.anchor);
@@ -96,7 +96,11 @@ public class RoomTemplateWiringTests
             var m = w.Handle.GetComponent<moveRoom>();
             Assert.Same(w.Wall.transform, w.Handle.transform.Parent);
             Assert.Equal(Layers.WallHandle, w.Handle.layer);
-            Assert.False(w.Handle.activeSelfFlag);
+            Assert.True(w.Handle.activeSelfFlag);
+            Assert.False(w.HandleMark.activeSelfFlag);
+            Assert.Same(w.Handle.transform, w.HandleMark.transform.Parent);
+            var box = w.Handle.GetComponent<BoxCollider>();
+            Assert.True(box != null && !box.isTrigger && box.size == Vector3.One);
             Assert.True(m.scaleX ^ m.scaleY);
             Assert.Equal(w.AlongX, m.scaleY);
             Assert.Same(f1, m.floor);

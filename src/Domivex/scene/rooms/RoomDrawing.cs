@@ -17,6 +17,8 @@ public sealed class RoomDrawing
 {
     public const float Thickness = 0.2f, Height = 2.5f, FenceHeight = 1.0f;
     const float HalfThickness = Thickness / 2, Eps = 1e-4f;
+    /// <summary>A handle's centre below the plan, in wall heights: its resting top stays under a floor's, its selected top rises above.</summary>
+    const float HandleDepth = -0.44f;
 
     enum WallStyle { Walls, Fence, None }
 
@@ -145,11 +147,13 @@ public sealed class RoomDrawing
             .WithBox(new Vector3(1.5f, 0.1f, 2), new Vector3(0, 0.05f, 1), trigger: true)
             .With<TriggerWallBounding>(t => SetAcceptance(t, a.Guard));
 
-        var handle = wall.Part("handle").OnLayer(Layers.WallHandle).At(0, 1, 1).Scaled(2, 1, 2)
+        // The handle is the wall's touch collider: below the floors while the room rests, above them
+        // once its height doubles with the selection, so only a selected room's walls can be taken.
+        var handle = wall.Part("handle").OnLayer(Layers.WallHandle).At(0, HandleDepth, 1).Scaled(2, 1, 2)
             .WithBox(Vector3.One)
             .With<moveRoom>(m => { if (alongX) m.scaleY = true; else m.scaleX = true; });
-        handle.Part("grip").At(0, 0.5f, 0).Scaled(0.3f, 0.02f, 0.35f).WithMesh(Primitives.Cube, RoomLook.Handle).DrawnAbove(RoomLook.HandleOrder);
-        handle.Hidden();
+        w.HandleMark = handle.Part("grip").At(0, 1.5f, 0).Scaled(0.3f, 0.02f, 0.35f)
+            .WithMesh(Primitives.Cube, RoomLook.Handle).DrawnAbove(RoomLook.HandleOrder).Hidden();
         w.Handle = handle;
 
         foreach (var (f, r) in parts.Floors.Zip(rects))
@@ -266,9 +270,9 @@ public sealed class RoomDrawing
         room.floor = f1;
         room.floor2nd = f2;
         room.floors = f.ToArray();
-        room.touchObj = f.ToArray();
+        room.touchObj = parts.Walls.Select(w => w.Handle).ToArray();
         room.text = parts.Labels.ToArray();
-        room.handles = parts.Walls.Select(w => w.Handle).ToArray();
+        room.handleMarks = parts.Walls.Select(w => w.HandleMark).ToArray();
         room.twoFloors = f.Count > 1;
         if (RoomKinds.IsTurned(parts.Kind))
             (room.floor2nd0, room.floor2nd90, room.floor2nd180, room.floor2nd270) = Turn4(parts.Rotation);
