@@ -58,7 +58,7 @@ public sealed class RoomDrawing
             .WithMesh(RoomMeshes.FloorTile, RoomLook.Floor)
             .WithBox(Vector3.One)
             .With<moveRoom>(m => { m.floorObj = true; m.dodelete = true; })
-            .With<changeTexture>();
+            .With<changeTexture>(m => m.matNr = FloorMaterialCatalogue.DefaultId);
         parts.Floors.Add(f);
         return f;
     }

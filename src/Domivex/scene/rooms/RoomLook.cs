@@ -5,7 +5,6 @@ namespace Domivex;
 /// <summary>The materials of rooms, shared by every template and copy.</summary>
 public static class RoomLook
 {
-    public static readonly Color FloorWood = Color.Hex("#DCC6A0");
     public static readonly Color FenceWood = Color.Hex("#9C8467");
     public static readonly Color Skin = Color.Hex("#17181B");
 
@@ -15,7 +14,8 @@ public static class RoomLook
     public static readonly Material WallSkin = Material.Unlit(Skin, "wall skin");
     public static readonly Material Fence = Material.Lit(FenceWood, "fence");
     public static readonly Material FenceTop = Material.Unlit(FenceWood, "fence top");
-    public static readonly Material Floor = Material.Lit(FloorWood, "floor light wood");
+    /// <summary>New rooms' floors: the catalogue's default light wood, textures made once per process.</summary>
+    public static Material Floor => FloorMaterialCatalogue.Shared.Get(FloorMaterialCatalogue.DefaultId).normal;
     public static readonly Material Handle = Material.Unlit(Look.Accent, "wall handle");
 
     /// <summary>Labels and handles draw above walls and floors in the plan.</summary>
