@@ -139,7 +139,7 @@ public sealed class RoomDrawing
         {
             // A thin dark line on the outer face, as long as the floor edge; hidden where a neighbour touches.
             w.Skin = wall.Part("smallWall").OnLayer(Layers.WallTrigger)
-                .At(outwardLocalX * 0.55f, 0.5f, 1).Scaled(0.1f, 1.001f, (length + Thickness) / (length / 2))
+                .At(outwardLocalX * 0.525f, 0.5f, 1).Scaled(0.05f, 1.001f, (length + Thickness) / (length / 2))
                 .WithMesh(Primitives.Cube, RoomLook.WallSkin);
         }
 
