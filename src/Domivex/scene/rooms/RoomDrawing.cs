@@ -206,7 +206,10 @@ public sealed class RoomDrawing
 
     // ---- labels ----
 
-    /// <summary>The labels of the room's layout, managed by its main floor.</summary>
+    /// <summary>
+    /// The labels of the room's layout, managed by its main floor. Labels that measure a depth lie
+    /// along the side walls, reading upwards, so they stay clear of the walls beside them.
+    /// </summary>
     public void Labels()
     {
         var m = parts.Floors[0].Get<moveRoom>();
@@ -215,29 +218,36 @@ public sealed class RoomDrawing
             case RoomKind.L:
                 m.TextActive = true;
                 (m.LForm, m.LForm90, m.LForm180, m.LForm270) = Turn4(parts.Rotation);
-                m.xValueObj = Label("xValue"); m.yValueObj = Label("yValue");
-                m.xValueObj2nd = Label("xValue2nd"); m.yValueObj2nd = Label("yValue2nd");
+                m.xValueObj = Label("xValue"); m.yValueObj = Label("yValue", along: true);
+                m.xValueObj2nd = Label("xValue2nd"); m.yValueObj2nd = Label("yValue2nd", along: true);
                 break;
             case RoomKind.U:
                 m.TextActive = true;
                 (m.uForm, m.uForm90, m.uForm180, m.uForm270) = Turn4(parts.Rotation);
-                m.xValueObj = Label("xValue"); m.yValueObj = Label("yValue");
-                m.xValueObj2nd = Label("xValue2nd"); m.yValueObj2nd = Label("yValue2nd");
+                m.xValueObj = Label("xValue"); m.yValueObj = Label("yValue", along: true);
+                m.xValueObj2nd = Label("xValue2nd"); m.yValueObj2nd = Label("yValue2nd", along: true);
                 m.xValueLeft = Label("xValueLeft"); m.XValueRight = Label("xValueRight");
-                m.yValueMiddleLeft = Label("yValueMiddleLeft"); m.YValueMiddleRight = Label("yValueMiddleRight");
+                m.yValueMiddleLeft = Label("yValueMiddleLeft", along: true); m.YValueMiddleRight = Label("yValueMiddleRight", along: true);
+                break;
+            case RoomKind.T when parts.Rotation is 0 or 180:
+                (m.tRoom0, m.tRoom180) = (parts.Rotation == 0, parts.Rotation == 180);
+                m.xValueObj = Label("xValue"); m.yValueObj = Label("yValue", along: true); m.yValueObj2nd = Label("yValue2nd", along: true);
+                m.xValueUpMiddle = Label("xValueUpMiddle");
+                m.yValueMiddleLeft = Label("yValueMiddleLeft", along: true); m.YValueMiddleRight = Label("yValueMiddleRight", along: true);
+                m.xValueLeft = Label("xValueLeft"); m.XValueRight = Label("xValueRight");
                 break;
             case RoomKind.T:
-                (m.tRoom0, m.tRoom90, m.tRoom180, m.tRoom270) = Turn4(parts.Rotation);
-                m.xValueObj = Label("xValue"); m.yValueObj = Label("yValue"); m.yValueObj2nd = Label("yValue2nd");
+                // Turned T rooms measure between walls: the parts' depths sit on their sides.
+                (m.tRoom90, m.tRoom270) = (parts.Rotation == 90, parts.Rotation == 270);
+                m.xValueObj = Label("xValue"); m.yValueObj = Label("yValue", along: true); m.yValueObj2nd = Label("yValue2nd", along: true);
                 m.xValueUpMiddle = Label("xValueUpMiddle"); m.YValueMiddleRight = Label("yValueMiddleRight");
-                m.xValueLeft = Label("xValueLeft"); m.XValueRight = Label("xValueRight");
-                if (parts.Rotation is 0 or 180) m.yValueMiddleLeft = Label("yValueMiddleLeft");
-                else m.xValueObj2nd = Label("xValue2nd");
+                m.xValueLeft = Label("xValueLeft", along: true); m.XValueRight = Label("xValueRight", along: true);
+                m.xValueObj2nd = Label("xValue2nd");
                 break;
             default:
                 m.TextActive = true;
                 m.simpleRoom = true;
-                m.xValueObj = Label("xValue"); m.yValueObj = Label("yValue");
+                m.xValueObj = Label("xValue"); m.yValueObj = Label("yValue", along: true);
                 break;
         }
         m.SquareObject = Label("area", bold: true);
@@ -245,11 +255,12 @@ public sealed class RoomDrawing
 
     static (bool, bool, bool, bool) Turn4(int rotation) => (rotation == 0, rotation == 90, rotation == 180, rotation == 270);
 
-    GameObject Label(string name, bool bold = false)
+    GameObject Label(string name, bool bold = false, bool along = false)
     {
         var l = parts.Root.Part("label " + name).Scaled(0.25f, 0.25f, 0.25f)
             .WithText(Look.Label, 1f, RoomLook.LabelOrder, bold)
             .With<RoomLabel>();
+        if (along) l.Turned(90, 0, 90);
         parts.Labels.Add(l);
         return l;
     }
