@@ -115,6 +115,16 @@ public class RoomTemplateWiringTests
             else Assert.True(label == null, name + " should not exist in this layout");
         }
         Assert.Equal(expected.Count, p.Labels.Count);
+        // Every label lies flat on the plan; those that measure a depth read upwards along their side wall.
+        foreach (var l in p.Labels)
+        {
+            var up = l.transform.TransformDirection(Vector3.UnitY);
+            var faces = l.transform.TransformDirection(-Vector3.UnitZ);
+            Assert.True(Vector3.Distance(Vector3.UnitY, faces) < 1e-4f, l.name + " does not face up");
+            Assert.True(MathF.Abs(up.Y) < 1e-4f, l.name + " does not lie flat");
+        }
+        Assert.True(Vector3.Distance(Vector3.UnitZ, labels.yValueObj.transform.TransformDirection(Vector3.UnitX)) < 1e-4f);
+        Assert.True(Vector3.Distance(Vector3.UnitX, labels.SquareObject.transform.TransformDirection(Vector3.UnitX)) < 1e-4f);
         Assert.Equal(kind is not RoomKind.T, labels.TextActive);
         if (kind == RoomKind.U) Assert.Same(p.Walls.Single(w => w.MiddleUp).Wall, labels.wallUpMiddle);
         if (kind == RoomKind.T && rotation is 90 or 270)
