@@ -218,10 +218,10 @@ public class RoomLabelTests
         int right = p.Walls.FindIndex(w => w.Guard == Guard.MaxX), top = p.Walls.FindIndex(w => w.Guard == Guard.MaxY);
         room.floor.transform.localScale = new Vector3(1.5f, 1, 0.6f);
         e.Step();
-        Assert.Equal(new Vector3(3, 1, 2), room.handles[right].transform.localScale);   // 2 x 1.5 within 2..4
-        Assert.Equal(new Vector3(2, 1, 2), room.handles[top].transform.localScale);     // 2 x 0.6 raised to 2
+        Assert.Equal(new Vector3(3, 1, 2), room.touchObj[right].transform.localScale);   // 2 x 1.5 within 2..4
+        Assert.Equal(new Vector3(2, 1, 2), room.touchObj[top].transform.localScale);     // 2 x 0.6 raised to 2
         room.floor.transform.localScale = new Vector3(9, 1, 9);
         e.Step();
-        Assert.Equal(new Vector3(4, 1, 2), room.handles[right].transform.localScale);   // held at 4
+        Assert.Equal(new Vector3(4, 1, 2), room.touchObj[right].transform.localScale);   // held at 4
     }
 }
