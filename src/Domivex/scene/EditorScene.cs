@@ -14,6 +14,9 @@ public sealed class EditorScene
     public CameraMoveWebGL CameraMoveWebGL;
     public cameraSettings CameraSettings;
     public groundActive GroundScript;
+    /// <summary>One template per room shape and turn, and the creator that places copies of them.</summary>
+    public RoomTemplates RoomTemplates;
+    public RoomCreator RoomCreator;
 
     /// <summary>The category containers, in the order a new project empties them.</summary>
     public readonly Dictionary<string, GameObject> Containers = new();
@@ -42,7 +45,9 @@ public sealed partial class EditorApp
         BuildGround(s);
         BuildUnderlay(s);
         BuildContainers(s);
+        BuildRooms(s);
         BuildGlobal(s);
+        BuildScreenInterface(s);
         WireCamera(s);
     }
 
@@ -71,7 +76,12 @@ public sealed partial class EditorApp
     void BuildGround(EditorScene s)
     {
         float tiles = EditorScene.GroundSize / 10f;
-        var plan = new Material("ground 2D") { color = Look.Ground, shading = ShadingMode.Unlit, mainTextureScale = new Vector2(EditorScene.GroundSize, EditorScene.GroundSize) };
+        // The plan's ground tiles its grid texture once per metre: the faint 1 m grid.
+        var plan = new Material("ground 2D")
+        {
+            color = Color.White, shading = ShadingMode.Unlit, mainTexture = GroundLookCatalogue.PlanGrid,
+            mainTextureScale = new Vector2(EditorScene.GroundSize, EditorScene.GroundSize),
+        };
         var threeD = new Material("ground 3D") { color = Color.Hex("#C9D3B8") };
         s.Ground = Build.Object(World, SceneNames.Ground).OnLayer(Layers.Ground).Scaled(tiles, 1, tiles)
             .WithMesh(Primitives.Plane, plan)
