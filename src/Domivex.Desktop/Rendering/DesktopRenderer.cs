@@ -6,7 +6,8 @@ namespace Domivex.Desktop.Rendering;
 
 /// <summary>
 /// Everything the window draws in a frame: cameras with their own target textures first, then the cameras of
-/// the window in ascending depth (the first clears, later ones draw on top), then the interface. Owns every GPU
+/// the window in ascending depth (the first clears, later ones draw on top; world canvases inside their 3D
+/// pass), then the screen canvases of the interface over the scene. Owns every GPU
 /// resource the program makes and frees them on <see cref="Dispose"/>.
 /// </summary>
 public sealed class DesktopRenderer : IDisposable
@@ -16,6 +17,7 @@ public sealed class DesktopRenderer : IDisposable
     public readonly RenderTargets Targets;
     public readonly FontLibrary Fonts;
     public readonly SceneRenderer Scene;
+    public readonly UiRenderer Ui;
     readonly DebugLog log;
     readonly List<Camera> ordered = new();
     static readonly Color NoCameraColor = new(0.92f, 0.92f, 0.91f);
@@ -28,6 +30,8 @@ public sealed class DesktopRenderer : IDisposable
         Targets = new RenderTargets();
         Fonts = fonts ?? FontLibrary.FromAppFolder(log);
         Scene = new SceneRenderer(log, Meshes, Textures, Fonts);
+        Ui = new UiRenderer(Fonts, Textures);
+        Scene.WorldUi = Ui;
     }
 
     /// <summary>Draws the world into the window's back buffer; call between BeginDrawing and EndDrawing.</summary>
@@ -44,6 +48,7 @@ public sealed class DesktopRenderer : IDisposable
         Meshes.Sweep();
         Targets.Sweep();
         OrderCameras(world);
+        Ui.Build(world);
 
         if (offscreenCameras)
             foreach (var cam in ordered)
@@ -61,6 +66,10 @@ public sealed class DesktopRenderer : IDisposable
             first = false;
         }
         if (first) ClearOnly(target, NoCameraColor);
+
+        if (target.Id != 0) Raylib.BeginTextureMode(target);
+        Ui.DrawScreen(height);
+        if (target.Id != 0) Raylib.EndTextureMode();
     }
 
     /// <summary>Renders one camera into a target of its own size (for captures), whatever it usually draws into.</summary>

@@ -8,6 +8,9 @@ namespace Domivex.Desktop.Rendering;
 /// <summary>
 /// Textured, coloured quads through raylib's batched immediate mode. Each quad first makes room in the batch
 /// (a full batch is drawn and restarted), so any number of quads can be sent.
+///
+/// The texture is set after Begin: starting a draw of another kind resets the batch's texture to the default,
+/// while setting a texture inside an open quad draw keeps the draw's kind.
 /// </summary>
 static class Immediate
 {
@@ -17,8 +20,8 @@ static class Immediate
     public static void Quad(uint texture, Vector3 a, Vector3 b, Vector3 c, Vector3 d, float u0, float v0, float u1, float v1, RL.Color col)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
         Rlgl.Begin(RL.DrawMode.Quads);
+        Rlgl.SetTexture(texture);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex3f(a.X, a.Y, a.Z);
         Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex3f(b.X, b.Y, b.Z);
@@ -36,8 +39,8 @@ static class Immediate
         RL.Color tl, RL.Color bl, RL.Color br, RL.Color tr)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
         Rlgl.Begin(RL.DrawMode.Quads);
+        Rlgl.SetTexture(texture);
         Rlgl.Color4ub(tl.R, tl.G, tl.B, tl.A); Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
         Rlgl.Color4ub(bl.R, bl.G, bl.B, bl.A); Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
         Rlgl.Color4ub(br.R, br.G, br.B, br.A); Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);

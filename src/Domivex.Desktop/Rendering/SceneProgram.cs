@@ -13,9 +13,8 @@ sealed unsafe class SceneProgram : IDisposable
 {
     public readonly RL.Shader shader;
     public RL.Material material;
-    readonly int locTiling, locLit, locLightDir, locLightColor, locAmbient, locShadowsOn, locLightVP, locShadowMap, locShadowStrength, locShadowTexel;
+    readonly int locTiling, locLightDir, locLightColor, locAmbient, locLightVP, locShadowMap, locShadowStrength, locShadowTexel;
     Vector4 tiling = new(float.NaN);
-    float lit = float.NaN;
     public readonly bool instanced;
 
     public SceneProgram(string vertex, string fragment, bool instanced)
@@ -25,13 +24,12 @@ sealed unsafe class SceneProgram : IDisposable
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The scene shader did not compile (see the raylib output above).");
         if (instanced) shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = ShaderSources.InstanceAttributeLocation;
-        locTiling = Loc("tiling"); locLit = Loc("lit"); locLightDir = Loc("lightDir"); locLightColor = Loc("lightColor");
-        locAmbient = Loc("ambient"); locShadowsOn = Loc("shadowsOn"); locLightVP = Loc("lightVP"); locShadowMap = Loc("shadowMap");
+        locTiling = Loc("tiling"); locLightDir = Loc("lightDir"); locLightColor = Loc("lightColor");
+        locAmbient = Loc("ambient"); locLightVP = Loc("lightVP"); locShadowMap = Loc("shadowMap");
         locShadowStrength = Loc("shadowStrength"); locShadowTexel = Loc("shadowTexel");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         SetTiling(new Vector4(1, 1, 0, 0));
-        SetLit(false);
     }
 
     int Loc(string name) => Raylib.GetShaderLocation(shader, name);
@@ -49,14 +47,6 @@ sealed unsafe class SceneProgram : IDisposable
         Set(locTiling, &scaleOffset, RL.ShaderUniformDataType.Vec4);
     }
 
-    public void SetLit(bool on)
-    {
-        float v = on ? 1f : 0f;
-        if (v == lit) return;
-        lit = v;
-        Set(locLit, &v, RL.ShaderUniformDataType.Float);
-    }
-
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
     {
         Set(locLightDir, &direction, RL.ShaderUniformDataType.Vec3);
@@ -64,12 +54,10 @@ sealed unsafe class SceneProgram : IDisposable
         Set(locAmbient, &ambient, RL.ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Shadows on with the light's view-projection (ours, row vectors) and the map's texture slot, or off.</summary>
-    public void SetShadows(bool on, Matrix4x4 lightViewProjection, int slot, int mapSize, float strength)
+    /// <summary>The shadow map for programs that read it: the light's view-projection (ours, row vectors) and the map's texture slot.</summary>
+    public void SetShadows(Matrix4x4 lightViewProjection, int slot, int mapSize, float strength)
     {
-        int flag = on ? 1 : 0;
-        Set(locShadowsOn, &flag, RL.ShaderUniformDataType.Int);
-        if (!on) return;
+        if (locLightVP < 0) return;
         if (locLightVP >= 0) Raylib.SetShaderValueMatrix(shader, locLightVP, ViewMath.ToRaylib(lightViewProjection));
         Set(locShadowMap, &slot, RL.ShaderUniformDataType.Sampler2D);
         Set(locShadowStrength, &strength, RL.ShaderUniformDataType.Float);

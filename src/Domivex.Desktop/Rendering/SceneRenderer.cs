@@ -25,12 +25,29 @@ public sealed class SceneRenderer : IDisposable
     public int ShadowMapSize { get; init; } = 2048;
     public bool ShadowsEnabled { get; set; } = true;
     public SceneStats LastStats;
+    /// <summary>How often the shadow map was drawn since start; it is kept while nothing that casts moves.</summary>
+    public int ShadowMapRenderCount { get; private set; }
+    /// <summary>Draws world-space canvases inside each camera's 3D pass when set.</summary>
+    public UiRenderer WorldUi { get; set; }
 
     readonly DebugLog log;
     readonly GpuMeshes meshes;
     readonly GpuTextures textures;
     readonly TextMeshDrawer textDrawer;
-    SceneProgram surface, surfaceInstanced, depth, depthInstanced;
+    /// <summary>A program and its instanced twin.</summary>
+    sealed class Programs : IDisposable
+    {
+        public readonly SceneProgram plain, instanced;
+        public Programs(string fragment)
+        {
+            plain = new SceneProgram(ShaderSources.Vertex(false), fragment, false);
+            instanced = new SceneProgram(ShaderSources.Vertex(true), fragment, true);
+        }
+        public void Dispose() { plain.Dispose(); instanced.Dispose(); }
+    }
+
+    Programs unlit, lit, litShadowed, depth;
+    bool shadowsThisPass;
     ShadowMap shadowMap;
     bool shadowMapFailed;
     long shadowSignature = long.MinValue;
@@ -76,12 +93,15 @@ public sealed class SceneRenderer : IDisposable
 
     void EnsurePrograms()
     {
-        if (surface != null) return;
-        surface = new SceneProgram(ShaderSources.Vertex(false), ShaderSources.SurfaceFragment, false);
-        surfaceInstanced = new SceneProgram(ShaderSources.Vertex(true), ShaderSources.SurfaceFragment, true);
-        depth = new SceneProgram(ShaderSources.Vertex(false), ShaderSources.DepthFragment, false);
-        depthInstanced = new SceneProgram(ShaderSources.Vertex(true), ShaderSources.DepthFragment, true);
+        if (unlit != null) return;
+        unlit = new Programs(ShaderSources.SurfaceFragment(lit: false, shadows: false));
+        lit = new Programs(ShaderSources.SurfaceFragment(lit: true, shadows: false));
+        litShadowed = new Programs(ShaderSources.SurfaceFragment(lit: true, shadows: true));
+        depth = new Programs(ShaderSources.DepthFragment);
     }
+
+    /// <summary>The programs for a material in the current pass.</summary>
+    Programs For(Material m) => m.shading != ShadingMode.Lit ? unlit : shadowsThisPass ? litShadowed : lit;
 
     /// <summary>
     /// Renders a camera into <paramref name="target"/> (Id 0: the window's back buffer, already begun) of the given size.
@@ -114,6 +134,7 @@ public sealed class SceneRenderer : IDisposable
             DrawTransparent();
             DrawLines(camFwd);
             DrawTexts(vp, width, height);
+            if (WorldUi != null && WorldUi.HasWorldCanvases) WorldUi.DrawWorld(cam, vp, width, height);
             DrawOverlay(vp, width, height, camFwd);
             End3D(wantShadows);
         }
@@ -240,11 +261,12 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        foreach (var b in casters) DrawBatch(b, depth, depthInstanced, setMaterial: false);
+        foreach (var b in casters) DrawBatch(b, depth, setMaterial: false);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
         shadowMap.End();
         LastStats.shadowMapRenders++;
+        ShadowMapRenderCount++;
         return true;
     }
 
@@ -312,12 +334,15 @@ public sealed class SceneRenderer : IDisposable
         var dir = light != null ? Vector3.Normalize(light.transform.forward) : -Vector3.UnitY;
         var col = light != null ? new Vector3(light.color.r, light.color.g, light.color.b) * light.intensity : Vector3.Zero;
         var amb = new Vector3(settings.ambient.r, settings.ambient.g, settings.ambient.b);
+        lit.plain.SetLight(dir, col, amb); lit.instanced.SetLight(dir, col, amb);
+        shadowsThisPass = shadows;
+        if (!shadows) return;
         float strength = light?.shadowStrength ?? 0;
-        surface.SetLight(dir, col, amb);
-        surface.SetShadows(shadows, lightViewProjection, ShadowMap.TextureSlot, ShadowMapSize, strength);
-        surfaceInstanced.SetLight(dir, col, amb);
-        surfaceInstanced.SetShadows(shadows, lightViewProjection, ShadowMap.TextureSlot, ShadowMapSize, strength);
-        if (shadows) shadowMap.Bind();
+        litShadowed.plain.SetLight(dir, col, amb);
+        litShadowed.plain.SetShadows(lightViewProjection, ShadowMap.TextureSlot, ShadowMapSize, strength);
+        litShadowed.instanced.SetLight(dir, col, amb);
+        litShadowed.instanced.SetShadows(lightViewProjection, ShadowMap.TextureSlot, ShadowMapSize, strength);
+        shadowMap.Bind();
     }
 
     void ApplyMaterial(SceneProgram p, Material m)
@@ -326,7 +351,6 @@ public sealed class SceneRenderer : IDisposable
         if (m.mainTexture != null) tex = textures.Get(m.mainTexture)?.Id ?? tex;
         p.SetDiffuse(tex, Immediate.ToRaylib(m.color));
         p.SetTiling(new Vector4(m.mainTextureScale, m.mainTextureOffset.X, m.mainTextureOffset.Y));
-        p.SetLit(m.shading == ShadingMode.Lit);
     }
 
     void DrawOpaque()
@@ -334,14 +358,15 @@ public sealed class SceneRenderer : IDisposable
         foreach (var b in opaque)
         {
             if (b.material.doubleSided) Rlgl.DisableBackfaceCulling();
-            DrawBatch(b, surface, surfaceInstanced, setMaterial: true);
+            DrawBatch(b, For(b.material), setMaterial: true);
             if (b.material.doubleSided) Rlgl.EnableBackfaceCulling();
         }
     }
 
-    unsafe void DrawBatch(Batch b, SceneProgram plain, SceneProgram instanced, bool setMaterial)
+    unsafe void DrawBatch(Batch b, Programs programs, bool setMaterial)
     {
         var parts = b.gpu.parts;
+        SceneProgram plain = programs.plain, instanced = programs.instanced;
         if (b.count >= InstancingThreshold)
         {
             if (setMaterial) ApplyMaterial(instanced, b.material);
@@ -382,10 +407,11 @@ public sealed class SceneRenderer : IDisposable
     void DrawSingle(in Sorted s)
     {
         var m = s.material;
-        ApplyMaterial(surface, m);
+        var program = For(m).plain;
+        ApplyMaterial(program, m);
         if (m.doubleSided) Rlgl.DisableBackfaceCulling();
         var world = ViewMath.ToRaylib(s.renderer.transform.localToWorldMatrix);
-        foreach (var part in s.gpu.parts) { Raylib.DrawMesh(part, surface.material, world); LastStats.meshDraws++; }
+        foreach (var part in s.gpu.parts) { Raylib.DrawMesh(part, program.material, world); LastStats.meshDraws++; }
         if (m.doubleSided) Rlgl.EnableBackfaceCulling();
     }
 
@@ -464,8 +490,8 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        surface?.Dispose(); surfaceInstanced?.Dispose(); depth?.Dispose(); depthInstanced?.Dispose();
-        surface = surfaceInstanced = depth = depthInstanced = null;
+        unlit?.Dispose(); lit?.Dispose(); litShadowed?.Dispose(); depth?.Dispose();
+        unlit = lit = litShadowed = depth = null;
         shadowMap?.Dispose(); shadowMap = null;
     }
 }

@@ -43,26 +43,31 @@ void main()
 }
 ";
 
-    public const string SurfaceFragment = @"#version 330
+    /// <summary>
+    /// The surface stage for one kind of material. Unlit, lit and lit-with-shadows are separate programs rather
+    /// than branches: software renderers run both sides of a branch, so an unlit floor would pay for the shadow taps.
+    /// </summary>
+    public static string SurfaceFragment(bool lit, bool shadows) =>
+        "#version 330\n" + (lit ? "#define LIT\n" : "") + (lit && shadows ? "#define SHADOWS\n" : "") + SurfaceBody;
+
+    const string SurfaceBody = @"
 in vec2 fragUV;
 in vec3 fragNormal;
 in vec3 fragWorld;
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
-uniform float lit;
 uniform vec3 lightDir;
 uniform vec3 lightColor;
 uniform vec3 ambient;
-uniform int shadowsOn;
 uniform mat4 lightVP;
 uniform sampler2D shadowMap;
 uniform float shadowStrength;
 uniform vec2 shadowTexel;
 out vec4 finalColor;
 
+#ifdef SHADOWS
 float sunVisibility(float ndl)
 {
-    if (shadowsOn == 0 || ndl <= 0.0) return 1.0;
     vec4 lp = lightVP * vec4(fragWorld, 1.0);
     vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
@@ -73,21 +78,25 @@ float sunVisibility(float ndl)
             shade += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r) ? 1.0 : 0.0;
     return 1.0 - shadowStrength * shade / 9.0;
 }
+#endif
 
 void main()
 {
     vec4 albedo = texture(texture0, fragUV) * colDiffuse;
     vec3 rgb = albedo.rgb;
-    if (lit > 0.5)
-    {
-        vec3 n = normalize(fragNormal);
-        // The z reflection makes our outward faces GL back faces: a GL front face is the inside of a double-sided surface.
-        if (gl_FrontFacing) n = -n;
-        float ndl = max(dot(n, -lightDir), 0.0);
-        vec3 light = ambient + lightColor * (ndl * sunVisibility(ndl));
-        // Capped so a surface facing the sun shows its own colour, as in the plan.
-        rgb *= min(light, vec3(1.0));
-    }
+#ifdef LIT
+    vec3 n = normalize(fragNormal);
+    // The z reflection makes our outward faces GL back faces: a GL front face is the inside of a double-sided surface.
+    if (gl_FrontFacing) n = -n;
+    float ndl = max(dot(n, -lightDir), 0.0);
+#ifdef SHADOWS
+    float sun = ndl > 0.0 ? ndl * sunVisibility(ndl) : 0.0;
+#else
+    float sun = ndl;
+#endif
+    // Capped so a surface facing the sun shows its own colour, as in the plan.
+    rgb *= min(ambient + lightColor * sun, vec3(1.0));
+#endif
     finalColor = vec4(rgb, albedo.a);
 }
 ";

@@ -14,7 +14,8 @@ public enum CanvasRenderMode
 /// The root of a user-interface tree. A screen canvas fills the window: its rectangle is the window
 /// size divided by <see cref="scaleFactor"/>, so widgets laid out for the reference resolution keep
 /// their proportions at any window size. A world canvas keeps its own rectangle (size delta and pivot)
-/// in canvas pixels; its Transform scales them into metres.
+/// in canvas pixels; its Transform scales them into metres. A canvas under another canvas is simply
+/// part of that tree (its own render mode and sorting order are not used).
 /// </summary>
 public sealed class Canvas : EnableableComponent
 {

@@ -105,7 +105,7 @@ public sealed class RectTransform : Component
         }
     }
 
-    /// <summary>The rectangle in this object's own space: the pivot is the origin (as in Unity).</summary>
+    /// <summary>The rectangle in this object's own space, with the pivot at the origin (see <see cref="rectInParent"/> for the parent's space).</summary>
     public Rect rect
     {
         get

@@ -4,7 +4,7 @@ namespace Domivex.Engine;
 /// An on/off control: a click flips <see cref="isOn"/>, the check graphic shows while it is on, and
 /// <see cref="onValueChanged"/> gets the new state. In a group, turning one on turns the others off.
 /// </summary>
-public sealed class Toggle : Selectable, IPointerClickHandler
+public sealed class Toggle : Selectable, IPointerClickHandler, IUiTicking
 {
     bool on;
     /// <summary>The check mark, enabled exactly while the toggle is on.</summary>
@@ -29,7 +29,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (notify) { onValueChanged.reportTo = gameObject?.world; onValueChanged.Invoke(on); }
     }
 
-    void ShowGraphic() { if (graphic.Alive()) graphic.enabled = on; }
+    void ShowGraphic() { if (graphic.Alive() && graphic.enabled != on) graphic.enabled = on; }
 
     public void OnPointerClick(PointerEventData e)
     {
@@ -37,14 +37,22 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         isOn = !isOn;
     }
 
+    // The check mark may be wired after the toggle was made; keep it in step.
+    void IUiTicking.UiTick(float dt) => ShowGraphic();
+
     internal override void OnAttachedToWorld()
     {
         base.OnAttachedToWorld();
         world.ui.toggles.Add(this);
+        world.ui.ticking.Add(this);
         ShowGraphic();
     }
 
-    internal override void OnRemoved() => world.ui.toggles.Remove(this);
+    internal override void OnRemoved()
+    {
+        world.ui.toggles.Remove(this);
+        world.ui.ticking.Remove(this);
+    }
 }
 
 /// <summary>Toggles that name this group are exclusive: at most one is on (exactly one unless switching off is allowed).</summary>
