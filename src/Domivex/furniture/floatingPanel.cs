@@ -5,7 +5,7 @@ namespace Domivex;
 
 /// <summary>
 /// Keeps a world-space panel readable beside its object: flat over the plan, at the same size on
-/// screen at every zoom, just above the object's drawn outline (below it when there is no room above),
+/// screen at every zoom, just below the object's drawn outline (above it when there is no room below),
 /// and kept clear of the screen edges and the menu strip.
 /// </summary>
 public class floatingPanel : Behaviour
@@ -23,7 +23,7 @@ public class floatingPanel : Behaviour
     /// <summary>Half the panel's width in canvas pixels, when no background tells it.</summary>
     public float halfWidth = 220f;
     /// <summary>World units at the reference zoom kept free at the left and right screen edges (the right one holds the menu strip).</summary>
-    public float leftMargin = 0.2f, rightMargin = 3.2f, topMargin = 0.7f;
+    public float leftMargin = 0.2f, rightMargin = 3.2f, bottomMargin = 0.8f;
     /// <summary>Only placed while this is shown (the sliding content); always when not set.</summary>
     public GameObject shownWith;
     public RectTransform background;
@@ -47,15 +47,30 @@ public class floatingPanel : Behaviour
 
         var (lo, hi) = Outline(owner);
         var ext = cam.PlanExtent(); // min x, min z, max x, max z
-        // The panel's lowest content edge sits gap above the outline; below it when the top would leave the screen.
-        float z = hi.Y + (gap - contentBottom) * px;
-        if (z + contentTop * px > ext.W - topMargin * f) z = lo.Y - (gap + contentTop) * px;
+        // Below the outline, so the panel rising into place never passes over its object; above it when
+        // there is no room below.
+        float z = lo.Y - (gap + contentTop) * px;
+        if (z + contentBottom * px < ext.Y + bottomMargin * f)
+        {
+            // Above it, the panel comes down into place instead, mirroring its rise.
+            z = hi.Y + (gap - contentBottom) * px;
+            z -= 2 * SlideOffset() * px;
+        }
         float half = (background != null ? background.sizeDelta.X / 2 : halfWidth) * px;
         float x = (lo.X + hi.X) / 2;
         float minX = ext.X + leftMargin * f + half, maxX = ext.Z - rightMargin * f - half;
         if (minX <= maxX) x = Math.Clamp(x, minX, maxX);
         var p = new Vector3(x, height, z);
         if (transform.position != p) transform.position = p;
+    }
+
+    /// <summary>How far below its shown place the sliding content is now (0 when at rest), in canvas pixels.</summary>
+    float SlideOffset()
+    {
+        var slide = GetComponent<moveCanvas>();
+        var rt = shownWith.Alive() ? shownWith.GetComponent<RectTransform>() : null;
+        if (slide == null || rt == null) return 0;
+        return MathF.Min(0, rt.anchoredPosition.Y - slide.showPos.Y);
     }
 
     static float NonZero(float v) => MathF.Abs(v) < 1e-9f ? 1f : v;

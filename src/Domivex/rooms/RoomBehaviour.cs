@@ -113,17 +113,26 @@ public abstract class RoomBehaviour : Behaviour
         {
             SetFloorSignals(true);
             materialChanged = true;
-            if (localCanvas.Alive()) localCanvas.SetActive(true);
+            ShowPanel(true);
         }
         else if (!gameObjectIsActive && materialChanged)
         {
             SetFloorSignals(false);
             materialChanged = false;
-            if (localCanvas.Alive()) localCanvas.SetActive(false);
+            ShowPanel(false);
         }
         bool showHandles = gameObjectIsActive && !anchor;
         foreach (var h in handleMarks)
             if (h.Alive() && h.activeSelfFlag != showHandles) h.SetActive(showHandles);
+    }
+
+    /// <summary>The context panel slides in or out; a panel without its sliding behaviour is simply shown or hidden.</summary>
+    void ShowPanel(bool on)
+    {
+        if (!localCanvas.Alive()) return;
+        var slide = localCanvas.GetComponent<moveCanvas>();
+        if (slide == null) { localCanvas.SetActive(on); return; }
+        if (on) slide.showPanel(); else slide.hidePanel();
     }
 
     void SetFloorSignals(bool on)

@@ -45,7 +45,8 @@ public sealed class RoomCreator
         if (!panel.Alive()) return;
         panel.transform.SetParent(room.transform, false);
         panel.transform.SetAsLastSibling();
-        panel.SetActive(false);
+        // A sliding panel keeps its root live and hides only its content, so it can start and slide in later.
+        if (panel.GetComponent<moveCanvas>() == null) panel.SetActive(false);
         var root = deleteObjects.RoomOf(room);
         if (root != null) root.localCanvas = panel;
     }

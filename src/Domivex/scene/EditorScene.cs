@@ -49,6 +49,7 @@ public sealed partial class EditorApp
         BuildGlobal(s);
         BuildScreenInterface(s);
         BuildMenus(s);
+        BuildPanels(s);
         WireCamera(s);
     }
 

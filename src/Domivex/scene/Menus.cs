@@ -62,7 +62,19 @@ public sealed partial class EditorApp
         var rooms = RoomCatalogueOrder(s);
         BuildRoomCreator(s, m, rooms);
         BuildStrip(s, m, rooms);
+        // Rooms placed through the room creator (not the menu) get the same panel as the menu's.
+        s.RoomCreator.contextPanel = room =>
+            ContextPanels.Attach(World, room, m.ContextPanelTemplate, RoomDisplayName(RoomKindOf(rooms, room), RotationOf(room)))?.gameObject;
     }
+
+    static RoomKind RoomKindOf(List<RoomTemplateParts> rooms, GameObject room)
+    {
+        var name = room.name.Replace("(Clone)", "").Trim();
+        foreach (var r in rooms) if (r.Root.name == name) return r.Kind;
+        return RoomKind.Simple;
+    }
+
+    static int RotationOf(GameObject room) => Math.Max(0, deleteObjects.RoomOf(room)?.Rotation ?? 0);
 
     /// <summary>The room entries in menu order: the plain shapes, then L, T and U in their four turns.</summary>
     static List<RoomTemplateParts> RoomCatalogueOrder(EditorScene s)
@@ -135,6 +147,7 @@ public sealed partial class EditorApp
         strip.titelPanel = m.Title;
         strip.globalObj = s.GlobalVariable;
         strip.menuObj = m.Menus;
+        m.Categories.menus = m.Menus;
         strip.mainMenuButton = m.RoomEntries.Select(e => e.Button.gameObject).ToArray();
         strip.halfWidth = MenuBar.StripWidth / 2 / ppu;
         strip.startCategory = 0;
@@ -170,7 +183,6 @@ public sealed partial class EditorApp
 
         var cats = m.Categories = m.Strip.AddComponent<menuCategoryButtons>();
         int n = MenuBar.CategoryNames.Length;
-        cats.menus = m.Menus;
         cats.names = MenuBar.CategoryNames;
         cats.title = name;
         cats.faces = new Image[n];

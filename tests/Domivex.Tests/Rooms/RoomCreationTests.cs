@@ -21,7 +21,9 @@ public class RoomCreationTests
         var behaviour = deleteObjects.RoomOf(room);
         Assert.True(behaviour.floor.transform.IsChildOf(room.transform));
         Assert.All(behaviour.touchObj, t => Assert.True(t.transform.IsChildOf(room.transform)));
-        Assert.Equal(template.transform.ChildCount, room.transform.ChildCount);
+        // The template's children, then the context panel the scene gives every placed room.
+        Assert.Equal(template.transform.ChildCount + 1, room.transform.ChildCount);
+        Assert.Same(behaviour.localCanvas.transform, room.transform.GetChild(room.transform.ChildCount - 1));
     }
 
     [Fact]

@@ -179,12 +179,13 @@ public class RoomDragTests
     public void A_room_taken_from_the_menu_follows_the_pointer_with_its_origin_under_it(RoomKind kind, int rotation, float grid)
     {
         using var e = new Editor();
-        // The press began elsewhere (on the menu); the new room takes it over where the pointer is.
-        e.PressAt(8, 3);
-        var room = e.Scene.RoomCreator.Place(kind, rotation, new Vector3(8, 0, 3));
+        // The press began elsewhere; the new room takes it over where the pointer is. (Clear of the menu
+        // strip on the right, where a release would not end the press.)
+        e.PressAt(1, 3);
+        var room = e.Scene.RoomCreator.Place(kind, rotation, new Vector3(1, 0, 3));
         RoomCreator.HandOverDrag(room, e.Controller);
-        e.DragTo(5.33f, -1.87f, 8);
-        var snapped = new Vector3(RoomBehaviour.Snap(5.33f, 1 / grid), 0, RoomBehaviour.Snap(-1.87f, 1 / grid));
+        e.DragTo(-2.67f, -1.87f, 8);
+        var snapped = new Vector3(RoomBehaviour.Snap(-2.67f, 1 / grid), 0, RoomBehaviour.Snap(-1.87f, 1 / grid));
         Near(snapped, room.transform.position);
         e.Release();
         e.MoveMouse(e.ToScreen(0, 0));
