@@ -32,8 +32,11 @@ public sealed class RaylibCapture
         finally { Raylib.UnloadRenderTexture(target); }
     }
 
-    /// <summary>One camera's view at <paramref name="width"/>×<paramref name="height"/>, smoothed by rendering at twice the size.</summary>
-    public Texture2D CaptureCamera(Camera camera, int width, int height)
+    /// <summary>
+    /// One camera's view at <paramref name="width"/>×<paramref name="height"/>, smoothed by rendering at twice the size;
+    /// with <paramref name="withAlpha"/> the background stays transparent.
+    /// </summary>
+    public Texture2D CaptureCamera(Camera camera, int width, int height, bool withAlpha = false)
     {
         if (camera == null) throw new ArgumentNullException(nameof(camera));
         if (width <= 0 || height <= 0 || width > Texture2D.MaxSide || height > Texture2D.MaxSide)
@@ -44,8 +47,8 @@ public sealed class RaylibCapture
         if (target.Id == 0) throw new InvalidOperationException($"The GPU could not make a {rw}×{rh} picture.");
         try
         {
-            renderer.DrawCamera(world, camera, target, rw, rh);
-            return ReadBack(target.Texture, width, height);
+            renderer.DrawCamera(world, camera, target, rw, rh, transparentBackground: withAlpha);
+            return ReadBack(target.Texture, width, height, opaque: !withAlpha);
         }
         finally { Raylib.UnloadRenderTexture(target); }
     }
@@ -73,7 +76,7 @@ public sealed class RaylibCapture
         finally { Raylib.UnloadImage(image); }
     }
 
-    static unsafe Texture2D ReadBack(RL.Texture2D texture, int width, int height)
+    static unsafe Texture2D ReadBack(RL.Texture2D texture, int width, int height, bool opaque = true)
     {
         var image = Raylib.LoadImageFromTexture(texture);
         try
@@ -85,7 +88,7 @@ public sealed class RaylibCapture
             var pixels = new byte[width * height * 4];
             new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
             // Blending also blends the target's alpha; a picture of the window is opaque everywhere.
-            for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+            if (opaque) for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
             return new Texture2D(width, height, pixels) { name = "capture" };
         }
         finally { Raylib.UnloadImage(image); }

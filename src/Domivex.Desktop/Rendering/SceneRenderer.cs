@@ -105,9 +105,10 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Renders a camera into <paramref name="target"/> (Id 0: the window's back buffer, already begun) of the given size.
-    /// The first camera drawn into a target clears it; later ones only clear depth so they draw on top.
+    /// The first camera drawn into a target clears it; later ones only clear depth so they draw on top. With
+    /// <paramref name="transparentBackground"/> the target starts fully transparent instead of sky or background colour.
     /// </summary>
-    public void Render(World world, Camera cam, RL.RenderTexture2D target, int width, int height, bool clearColor)
+    public void Render(World world, Camera cam, RL.RenderTexture2D target, int width, int height, bool clearColor, bool transparentBackground = false)
     {
         EnsurePrograms();
         LastStats = default;
@@ -127,7 +128,8 @@ public sealed class SceneRenderer : IDisposable
         if (toTexture) Raylib.BeginTextureMode(target);
         try
         {
-            Clear(world.rendering.settings, cam, vp, width, height, clearColor);
+            if (transparentBackground) Raylib.ClearBackground(Immediate.ToRaylib(cam.backgroundColor.WithAlpha(0)));
+            else Clear(world.rendering.settings, cam, vp, width, height, clearColor);
             Begin3D(cam, projection);
             SetLighting(world.rendering.settings, light, wantShadows);
             DrawOpaque();
