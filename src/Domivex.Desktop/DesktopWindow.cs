@@ -38,7 +38,7 @@ public sealed class DesktopWindow : IDisposable
     public bool Open(World world)
     {
         if (DisplayCheck.Problem() is string problem) { log.Error(problem); return false; }
-        Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RaylibLog.SendTo(log);
         Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady()) { log.Error("The window could not be opened (no OpenGL 3.3 driver?)."); return false; }

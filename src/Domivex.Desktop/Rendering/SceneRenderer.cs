@@ -78,12 +78,13 @@ public sealed class SceneRenderer : IDisposable
     readonly List<LineRenderer> lines = new();
     readonly List<TextMesh> texts = new();
     readonly List<Vector3> lineCorners = new();
-    static readonly IComparer<Sorted> BackToFront = Comparer<Sorted>.Create((a, b) =>
-        a.queue != b.queue ? a.queue.CompareTo(b.queue) : a.distance != b.distance ? b.distance.CompareTo(a.distance) : a.order.CompareTo(b.order));
-    static readonly IComparer<Sorted> BySortingOrder = Comparer<Sorted>.Create((a, b) =>
-        a.queue != b.queue ? a.queue.CompareTo(b.queue) : a.order.CompareTo(b.order));
-    static readonly IComparer<Batch> ByQueue = Comparer<Batch>.Create((a, b) =>
-        a.material.renderQueue != b.material.renderQueue ? a.material.renderQueue.CompareTo(b.material.renderQueue) : a.firstSeen.CompareTo(b.firstSeen));
+    // Comparisons as cached delegates: sorting with an IComparer makes a new delegate on every call.
+    static readonly Comparison<Sorted> BackToFront = (a, b) =>
+        a.queue != b.queue ? a.queue.CompareTo(b.queue) : a.distance != b.distance ? b.distance.CompareTo(a.distance) : a.order.CompareTo(b.order);
+    static readonly Comparison<Sorted> BySortingOrder = (a, b) =>
+        a.queue != b.queue ? a.queue.CompareTo(b.queue) : a.order.CompareTo(b.order);
+    static readonly Comparison<Batch> ByQueue = (a, b) =>
+        a.material.renderQueue != b.material.renderQueue ? a.material.renderQueue.CompareTo(b.material.renderQueue) : a.firstSeen.CompareTo(b.firstSeen);
 
     public SceneRenderer(DebugLog log, GpuMeshes meshes, GpuTextures textures, FontLibrary fonts)
     {

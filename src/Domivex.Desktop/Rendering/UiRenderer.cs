@@ -226,7 +226,8 @@ public sealed class UiRenderer
     public void DrawToasts(ToastList toasts, double now, int width, int height)
     {
         toastScratch.Clear();
-        foreach (var t in toasts.Active()) toastScratch.Add(t);
+        var shown = toasts.Shown;
+        for (int i = 0; i < shown.Count; i++) if (now - shown[i].ShownAt < toasts.durationSeconds) toastScratch.Add(shown[i]);
         if (toastScratch.Count == 0) return;
         toWorld = false;
         surfaceHeight = height;
