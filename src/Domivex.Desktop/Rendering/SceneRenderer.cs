@@ -125,13 +125,14 @@ public sealed class SceneRenderer : IDisposable
         wantShadows &= anyCaster;
         if (wantShadows) wantShadows = PrepareShadows(light, casterBounds, signature);
 
-        bool toTexture = target.Id != 0;
+        bool toTexture = target.Id != 0, in3D = false;
         if (toTexture) Raylib.BeginTextureMode(target);
         try
         {
             if (transparentBackground) Raylib.ClearBackground(Immediate.ToRaylib(cam.backgroundColor.WithAlpha(0)));
             else Clear(world.rendering.settings, cam, vp, width, height, clearColor);
             Begin3D(cam, projection);
+            in3D = true;
             SetLighting(world.rendering.settings, light, wantShadows);
             DrawOpaque();
             DrawTransparent();
@@ -139,10 +140,11 @@ public sealed class SceneRenderer : IDisposable
             DrawTexts(vp, width, height);
             if (WorldUi != null && WorldUi.HasWorldCanvases) WorldUi.DrawWorld(cam, vp, width, height);
             DrawOverlay(vp, width, height, camFwd);
-            End3D(wantShadows);
         }
         finally
         {
+            // Also after a failure: a pass left open would push the matrix stack a step further every frame.
+            if (in3D) End3D(wantShadows);
             if (toTexture) Raylib.EndTextureMode();
         }
     }

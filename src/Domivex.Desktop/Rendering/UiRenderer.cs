@@ -92,6 +92,8 @@ public sealed class UiRenderer
             Draw(c, ppu);
         }
         Flush();
+        // Drawn now, while culling is still off: a canvas seen from either side shows.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
