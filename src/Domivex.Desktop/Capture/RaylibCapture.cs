@@ -61,10 +61,12 @@ public sealed class RaylibCapture
     /// Writes the window's back buffer as it stands (call after drawing, before the frame is shown) to a PNG file,
     /// through a temporary file so an existing picture is only replaced by a complete one.
     /// </summary>
-    public static void WriteBackBufferPng(string path)
+    public static unsafe void WriteBackBufferPng(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        // The render size, which is what was drawn (a window manager may have made the window smaller than asked).
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        var image = new RL.Image { Data = Rlgl.ReadScreenPixels(w, h), Width = w, Height = h, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
         try
         {
             var full = Path.GetFullPath(path);

@@ -139,7 +139,7 @@ public sealed class SceneRenderer : IDisposable
             DrawLines(camFwd);
             DrawTexts(vp, width, height);
             if (WorldUi != null && WorldUi.HasWorldCanvases) WorldUi.DrawWorld(cam, vp, width, height);
-            DrawOverlay(vp, width, height, camFwd);
+            DrawOverlay(vp, width, height, camFwd, onTop: cam.orthographic);
         }
         finally
         {
@@ -464,11 +464,15 @@ public sealed class SceneRenderer : IDisposable
         LastStats.texts += texts.Count;
     }
 
-    void DrawOverlay(in Matrix4x4 vp, int width, int height, Vector3 camFwd)
+    /// <summary>
+    /// Renderers with a positive sorting order, last and in that order. In the plan they lie on top of everything;
+    /// in a perspective view they keep their depth, or labels would show through walls.
+    /// </summary>
+    void DrawOverlay(in Matrix4x4 vp, int width, int height, Vector3 camFwd, bool onTop)
     {
         if (overlay.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
+        if (onTop) Rlgl.DisableDepthTest();
         foreach (var s in overlay)
         {
             switch (s.renderer)
@@ -484,8 +488,10 @@ public sealed class SceneRenderer : IDisposable
                     break;
                 case TextMesh tm:
                     Rlgl.DisableBackfaceCulling();
+                    Rlgl.DisableDepthMask();
                     textDrawer.Draw(tm, vp, width, height);
                     Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableDepthMask();
                     Rlgl.EnableBackfaceCulling();
                     break;
             }
