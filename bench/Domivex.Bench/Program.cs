@@ -5,3 +5,4 @@ var filter = args.Length > 0 ? args[0] : "";
 var o = Console.Out;
 if ("frame".Contains(filter)) FrameBench.Run(o);
 if ("physics".Contains(filter)) PhysicsBench.Run(o);
+if ("rooms".Contains(filter)) RoomBench.Run(o);

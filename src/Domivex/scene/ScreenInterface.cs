@@ -46,10 +46,10 @@ public sealed partial class EditorApp
     static GameObject ScaleBar(World w, Transform root, string name, bool feet)
     {
         var t = Ui.Theme(w);
-        var box = Ui.Rect(w, name, root, Ui.BottomLeft, Ui.BottomLeft, new Vector2(20, 20), new Vector2(230, 44));
+        var box = Ui.Rect(w, name, root, Ui.BottomLeft, Ui.BottomLeft, new Vector2(20, 20), new Vector2(180, 40));
         var bg = Ui.Panel(box, raycast: false);
         bg.color = t.panel.WithAlpha(0.92f);
-        var bar = Ui.Rect(w, "bar", box.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(14, -4), new Vector2(100, 6));
+        var bar = Ui.Rect(w, "bar", box.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(scaleBar.Inset, 0), new Vector2(100, 4));
         var barImage = bar.gameObject.AddComponent<Image>();
         barImage.color = t.text;
         barImage.cornerRadius = 1;
@@ -61,10 +61,10 @@ public sealed partial class EditorApp
             var ti = tick.gameObject.AddComponent<Image>();
             ti.color = t.text; ti.raycastTarget = false;
         }
-        var labelRect = Ui.Rect(w, "label", box.transform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(64, 28));
-        var label = Ui.Label(labelRect, "", t.smallFontSize + 1, TextAnchor.MiddleRight);
+        var labelRect = Ui.Rect(w, "label", box.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(120, 0), new Vector2(64, 28));
+        var label = Ui.Label(labelRect, "", t.smallFontSize + 1, TextAnchor.MiddleLeft);
         var sb = box.gameObject.AddComponent<scaleBar>();
-        sb.feet = feet; sb.bar = bar; sb.label = label;
+        sb.feet = feet; sb.bar = bar; sb.label = label; sb.box = box;
         return box.gameObject;
     }
 }

@@ -12,6 +12,9 @@ public class scaleBar : Behaviour
     public bool feet;
     public RectTransform bar;
     public Text label;
+    /// <summary>The panel behind bar and label; it grows and shrinks with the bar.</summary>
+    public RectTransform box;
+    public const float Inset = 14f, Gap = 10f;
     /// <summary>The longest the bar may be, in canvas pixels; the shown length is the roundest that fits.</summary>
     public float maxWidth = 140f;
 
@@ -33,8 +36,13 @@ public class scaleBar : Behaviour
         float unitMetres = feet ? 1f / Units.FeetPerMetre : 1f;
         float length = steps[0];
         foreach (var s in steps) if (s * unitMetres * pxPerMetre <= maxWidth) length = s;
-        bar.sizeDelta = new Vector2(length * unitMetres * pxPerMetre, bar.sizeDelta.Y);
-        if (label != null) label.text = LengthText.Format(length, 1) + (feet ? " ft" : " m");
+        float width = length * unitMetres * pxPerMetre;
+        bar.sizeDelta = new Vector2(width, bar.sizeDelta.Y);
+        if (label == null) return;
+        label.text = LengthText.Format(length, 1) + (feet ? " ft" : " m");
+        var lr = label.rectTransform;
+        lr.anchoredPosition = new Vector2(Inset + width + Gap, lr.anchoredPosition.Y);
+        if (box.Alive()) box.sizeDelta = new Vector2(Inset + width + Gap + label.preferredWidth + Inset, box.sizeDelta.Y);
     }
 }
 

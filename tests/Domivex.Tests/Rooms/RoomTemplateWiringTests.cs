@@ -45,9 +45,9 @@ public class RoomTemplateWiringTests
         Assert.Same(p.Floors[0], room.floor);
         Assert.Same(p.Floors.Count > 1 ? p.Floors[1] : p.Floors[0], room.floor2nd);
         Assert.Equal(p.Floors, room.floors);
-        Assert.Equal(p.Floors, room.touchObj);
+        Assert.Equal(p.Walls.Select(w => w.Handle), room.touchObj);
         Assert.Equal(p.Labels, room.text);
-        Assert.Equal(p.Walls.Select(w => w.Handle), room.handles);
+        Assert.Equal(p.Walls.Select(w => w.HandleMark), room.handleMarks);
         Assert.Equal(p.Floors.Count > 1, room.twoFloors);
         Assert.Null(room.localCanvas);
         Assert.False(room.anchor);
@@ -96,7 +96,11 @@ public class RoomTemplateWiringTests
             var m = w.Handle.GetComponent<moveRoom>();
             Assert.Same(w.Wall.transform, w.Handle.transform.Parent);
             Assert.Equal(Layers.WallHandle, w.Handle.layer);
-            Assert.False(w.Handle.activeSelfFlag);
+            Assert.True(w.Handle.activeSelfFlag);
+            Assert.False(w.HandleMark.activeSelfFlag);
+            Assert.Same(w.Handle.transform, w.HandleMark.transform.Parent);
+            var box = w.Handle.GetComponent<BoxCollider>();
+            Assert.True(box != null && !box.isTrigger && box.size == Vector3.One);
             Assert.True(m.scaleX ^ m.scaleY);
             Assert.Equal(w.AlongX, m.scaleY);
             Assert.Same(f1, m.floor);
@@ -111,6 +115,16 @@ public class RoomTemplateWiringTests
             else Assert.True(label == null, name + " should not exist in this layout");
         }
         Assert.Equal(expected.Count, p.Labels.Count);
+        // Every label lies flat on the plan; those that measure a depth read upwards along their side wall.
+        foreach (var l in p.Labels)
+        {
+            var up = l.transform.TransformDirection(Vector3.UnitY);
+            var faces = l.transform.TransformDirection(-Vector3.UnitZ);
+            Assert.True(Vector3.Distance(Vector3.UnitY, faces) < 1e-4f, l.name + " does not face up");
+            Assert.True(MathF.Abs(up.Y) < 1e-4f, l.name + " does not lie flat");
+        }
+        Assert.True(Vector3.Distance(Vector3.UnitZ, labels.yValueObj.transform.TransformDirection(Vector3.UnitX)) < 1e-4f);
+        Assert.True(Vector3.Distance(Vector3.UnitX, labels.SquareObject.transform.TransformDirection(Vector3.UnitX)) < 1e-4f);
         Assert.Equal(kind is not RoomKind.T, labels.TextActive);
         if (kind == RoomKind.U) Assert.Same(p.Walls.Single(w => w.MiddleUp).Wall, labels.wallUpMiddle);
         if (kind == RoomKind.T && rotation is 90 or 270)
