@@ -38,8 +38,9 @@ public sealed class DesktopWindow : IDisposable
     public bool Open(World world)
     {
         if (DisplayCheck.Problem() is string problem) { log.Error(problem); return false; }
-        Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow);
+        RaylibLog.SendTo(log);
+        // Multisampling smooths slanted walls and 3D edges; free on a GPU, it costs a software renderer about half its speed.
+        Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady()) { log.Error("The window could not be opened (no OpenGL 3.3 driver?)."); return false; }
         open = true;

@@ -25,6 +25,8 @@ public static class Program
                 DataDir = options.DataDir ?? NullIfEmpty(Environment.GetEnvironmentVariable("DOMIVEX_DATA_DIR")),
                 Width = options.Width,
                 Height = options.Height,
+                // Toasts run on the world's clock, so they last the same number of frames in a screenshot run.
+                PlatformFactory = (folders, world) => DesktopPlatform.Create(folders, world.log, () => world.time.time),
             });
         }
         catch (Exception e)
@@ -40,6 +42,7 @@ public static class Program
             {
                 using var window = new DesktopWindow(options, log);
                 if (!window.Open(app.World)) { Console.Error.WriteLine(log.Lines.Count > 0 ? log.Lines[^1] : "The window could not be opened."); return 1; }
+                ConnectPlatform(app, window);
                 int code = window.Run(app.World);
                 if (code != 0) Console.Error.WriteLine($"Domivex stopped after an error; see {log.FilePath ?? "the log"}.");
                 else if (options.ScreenshotPath != null) Console.Out.WriteLine($"Wrote {Path.GetFullPath(options.ScreenshotPath)}");
@@ -51,6 +54,18 @@ public static class Program
                 Console.Error.WriteLine($"Domivex stopped after an unexpected error: {e.Message}");
                 return 1;
             }
+        }
+    }
+
+    /// <summary>The platform services that need the window: camera captures through the renderer, toasts drawn over the frame.</summary>
+    static void ConnectPlatform(EditorApp app, DesktopWindow window)
+    {
+        var world = app.World;
+        if (app.Platform.screenCapture is RaylibScreenCapture capture) capture.RenderCamera = window.Capture.CaptureCamera;
+        if (app.Platform.toasts is ToastList toasts)
+        {
+            window.Renderer.Toasts = toasts;
+            window.Renderer.ToastClock = () => world.time.time;
         }
     }
 

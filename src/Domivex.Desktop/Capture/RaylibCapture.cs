@@ -32,8 +32,11 @@ public sealed class RaylibCapture
         finally { Raylib.UnloadRenderTexture(target); }
     }
 
-    /// <summary>One camera's view at <paramref name="width"/>×<paramref name="height"/>, smoothed by rendering at twice the size.</summary>
-    public Texture2D CaptureCamera(Camera camera, int width, int height)
+    /// <summary>
+    /// One camera's view at <paramref name="width"/>×<paramref name="height"/>, smoothed by rendering at twice the size;
+    /// with <paramref name="withAlpha"/> the background stays transparent.
+    /// </summary>
+    public Texture2D CaptureCamera(Camera camera, int width, int height, bool withAlpha = false)
     {
         if (camera == null) throw new ArgumentNullException(nameof(camera));
         if (width <= 0 || height <= 0 || width > Texture2D.MaxSide || height > Texture2D.MaxSide)
@@ -44,8 +47,8 @@ public sealed class RaylibCapture
         if (target.Id == 0) throw new InvalidOperationException($"The GPU could not make a {rw}×{rh} picture.");
         try
         {
-            renderer.DrawCamera(world, camera, target, rw, rh);
-            return ReadBack(target.Texture, width, height);
+            renderer.DrawCamera(world, camera, target, rw, rh, transparentBackground: withAlpha);
+            return ReadBack(target.Texture, width, height, opaque: !withAlpha);
         }
         finally { Raylib.UnloadRenderTexture(target); }
     }
@@ -58,10 +61,12 @@ public sealed class RaylibCapture
     /// Writes the window's back buffer as it stands (call after drawing, before the frame is shown) to a PNG file,
     /// through a temporary file so an existing picture is only replaced by a complete one.
     /// </summary>
-    public static void WriteBackBufferPng(string path)
+    public static unsafe void WriteBackBufferPng(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        // The render size, which is what was drawn (a window manager may have made the window smaller than asked).
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        var image = new RL.Image { Data = Rlgl.ReadScreenPixels(w, h), Width = w, Height = h, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
         try
         {
             var full = Path.GetFullPath(path);
@@ -73,7 +78,7 @@ public sealed class RaylibCapture
         finally { Raylib.UnloadImage(image); }
     }
 
-    static unsafe Texture2D ReadBack(RL.Texture2D texture, int width, int height)
+    static unsafe Texture2D ReadBack(RL.Texture2D texture, int width, int height, bool opaque = true)
     {
         var image = Raylib.LoadImageFromTexture(texture);
         try
@@ -85,7 +90,7 @@ public sealed class RaylibCapture
             var pixels = new byte[width * height * 4];
             new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
             // Blending also blends the target's alpha; a picture of the window is opaque everywhere.
-            for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+            if (opaque) for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
             return new Texture2D(width, height, pixels) { name = "capture" };
         }
         finally { Raylib.UnloadImage(image); }

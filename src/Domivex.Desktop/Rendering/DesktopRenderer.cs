@@ -18,6 +18,10 @@ public sealed class DesktopRenderer : IDisposable
     public readonly FontLibrary Fonts;
     public readonly SceneRenderer Scene;
     public readonly UiRenderer Ui;
+    /// <summary>Short messages shown over everything, bottom centre; set by the program from its platform services.</summary>
+    public ToastList Toasts { get; set; }
+    /// <summary>The clock the toast list was made with (seconds).</summary>
+    public Func<double> ToastClock { get; set; }
     readonly DebugLog log;
     readonly List<Camera> ordered = new();
     static readonly Color NoCameraColor = new(0.92f, 0.92f, 0.91f);
@@ -69,12 +73,13 @@ public sealed class DesktopRenderer : IDisposable
 
         if (target.Id != 0) Raylib.BeginTextureMode(target);
         Ui.DrawScreen(height);
+        if (Toasts != null && ToastClock != null) Ui.DrawToasts(Toasts, ToastClock(), width, height);
         if (target.Id != 0) Raylib.EndTextureMode();
     }
 
     /// <summary>Renders one camera into a target of its own size (for captures), whatever it usually draws into.</summary>
-    public void DrawCamera(World world, Camera cam, RL.RenderTexture2D target, int width, int height) =>
-        Scene.Render(world, cam, target, width, height, clearColor: true);
+    public void DrawCamera(World world, Camera cam, RL.RenderTexture2D target, int width, int height, bool transparentBackground = false) =>
+        Scene.Render(world, cam, target, width, height, clearColor: true, transparentBackground);
 
     static void ClearOnly(RL.RenderTexture2D target, Color c)
     {

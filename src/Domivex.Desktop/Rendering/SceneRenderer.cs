@@ -78,12 +78,13 @@ public sealed class SceneRenderer : IDisposable
     readonly List<LineRenderer> lines = new();
     readonly List<TextMesh> texts = new();
     readonly List<Vector3> lineCorners = new();
-    static readonly IComparer<Sorted> BackToFront = Comparer<Sorted>.Create((a, b) =>
-        a.queue != b.queue ? a.queue.CompareTo(b.queue) : a.distance != b.distance ? b.distance.CompareTo(a.distance) : a.order.CompareTo(b.order));
-    static readonly IComparer<Sorted> BySortingOrder = Comparer<Sorted>.Create((a, b) =>
-        a.queue != b.queue ? a.queue.CompareTo(b.queue) : a.order.CompareTo(b.order));
-    static readonly IComparer<Batch> ByQueue = Comparer<Batch>.Create((a, b) =>
-        a.material.renderQueue != b.material.renderQueue ? a.material.renderQueue.CompareTo(b.material.renderQueue) : a.firstSeen.CompareTo(b.firstSeen));
+    // Comparisons as cached delegates: sorting with an IComparer makes a new delegate on every call.
+    static readonly Comparison<Sorted> BackToFront = (a, b) =>
+        a.queue != b.queue ? a.queue.CompareTo(b.queue) : a.distance != b.distance ? b.distance.CompareTo(a.distance) : a.order.CompareTo(b.order);
+    static readonly Comparison<Sorted> BySortingOrder = (a, b) =>
+        a.queue != b.queue ? a.queue.CompareTo(b.queue) : a.order.CompareTo(b.order);
+    static readonly Comparison<Batch> ByQueue = (a, b) =>
+        a.material.renderQueue != b.material.renderQueue ? a.material.renderQueue.CompareTo(b.material.renderQueue) : a.firstSeen.CompareTo(b.firstSeen);
 
     public SceneRenderer(DebugLog log, GpuMeshes meshes, GpuTextures textures, FontLibrary fonts)
     {
@@ -105,9 +106,10 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Renders a camera into <paramref name="target"/> (Id 0: the window's back buffer, already begun) of the given size.
-    /// The first camera drawn into a target clears it; later ones only clear depth so they draw on top.
+    /// The first camera drawn into a target clears it; later ones only clear depth so they draw on top. With
+    /// <paramref name="transparentBackground"/> the target starts fully transparent instead of sky or background colour.
     /// </summary>
-    public void Render(World world, Camera cam, RL.RenderTexture2D target, int width, int height, bool clearColor)
+    public void Render(World world, Camera cam, RL.RenderTexture2D target, int width, int height, bool clearColor, bool transparentBackground = false)
     {
         EnsurePrograms();
         LastStats = default;
@@ -123,23 +125,26 @@ public sealed class SceneRenderer : IDisposable
         wantShadows &= anyCaster;
         if (wantShadows) wantShadows = PrepareShadows(light, casterBounds, signature);
 
-        bool toTexture = target.Id != 0;
+        bool toTexture = target.Id != 0, in3D = false;
         if (toTexture) Raylib.BeginTextureMode(target);
         try
         {
-            Clear(world.rendering.settings, cam, vp, width, height, clearColor);
+            if (transparentBackground) Raylib.ClearBackground(Immediate.ToRaylib(cam.backgroundColor.WithAlpha(0)));
+            else Clear(world.rendering.settings, cam, vp, width, height, clearColor);
             Begin3D(cam, projection);
+            in3D = true;
             SetLighting(world.rendering.settings, light, wantShadows);
             DrawOpaque();
             DrawTransparent();
             DrawLines(camFwd);
             DrawTexts(vp, width, height);
             if (WorldUi != null && WorldUi.HasWorldCanvases) WorldUi.DrawWorld(cam, vp, width, height);
-            DrawOverlay(vp, width, height, camFwd);
-            End3D(wantShadows);
+            DrawOverlay(vp, width, height, camFwd, onTop: cam.orthographic);
         }
         finally
         {
+            // Also after a failure: a pass left open would push the matrix stack a step further every frame.
+            if (in3D) End3D(wantShadows);
             if (toTexture) Raylib.EndTextureMode();
         }
     }
@@ -459,11 +464,15 @@ public sealed class SceneRenderer : IDisposable
         LastStats.texts += texts.Count;
     }
 
-    void DrawOverlay(in Matrix4x4 vp, int width, int height, Vector3 camFwd)
+    /// <summary>
+    /// Renderers with a positive sorting order, last and in that order. In the plan they lie on top of everything;
+    /// in a perspective view they keep their depth, or labels would show through walls.
+    /// </summary>
+    void DrawOverlay(in Matrix4x4 vp, int width, int height, Vector3 camFwd, bool onTop)
     {
         if (overlay.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
+        if (onTop) Rlgl.DisableDepthTest();
         foreach (var s in overlay)
         {
             switch (s.renderer)
@@ -479,8 +488,10 @@ public sealed class SceneRenderer : IDisposable
                     break;
                 case TextMesh tm:
                     Rlgl.DisableBackfaceCulling();
+                    Rlgl.DisableDepthMask();
                     textDrawer.Draw(tm, vp, width, height);
                     Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableDepthMask();
                     Rlgl.EnableBackfaceCulling();
                     break;
             }

@@ -29,7 +29,10 @@ void main()
 {
 #ifdef INSTANCED
     vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-    fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+    // The cofactor matrix turns normals like the inverse transpose (up to length), without an inverse per vertex.
+    mat3 m = mat3(instanceTransform);
+    mat3 cof = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+    fragNormal = sign(dot(m[0], cof[0])) * (cof * vertexNormal);
     gl_Position = mvp * world;
 #else
     vec4 world = matModel * vec4(vertexPosition, 1.0);

@@ -92,6 +92,8 @@ public sealed class UiRenderer
             Draw(c, ppu);
         }
         Flush();
+        // Drawn now, while culling is still off: a canvas seen from either side shows.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -215,6 +217,56 @@ public sealed class UiRenderer
         }
         mesh.Clear();
     }
+
+    static readonly Color ToastBackground = new(0.16f, 0.17f, 0.19f, 0.92f);
+    const float ToastFontSize = 15f, ToastPadding = 14f, ToastHeight = 40f, ToastGap = 8f, ToastMargin = 48f, ToastFade = 0.25f;
+
+    /// <summary>
+    /// The toasts still showing, newest at the bottom, centred above the bottom edge: dark rounded pills with light
+    /// text that fade in and out (<paramref name="now"/> on the list's own clock). Sized like a screen canvas at the reference resolution, so they scale with the window.
+    /// </summary>
+    public void DrawToasts(ToastList toasts, double now, int width, int height)
+    {
+        toastScratch.Clear();
+        var shown = toasts.Shown;
+        for (int i = 0; i < shown.Count; i++) if (now - shown[i].ShownAt < toasts.durationSeconds) toastScratch.Add(shown[i]);
+        if (toastScratch.Count == 0) return;
+        toWorld = false;
+        surfaceHeight = height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        float scale = MathF.Sqrt(width / 1280f * (height / 800f));
+        float y = ToastMargin * scale;
+        for (int i = toastScratch.Count - 1; i >= 0; i--)
+        {
+            var t = toastScratch[i];
+            double age = now - t.ShownAt, left = toasts.durationSeconds - age;
+            float alpha = (float)Math.Clamp(Math.Min(age, left) / ToastFade, 0, 1);
+            float size = ToastFontSize * scale, lineHeight = metrics?.LineHeight(size) ?? size * 1.164f;
+            float textWidth = metrics?.MeasureWidth(t.Text, size, false) ?? t.Text.Length * size * 0.6f;
+            float w = MathF.Min(textWidth + 2 * ToastPadding * scale, width - 32 * scale), h = ToastHeight * scale;
+            var box = new Rect(MathF.Round((width - w) * 0.5f), MathF.Round(y), MathF.Round(w), MathF.Round(h));
+            Use(Rlgl.GetTextureIdDefault());
+            mesh.Shadow(new Rect(box.x, box.y - 2 * scale, box.width, box.height), h * 0.5f, 10 * scale, new Color(0, 0, 0, 0.18f * alpha));
+            mesh.RoundedRect(box, h * 0.5f, ToastBackground.WithAlpha(ToastBackground.a * alpha));
+            var run = new UiDrawCommand
+            {
+                kind = UiDrawKind.TextRun, text = t.Text, fontSize = size, lineHeight = lineHeight, width = textWidth,
+                position = new Vector2(MathF.Round(box.center.X - MathF.Min(textWidth, w - 2 * ToastPadding * scale) * 0.5f), MathF.Round(box.center.Y + lineHeight * 0.5f)),
+                color = new Color(1, 1, 1, alpha),
+            };
+            SetClip(true, box);
+            DrawText(run, 1f);
+            Flush();
+            SetClip(false, default);
+            y += h + ToastGap * scale;
+        }
+        Flush();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    readonly List<Toast> toastScratch = new();
 
     static void SetClip(bool on, Rect clip)
     {
