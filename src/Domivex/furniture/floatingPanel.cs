@@ -22,8 +22,8 @@ public class floatingPanel : Behaviour
     public float gap = 14f;
     /// <summary>Half the panel's width in canvas pixels, when no background tells it.</summary>
     public float halfWidth = 220f;
-    /// <summary>World units at the reference zoom kept free at the left and right screen edges (the right one holds the menu strip).</summary>
-    public float leftMargin = 0.2f, rightMargin = 3.2f, bottomMargin = 0.8f;
+    /// <summary>World units at the reference zoom kept free at the screen edges: the menu strip on the right, the header at the top.</summary>
+    public float leftMargin = 0.2f, rightMargin = 3.2f, bottomMargin = 0.15f, topMargin = 0.8f;
     /// <summary>Only placed while this is shown (the sliding content); always when not set.</summary>
     public GameObject shownWith;
     public RectTransform background;
@@ -48,14 +48,14 @@ public class floatingPanel : Behaviour
         var (lo, hi) = Outline(owner);
         var ext = cam.PlanExtent(); // min x, min z, max x, max z
         // Below the outline, so the panel rising into place never passes over its object; above it when
-        // there is no room below.
-        float z = lo.Y - (gap + contentTop) * px;
-        if (z + contentBottom * px < ext.Y + bottomMargin * f)
-        {
-            // Above it, the panel comes down into place instead, mirroring its rise.
-            z = hi.Y + (gap - contentBottom) * px;
-            z -= 2 * SlideOffset() * px;
-        }
+        // there is no room below (coming down into place instead, mirroring the rise); when neither fits,
+        // as near below as the screen allows.
+        float low = ext.Y + bottomMargin * f, high = ext.W - topMargin * f;
+        float below = lo.Y - (gap + contentTop) * px, above = hi.Y + (gap - contentBottom) * px;
+        float z;
+        if (below + contentBottom * px >= low) z = below;
+        else if (above + contentTop * px <= high) z = above - 2 * SlideOffset() * px;
+        else z = MathF.Max(MathF.Min(below, high - contentTop * px), low - contentBottom * px);
         float half = (background != null ? background.sizeDelta.X / 2 : halfWidth) * px;
         float x = (lo.X + hi.X) / 2;
         float minX = ext.X + leftMargin * f + half, maxX = ext.Z - rightMargin * f - half;

@@ -104,7 +104,7 @@ public sealed partial class EditorApp
         // The materials: a scrolling grid of swatches with their names.
         const int columns = 4;
         float cellW = (Panels.PanelWidth - 2 * pad - (columns - 1) * 8) / columns, cellH = 104, gap = 8;
-        float viewH = 3 * cellH + 2 * gap + 40;
+        float viewH = 3 * cellH + 2 * gap + 96;
         var view = Ui.Rect(w, "materials", content.transform, Ui.TopLeft, Ui.TopLeft, new Vector2(pad, y), new Vector2(Panels.PanelWidth - 2 * pad, viewH));
         view.gameObject.AddComponent<RectMask>();
         var viewCatch = view.gameObject.AddComponent<Image>();

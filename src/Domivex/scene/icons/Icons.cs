@@ -36,10 +36,10 @@ public static class Icons
         .Frame(3, 3, 21, 21, W, 1.5f)
         .Line(12, 3, 12, 9, W).Line(12, 15, 12, 21, W).Line(12, 12, 21, 12, W));
 
-    /// <summary>A door as drawn in plans: the wall, the leaf and its swing.</summary>
+    /// <summary>A door in its frame, with its handle.</summary>
     public static Texture2D Doors => Make("doors", p => p
-        .Line(2, 5, 6, 5, 2.6f).Line(18, 5, 22, 5, 2.6f)
-        .Line(6, 5, 6, 17, W).Arc(6, 5, 12, 0, 90, 1.4f));
+        .Line(3, 2.5f, 21, 2.5f, W).Polyline(W, false, 6.5f, 2.5f, 6.5f, 21, 17.5f, 21, 17.5f, 2.5f)
+        .Disc(14.6f, 11.5f, 1.4f));
 
     public static Texture2D Windows => Make("windows", p => p
         .Frame(4, 4, 20, 20, W, 1.5f).Line(12, 4, 12, 20, W).Line(4, 12, 20, 12, W));
@@ -59,11 +59,11 @@ public static class Icons
         .Line(6, 14, 6, 21, 1.4f).Line(8, 14, 8, 21, 1.4f).Line(10, 14, 10, 21, 1.4f)
         .Box(15, 3, 17.6f, 11, 1).Polygon(15, 10.5f, 15, 21, 18.5f, 17.5f, 18.5f, 10.5f));
 
-    /// <summary>A bed seen from above: frame, two pillows, the turned-down blanket.</summary>
+    /// <summary>A bed from the side: headboard, mattress, pillow and blanket.</summary>
     public static Texture2D Sleeping => Make("sleeping", p => p
-        .Frame(5, 3, 19, 21, W, 2)
-        .Box(7.5f, 15.5f, 11.3f, 18.8f, 1).Box(12.7f, 15.5f, 16.5f, 18.8f, 1)
-        .Line(5, 12.5f, 19, 12.5f, W));
+        .Box(2, 4, 4.6f, 18, 1).Box(2, 7.5f, 22, 11.5f, 1)
+        .Box(5.5f, 12, 10, 15, 1.5f).Box(10.8f, 12, 22, 14.2f, 1.2f)
+        .Line(21, 4, 21, 7.5f, W));
 
     /// <summary>A bathtub with its tap.</summary>
     public static Texture2D Bath => Make("bath", p => p
