@@ -91,8 +91,12 @@ public class dragObjectFromButton : Behaviour
         if (transform.localPosition != p) transform.localPosition = p;
     }
 
+    bool pressIgnored;
+
     protected override void OnPointerDown()
     {
+        pressIgnored = MenuPointer.CoveredByScreenPanel(world);
+        if (pressIgnored) return;
         if (globalVarObjScript != null) globalVarObjScript.Object = gameObject;
         signal = true;
         refPos = PlanPointer.Plan(world);
@@ -107,10 +111,13 @@ public class dragObjectFromButton : Behaviour
 
     protected override void OnPointerDrag()
     {
+        if (pressIgnored) return;
         var p = PlanPointer.Plan(world);
         deltaPos = refPos - p;
         var strip = scriptDragPanel;
         if (strip != null && !strip.dragLeft) strip.scrollValue = scrallValueRef - (refPos.Z - p.Z);
+        // Pulled sideways, the press is on its way out of the strip and will not count as a tap.
+        if (strip != null && MathF.Abs(deltaPos.X) > scrollMenuBar.ClickTolerance) strip.pressMovedAside = true;
         float sx = RoomBehaviour.Snap(p.X, 10f), sz = RoomBehaviour.Snap(p.Z, 10f);
         mousePos = new Vector3(sx, 0, sz);
         if (signal && sx - refPos.X < -DragOutDistance) PlaceRoom();
@@ -143,6 +150,7 @@ public class dragObjectFromButton : Behaviour
 
     protected override void OnPointerUp()
     {
+        if (pressIgnored) { pressIgnored = false; return; }
         var p = PlanPointer.Plan(world);
         deltaDrag = (MathF.Abs(refPos.X) - MathF.Abs(p.X)) + (MathF.Abs(refPos.Z) - MathF.Abs(p.Z));
         if (signal && !counterstart && MathF.Abs(deltaDrag) < TapTravel && infoTextDragLeft.Alive())
@@ -152,6 +160,7 @@ public class dragObjectFromButton : Behaviour
             counter = 0;
         }
         clone = null;
+        if (scriptDragPanel != null) scriptDragPanel.pressMovedAside = false;
         scriptDragPanel?.Released();
         StartRoutine(ComeBack());
     }

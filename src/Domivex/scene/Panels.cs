@@ -22,9 +22,11 @@ public sealed class Panels
 
     /// <summary>The slots of the right panel group; the floor material panel is number 12.</summary>
     public const int RightPanelCount = 13;
-    /// <summary>One press takes this many texture steps, so a press shows.</summary>
-    public const int StepsPerPress = 4;
-    /// <summary>Texture scale factors: more repeats (a smaller pattern) and fewer (a larger one); four steps of each nearly undo each other.</summary>
+    /// <summary>
+    /// Texture step factors: more repeats (a smaller pattern) and fewer (a larger one). A step changes the
+    /// repeats by factor × (factor + 1) / 10, which cannot go below -2.5 %, so the smaller step is chosen
+    /// to match it: one press of each nearly undoes the other.
+    /// </summary>
     public const float SmallerPatternFactor = 0.2f, LargerPatternFactor = -0.5f;
 
     public const float PanelWidth = 384f, PanelHeight = 720f;
@@ -141,11 +143,8 @@ public sealed partial class EditorApp
         p.SmallerPattern = ToolButton(w, content, "smallerPattern", "Smaller", Icons.Shrink, new Vector2(pad, y), bw);
         p.LargerPattern = ToolButton(w, content, "largerPattern", "Larger", Icons.Enlarge, new Vector2(pad + bw + 8, y), bw);
         p.TurnPattern = ToolButton(w, content, "turnPattern", "Turn 90°", Icons.Turn, new Vector2(pad + 2 * (bw + 8), y), bw);
-        for (int k = 0; k < Panels.StepsPerPress; k++)
-        {
-            p.SmallerPattern.onClick.AddPersistentListener(s.Controller, nameof(deleteObjects.plusMinusFloorTexture), Panels.SmallerPatternFactor);
-            p.LargerPattern.onClick.AddPersistentListener(s.Controller, nameof(deleteObjects.plusMinusFloorTexture), Panels.LargerPatternFactor);
-        }
+        p.SmallerPattern.onClick.AddPersistentListener(s.Controller, nameof(deleteObjects.plusMinusFloorTexture), Panels.SmallerPatternFactor);
+        p.LargerPattern.onClick.AddPersistentListener(s.Controller, nameof(deleteObjects.plusMinusFloorTexture), Panels.LargerPatternFactor);
         p.TurnPattern.onClick.AddPersistentListener(s.Controller, nameof(deleteObjects.rotateFloorTexture));
         y -= 44 + 18;
 

@@ -64,6 +64,8 @@ public class scrollMenuBar : Behaviour
     public GameObject lastMainMenuObj;
     public Vector3 posLastMainMenu;
 
+    /// <summary>An entry is held and has moved sideways beyond the click tolerance: that press is no tap either.</summary>
+    public bool pressMovedAside;
     /// <summary>The category whose menu shows when the editor opens; its limit holds from the start.</summary>
     public int startCategory;
     /// <summary>World height the strip stands at: above every wall, so the pointer meets it before the plan.</summary>
@@ -256,7 +258,7 @@ public class scrollMenuBar : Behaviour
     // 5. A scroll is not a tap: the menu buttons do nothing until the offset settles back.
     void SuppressClicks()
     {
-        scrollModus = MathF.Abs(scrollValue - MathF.Max(scrollValueMemory, 0f)) > ClickTolerance;
+        scrollModus = MathF.Abs(scrollValue - MathF.Max(scrollValueMemory, 0f)) > ClickTolerance || pressMovedAside;
         if (buttons.Length != mainMenuButton.Length) CollectButtons();
         for (int i = 0; i < buttons.Length; i++)
         {
@@ -277,8 +279,12 @@ public class scrollMenuBar : Behaviour
 
     // ---- the pointer on the strip ----
 
+    bool pressIgnored;
+
     protected override void OnPointerDown()
     {
+        pressIgnored = MenuPointer.CoveredByScreenPanel(world);
+        if (pressIgnored) return;
         if (globalObjScript != null) globalObjScript.Object = gameObject;
         refPos = PlanPointer.Plan(world);
         scrollValueMemory = scrollValue;
@@ -288,13 +294,18 @@ public class scrollMenuBar : Behaviour
 
     protected override void OnPointerDrag()
     {
+        if (pressIgnored) return;
         scrollValueStep = scrollValue;
         drag = true;
         InputPosRef = PlanPointer.Plan(world) - refPos;
         scrollValue = InputPosRef.Z + scrollValueMemory;
     }
 
-    protected override void OnPointerUp() => Released();
+    protected override void OnPointerUp()
+    {
+        if (pressIgnored) { pressIgnored = false; return; }
+        Released();
+    }
 
     /// <summary>A release of a press on the strip or on one of its entries: the offset starts to coast.</summary>
     public void Released()

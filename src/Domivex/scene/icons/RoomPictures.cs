@@ -17,9 +17,15 @@ public static class RoomPictures
     static readonly Color FenceColour = Color.Hex("#8A7258");
     static readonly Color EdgeColour = Color.Hex("#A8A49C");
 
-    public static Texture2D Make(RoomTemplateParts room)
+    /// <summary>Where a plan point of the template lands in its picture (pixels, y up from the bottom).</summary>
+    public readonly record struct Frame(Vector2 Centre, float Scale)
     {
-        if (room == null) throw new ArgumentNullException(nameof(room));
+        public Vector2 ToPixel(Vector2 plan) => new Vector2(Width / 2f, Height / 2f) + (plan - Centre) * Scale;
+    }
+
+    /// <summary>The picture's frame: the template's outline and floors, centred and as large as the margins allow.</summary>
+    public static Frame FrameOf(RoomTemplateParts room)
+    {
         var lo = new Vector2(float.MaxValue); var hi = new Vector2(float.MinValue);
         foreach (var w in room.Walls)
         {
@@ -32,10 +38,15 @@ public static class RoomPictures
             lo = Vector2.Min(lo, a); hi = Vector2.Max(hi, b);
         }
         var size = hi - lo;
-        float scale = MathF.Min((Width - 2 * Margin) / size.X, (Height - 2 * Margin) / size.Y);
-        var centre = (lo + hi) / 2;
-        var mid = new Vector2(Width / 2f, Height / 2f);
-        Vector2 P(Vector2 plan) => mid + (plan - centre) * scale;
+        return new Frame((lo + hi) / 2, MathF.Min((Width - 2 * Margin) / size.X, (Height - 2 * Margin) / size.Y));
+    }
+
+    public static Texture2D Make(RoomTemplateParts room)
+    {
+        if (room == null) throw new ArgumentNullException(nameof(room));
+        var frame = FrameOf(room);
+        float scale = frame.Scale;
+        Vector2 P(Vector2 plan) => frame.ToPixel(plan);
 
         var p = new IconPainter(Width, Height, designWidth: Width);
         p.Pen(FloorColour);
@@ -49,7 +60,7 @@ public static class RoomPictures
         float wall = MathF.Max(RoomDrawing.Thickness * scale, 3.5f);
         var (colour, width) = room.Kind switch
         {
-            RoomKind.WithoutWalls => (EdgeColour, 1.6f),
+            RoomKind.WithoutWalls => (EdgeColour, 2.4f),
             RoomKind.WithFence => (FenceColour, MathF.Max(wall * 0.5f, 2.4f)),
             _ => (Look.Wall, wall),
         };
