@@ -16,43 +16,21 @@ public abstract class Collider : EnableableComponent
     internal override void OnEffectiveChanged() => world.physics.OnEffectiveChanged(this);
 
     /// <summary>The world-space box around the shape.</summary>
-    public abstract Bounds bounds { get; }
+    public Bounds bounds => ComputeShape().bounds;
 
-    /// <summary>Takes part in physics now: enabled, on an active object, not being destroyed.</summary>
-    public bool isLive => isActiveAndEnabled;
-}
+    /// <summary>Takes part in physics now: enabled, on an active object, neither it nor its object being destroyed.</summary>
+    public bool isLive => isActiveAndEnabled && !IsDestroying;
 
-/// <summary>A box of <see cref="size"/> around <see cref="center"/> in the object's frame; rotated and scaled objects make it an oriented box.</summary>
-public sealed class BoxCollider : Collider
-{
-    Vector3 centerValue, sizeValue = Vector3.One;
-    public Vector3 center { get => centerValue; set { centerValue = value; world?.physics.OnShapeChanged(this); } }
-    public Vector3 size { get => sizeValue; set { sizeValue = value; world?.physics.OnShapeChanged(this); } }
+    /// <summary>The shape in world space at the transform's current pose.</summary>
+    internal abstract ColliderShape ComputeShape();
 
-    public override Bounds bounds => Bounds.Transform(new Bounds(centerValue, sizeValue), transform.localToWorldMatrix);
-}
-
-/// <summary>A capsule along one local axis (0 = x, 1 = y, 2 = z) with a radius and an overall height.</summary>
-public sealed class CapsuleCollider : Collider
-{
-    Vector3 centerValue;
-    float radiusValue = 0.5f, heightValue = 2f;
-    int directionValue = 1;
-    public Vector3 center { get => centerValue; set { centerValue = value; world?.physics.OnShapeChanged(this); } }
-    public float radius { get => radiusValue; set { radiusValue = value; world?.physics.OnShapeChanged(this); } }
-    public float height { get => heightValue; set { heightValue = value; world?.physics.OnShapeChanged(this); } }
-    public int direction { get => directionValue; set { directionValue = value; world?.physics.OnShapeChanged(this); } }
-
-    public override Bounds bounds
+    /// <summary>Tells the world that the shape changed while the pose did not (the pose is noticed through the transform's version).</summary>
+    protected void ShapeChanged()
     {
-        get
-        {
-            var axis = directionValue == 0 ? Vector3.UnitX : directionValue == 2 ? Vector3.UnitZ : Vector3.UnitY;
-            var half = MathF.Max(0, heightValue * 0.5f - radiusValue);
-            var local = new Bounds(centerValue, new Vector3(radiusValue * 2) + axis * half * 2);
-            return Bounds.Transform(local, transform.localToWorldMatrix);
-        }
+        if (physicsIndex >= 0) gameObject.world.physics.OnShapeChanged(this);
     }
+
+    protected override void AfterCopy(Component original) => physicsIndex = -1;
 }
 
 /// <summary>What a ray cast hit.</summary>

@@ -27,6 +27,9 @@ public sealed class Transform
     /// <summary>Changes whenever the world pose of this transform may have changed.</summary>
     public int Version { get; private set; } = Interlocked.Increment(ref versionCounter);
 
+    /// <summary>The newest version handed out to any transform: unchanged means no pose changed anywhere.</summary>
+    internal static int LatestVersion => Volatile.Read(ref versionCounter);
+
     internal Transform(GameObject owner) { gameObject = owner; }
 
     public Transform Parent => parent;
