@@ -28,6 +28,8 @@ public sealed class WallRig<T> : IDisposable where T : WallDrag, new()
     {
         E = new Editor(width: 1024, height: 1024);
         E.Camera.orthographicSize = 8;
+        // Fingers in these tests stand for presses on the handle; the ground must not take their taps as a deselection.
+        E.Scene.Ground.GetComponent<BoxCollider>().enabled = false;
         var w = E.World;
         using (w.Building())
         {
