@@ -13,6 +13,7 @@ internal struct ColliderShape
 {
     public ShapeKind kind;
     public Vector3 center;
+    /// <summary>The box's frame (boxes only).</summary>
     public Vector3 axisX, axisY, axisZ;
     public Vector3 extents;
     public Vector3 p0, p1;
@@ -67,7 +68,6 @@ internal struct ColliderShape
         var worldAxis = Vector3.Transform(axis, rotation);
         s.p0 = s.center - worldAxis * half;
         s.p1 = s.center + worldAxis * half;
-        s.axisY = worldAxis;
         var r = new Vector3(s.radius);
         s.min = Vector3.Min(s.p0, s.p1) - r;
         s.max = Vector3.Max(s.p0, s.p1) + r;

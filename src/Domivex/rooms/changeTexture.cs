@@ -7,6 +7,11 @@ namespace Domivex;
 public class changeTexture : Behaviour
 {
     public int matNr;
+    /// <summary>The room is selected: the floor shows its highlighted look (set by the room root).</summary>
+    public bool activeSignal;
+    /// <summary>This floor takes its material from another floor of the room (the main floor).</summary>
+    public bool copyFloor;
+    public GameObject copyFloorObj;
     public Material matNormalNew, matActiveNew, matNormalNew90, matActiveNew90;
     public bool degree90;
     public Vector2 floorMatFactor = Vector2.One, floorMatFactor90 = Vector2.One;

@@ -45,4 +45,32 @@ public static class Build
     }
 
     public static T Get<T>(this GameObject g) where T : class => g.GetComponent<T>();
+
+    /// <summary>A child of the object, itself a template part when the object is one.</summary>
+    public static GameObject Part(this GameObject parent, string name) =>
+        Object(parent.world, name, parent.transform, template: !parent.isInScene);
+
+    /// <summary>3D text lying flat on the plan (its x-y plane turned up), one line of <paramref name="size"/> metres at scale 1.</summary>
+    public static GameObject WithText(this GameObject g, Color color, float size = 1f, int sortingOrder = 0, bool bold = false)
+    {
+        var t = g.AddComponent<TextMesh>();
+        t.color = color; t.characterSize = size; t.anchor = TextAnchor.MiddleCenter; t.sortingOrder = sortingOrder; t.bold = bold;
+        g.transform.localEulerAngles = new Vector3(90, 0, 0);
+        return g;
+    }
+
+    /// <summary>Keeps the renderer for its mesh bounds but does not draw it.</summary>
+    public static GameObject Undrawn(this GameObject g)
+    {
+        var r = g.GetComponent<Renderer>();
+        if (r != null) r.enabled = false;
+        return g;
+    }
+
+    public static GameObject DrawnAbove(this GameObject g, int sortingOrder)
+    {
+        var r = g.GetComponent<Renderer>();
+        if (r != null) r.sortingOrder = sortingOrder;
+        return g;
+    }
 }

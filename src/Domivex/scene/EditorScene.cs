@@ -14,6 +14,9 @@ public sealed class EditorScene
     public CameraMoveWebGL CameraMoveWebGL;
     public cameraSettings CameraSettings;
     public groundActive GroundScript;
+    /// <summary>One template per room shape and turn, and the creator that places copies of them.</summary>
+    public RoomTemplates RoomTemplates;
+    public RoomCreator RoomCreator;
 
     /// <summary>The category containers, in the order a new project empties them.</summary>
     public readonly Dictionary<string, GameObject> Containers = new();
@@ -42,6 +45,7 @@ public sealed partial class EditorApp
         BuildGround(s);
         BuildUnderlay(s);
         BuildContainers(s);
+        BuildRooms(s);
         BuildGlobal(s);
         WireCamera(s);
     }

@@ -75,22 +75,20 @@ public abstract class WallDrag : Behaviour
 
     protected override void Update()
     {
-        int touches = Input.touchCount;
-        if (touches == 2) zoomActive = true;
-        else if (touches == 0) zoomActive = false;
+        zoomActive = PlanPointer.TwoFingerGuard(Input, zoomActive);
 
         limitValue = TriggerContact ? triggerObjScript.GetPositionOther : limitValuePositiv ? FreeLimit : -FreeLimit;
 
         var r = Room;
         Dragging = scriptTouch.Alive() && scriptTouch.active && !zoomActive && r.Alive() && r.gameObjectIsActive;
-        if (!Dragging || !PlanPointer.TryGet(world, out var pointer))
+        if (!Dragging || Camera.Main(world) == null)
         {
             Dragging = false;
             RecordStart();
             return;
         }
 
-        mousePos = DragTarget(pointer);
+        mousePos = DragTarget(PlanPointer.Plan(world));
         var row = ChooseRow();
         if (row != null) Place(row, mousePos);
     }

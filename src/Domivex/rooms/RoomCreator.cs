@@ -1,0 +1,65 @@
+using System.Numerics;
+using Domivex.Engine;
+
+namespace Domivex;
+
+/// <summary>
+/// Places rooms: copies the template of a shape and turn to a plan position, files the copy into its
+/// category container and, when the scene has a context panel maker, gives it its panel as last child.
+/// The menu calls it for taps and drags out of the bar; a drag is handed over with <see cref="HandOverDrag"/>.
+/// </summary>
+public sealed class RoomCreator
+{
+    readonly World world;
+    readonly RoomTemplates templates;
+    readonly IReadOnlyDictionary<string, GameObject> containers;
+
+    /// <summary>
+    /// Makes the context panel of a newly placed room (given the room's root); the creator hangs it
+    /// under the room as its last child and wires it as the room's <c>localCanvas</c>. Null: no panel.
+    /// </summary>
+    public Func<GameObject, GameObject> contextPanel;
+
+    public RoomCreator(World world, RoomTemplates templates, IReadOnlyDictionary<string, GameObject> containers)
+    {
+        this.world = world;
+        this.templates = templates;
+        this.containers = containers;
+    }
+
+    /// <summary>Copies the template of <paramref name="kind"/> turned by <paramref name="rotation"/> degrees to the plan position (height 0).</summary>
+    public GameObject Place(RoomKind kind, int rotation, Vector3 planPosition)
+    {
+        var template = templates.Get(kind, rotation);
+        var container = containers.TryGetValue(RoomKinds.Container(kind), out var c) ? c : null;
+        var at = new Vector3(planPosition.X, 0, planPosition.Z);
+        var room = world.Instantiate(template, at, Quaternion.Identity, container?.transform);
+        AttachContextPanel(room);
+        return room;
+    }
+
+    void AttachContextPanel(GameObject room)
+    {
+        if (contextPanel == null) return;
+        var panel = contextPanel(room);
+        if (!panel.Alive()) return;
+        panel.transform.SetParent(room.transform, false);
+        panel.transform.SetAsLastSibling();
+        panel.SetActive(false);
+        var root = deleteObjects.RoomOf(room);
+        if (root != null) root.localCanvas = panel;
+    }
+
+    /// <summary>
+    /// Selects a new room and lets the press that is under way go on moving it, as when a room is
+    /// dragged out of the menu: its origin follows the pointer until the press ends.
+    /// </summary>
+    public static void HandOverDrag(GameObject room, deleteObjects controller)
+    {
+        var root = deleteObjects.RoomOf(room);
+        if (root == null) throw new ArgumentException("Only a placed room can take over a drag.", nameof(room));
+        if (controller != null) controller.Object = room;
+        var floor = root.floor.Alive() ? root.floor.GetComponent<moveRoom>() : null;
+        floor?.functionOnMouseDown();
+    }
+}

@@ -1,0 +1,23 @@
+using Domivex.Engine;
+
+namespace Domivex;
+
+/// <summary>The materials of rooms, shared by every template and copy.</summary>
+public static class RoomLook
+{
+    public static readonly Color FloorWood = Color.Hex("#DCC6A0");
+    public static readonly Color FenceWood = Color.Hex("#9C8467");
+    public static readonly Color Skin = Color.Hex("#17181B");
+
+    public static readonly Material Wall = Material.Lit(Look.Wall, "wall");
+    /// <summary>Unlit so every wall top reads as the same charcoal from above, whatever the light.</summary>
+    public static readonly Material WallTop = Material.Unlit(Look.Wall, "wall top");
+    public static readonly Material WallSkin = Material.Unlit(Skin, "wall skin");
+    public static readonly Material Fence = Material.Lit(FenceWood, "fence");
+    public static readonly Material FenceTop = Material.Unlit(FenceWood, "fence top");
+    public static readonly Material Floor = Material.Lit(FloorWood, "floor light wood");
+    public static readonly Material Handle = Material.Unlit(Look.Accent, "wall handle");
+
+    /// <summary>Labels and handles draw above walls and floors in the plan.</summary>
+    public const int LabelOrder = 20, HandleOrder = 10;
+}
