@@ -61,26 +61,34 @@ public class MoveWallLRoom : WallDrag
     static readonly WallRow Row15 = Row(Z, C(Max(O, 0.4f), Min(L, -D)), F(Grow(Fl.Main), Shrink(Fl.Small)), +0.1f, -0.1f, Moved.Left, RefMinusC(L, -0.05f), CMinusRef(Self, +0.05f));
     static readonly WallRow Row16 = Row(Z, C(Max(O, 0.8f), Min(L, -D)), F(Grow(Fl.Main)), +0.1f, +0.1f, Moved.None, CMinusRef(Self, +0.05f), CMinusRef(Self, +0.05f));
 
-    protected override WallRow ChooseRow()
+    public static readonly RowTable<MoveWallLRoom> Table = new RowTable<MoveWallLRoom>()
+        .X("row 1 downPosition", Row1, m => m.downPosition, m => m.downPosition = true)
+        .X("row 2 twoFloorAndTwoDifferentSideWalls", Row2, m => m.twoFloorAndTwoDifferentSideWalls, m => m.twoFloorAndTwoDifferentSideWalls = true)
+        .X("row 3 twoFloorAndTwoDifferentSideWallsLeft", Row3, m => m.twoFloorAndTwoDifferentSideWallsLeft, m => m.twoFloorAndTwoDifferentSideWallsLeft = true)
+        .X("row 4 wallBetween", Row4, m => m.wallBetween, m => m.wallBetween = true)
+        .X("row 5 wallBetween2nd", Row5, m => m.wallBetween2nd, m => m.wallBetween2nd = true)
+        .X("row 6", Row6)
+        .Z("row 7 downPosition", Row7, m => m.downPosition, m => m.downPosition = true)
+        .Z("row 8 LongAndShortSideWalls", Row8, m => m.LongAndShortSideWalls, m => m.LongAndShortSideWalls = true)
+        .Z("row 9 LongAndShortSideWallsOtherLimit", Row9, m => m.LongAndShortSideWallsOtherLimit, m => m.LongAndShortSideWallsOtherLimit = true)
+        .Z("row 10 LongAndShortSideWalls3rd", Row10, m => m.LongAndShortSideWalls3rd, m => m.LongAndShortSideWalls3rd = true)
+        .Z("row 11 LongAndShortSideWalls4th", Row11, m => m.LongAndShortSideWalls4th, m => m.LongAndShortSideWalls4th = true)
+        .Z("row 12 LongAndShortSideWalls5th", Row12, m => m.LongAndShortSideWalls5th, m => m.LongAndShortSideWalls5th = true)
+        .Z("row 13 LongAndShortSideWalls6th", Row13, m => m.LongAndShortSideWalls6th, m => m.LongAndShortSideWalls6th = true)
+        .Z("row 14 wallSmallCorner", Row14, m => m.wallSmallCorner, m => m.wallSmallCorner = true)
+        .Z("row 15 wallSmallCorner2nd", Row15, m => m.wallSmallCorner2nd, m => m.wallSmallCorner2nd = true)
+        .Z("row 16", Row16);
+
+    protected override WallRow ChooseRow() => Table.Choose(this);
+    public override IReadOnlyList<RowChoice> Rows => Table.Choices;
+
+    public override bool AssignFloor(Fl which, GameObject f)
     {
-        if (xDirection)
-        {
-            if (downPosition) return Row1;
-            if (twoFloorAndTwoDifferentSideWalls) return Row2;
-            if (twoFloorAndTwoDifferentSideWallsLeft) return Row3;
-            if (wallBetween) return Row4;
-            if (wallBetween2nd) return Row5;
-            return Row6;
-        }
-        if (downPosition) return Row7;
-        if (LongAndShortSideWalls) return Row8;
-        if (LongAndShortSideWallsOtherLimit) return Row9;
-        if (LongAndShortSideWalls3rd) return Row10;
-        if (LongAndShortSideWalls4th) return Row11;
-        if (LongAndShortSideWalls5th) return Row12;
-        if (LongAndShortSideWalls6th) return Row13;
-        if (wallSmallCorner) return Row14;
-        if (wallSmallCorner2nd) return Row15;
-        return Row16;
+        switch (which) { case Fl.Main: floor = f; return true; case Fl.Small: floorSmall = f; return true; default: return false; }
+    }
+
+    public override bool AssignReference(Ref which, GameObject w)
+    {
+        switch (which) { case Ref.O: wallOtherSide = w; return true; case Ref.L: wallOtherSideLong = w; return true; default: return false; }
     }
 }

@@ -52,6 +52,12 @@ public abstract class WallDrag : Behaviour
     protected abstract GameObject Reference(Ref which);
     /// <summary>Chooses the row for the wall's role flags; null places nothing.</summary>
     protected abstract WallRow ChooseRow();
+    /// <summary>This shape's placement table.</summary>
+    public abstract IReadOnlyList<RowChoice> Rows { get; }
+    /// <summary>Wires the floor a row calls by this name; false when the shape has no such floor.</summary>
+    public abstract bool AssignFloor(Fl which, GameObject floor);
+    /// <summary>Wires the reference wall a row calls by this name; false when the shape has no such reference.</summary>
+    public abstract bool AssignReference(Ref which, GameObject wall);
     /// <summary>Records the floors' start state (the main floor in <see cref="startScaleFloor"/> and <see cref="startPosFloor"/>).</summary>
     protected abstract void RecordFloors();
     /// <summary>The least distance D that rows written with D keep from a reference wall.</summary>
@@ -122,25 +128,15 @@ public abstract class WallDrag : Behaviour
         return p;
     }
 
-    /// <summary>The current world coordinate of a row's reference wall on the axis; the side wall itself for <see cref="Ref.Self"/>.</summary>
-    float RefCoordinate(Ref which, int a, GameObject self)
+    RefCoords ReadRefs(int a)
     {
-        var o = which == Ref.Self ? self : Reference(which);
-        return o.Alive() ? o.transform.position[a] : 0f;
-    }
-
-    float Bounded(WallRow row, float t, bool reversed)
-    {
-        int a = (int)row.axis;
-        float c = t, d = WallDistance;
-        int n = row.bounds.Length;
-        for (int i = 0; i < n; i++)
+        var r = new RefCoords();
+        for (var w = Ref.O; w <= Ref.Rt; w++)
         {
-            var b = row.bounds[reversed ? n - 1 - i : i];
-            float v = RefCoordinate(b.wall, a, null) + b.offset.Value(d);
-            c = b.upper ? MathF.Min(v, c) : MathF.Max(v, c);
+            var o = Reference(w);
+            if (o.Alive()) r[w] = o.transform.position[a];
         }
-        return c;
+        return r;
     }
 
     /// <summary>Places the wall, its floors, corner posts and side walls for the target, as the row says.</summary>
@@ -148,7 +144,8 @@ public abstract class WallDrag : Behaviour
     {
         int a = (int)row.axis;
         float t = target[a];
-        float c = Bounded(row, t, false);
+        var refs = ReadRefs(a);
+        float c = row.Clamp(t, refs, WallDistance);
         float d = c - startPos[a];
 
         var p = transform.position;
@@ -156,7 +153,7 @@ public abstract class WallDrag : Behaviour
         p.Y = DragHeight;
         transform.position = p;
 
-        float df = row.floorBoundsReversed ? Bounded(row, t, true) - startPos[a] : d;
+        float df = row.floorBoundsReversed ? row.Clamp(t, refs, WallDistance, reversedOrder: true) - startPos[a] : d;
         foreach (var f in row.floors)
         {
             var floor = FloorObject(f.floor);
@@ -172,8 +169,8 @@ public abstract class WallDrag : Behaviour
         SetWorld(corner02, a, c + row.corner02);
 
         if (!row.moveAfterScales) MoveSideWalls(row.moved, a, d);
-        StretchSideWall(wallLeft, row.left, a, c);
-        StretchSideWall(wallRight, row.right, a, c);
+        StretchSideWall(wallLeft, row.left, a, c, refs);
+        StretchSideWall(wallRight, row.right, a, c, refs);
         if (row.moveAfterScales) MoveSideWalls(row.moved, a, d);
     }
 
@@ -183,11 +180,11 @@ public abstract class WallDrag : Behaviour
         if (moved is Moved.Right or Moved.Both) SetWorld(wallRight, a, wallRightStartPos[a] + d);
     }
 
-    void StretchSideWall(GameObject wall, SideScale rule, int a, float c)
+    static void StretchSideWall(GameObject wall, SideScale rule, int a, float c, in RefCoords refs)
     {
         if (!wall.Alive()) return;
         var s = wall.transform.localScale;
-        s.Z = rule.Of(c, RefCoordinate(rule.wall, a, wall));
+        s.Z = rule.Of(c, rule.wall == Ref.Self ? wall.transform.position[a] : refs[rule.wall]);
         wall.transform.localScale = s;
     }
 

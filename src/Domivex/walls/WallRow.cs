@@ -108,11 +108,88 @@ public sealed class WallRow
     /// <summary>The floors take the bounds in the opposite order from the wall (they differ only when the bounds cross).</summary>
     public bool floorBoundsReversed;
 
+    /// <summary>The wall's coordinate for a target: the bounds applied to it in order (or in reverse order).</summary>
+    public float Clamp(float t, in RefCoords refs, float wallDistance, bool reversedOrder = false)
+    {
+        float c = t;
+        int n = bounds.Length;
+        for (int i = 0; i < n; i++)
+        {
+            var b = bounds[reversedOrder ? n - 1 - i : i];
+            float v = refs[b.wall] + b.offset.Value(wallDistance);
+            c = b.upper ? MathF.Min(v, c) : MathF.Max(v, c);
+        }
+        return c;
+    }
+
     public WallRow With(Action<WallRow> change)
     {
         var copy = (WallRow)MemberwiseClone();
         change(copy);
         return copy;
+    }
+}
+
+/// <summary>The reference walls' coordinates on a row's axis, read once per placement.</summary>
+public struct RefCoords
+{
+    public float O, L, S, Lt, Rt;
+
+    public float this[Ref r]
+    {
+        readonly get => r switch { Ref.O => O, Ref.L => L, Ref.S => S, Ref.Lt => Lt, Ref.Rt => Rt, _ => 0f };
+        set { switch (r) { case Ref.O: O = value; break; case Ref.L: L = value; break; case Ref.S: S = value; break; case Ref.Lt: Lt = value; break; case Ref.Rt: Rt = value; break; } }
+    }
+}
+
+/// <summary>One row of a placement table with the role flags that select it.</summary>
+public sealed class RowChoice
+{
+    /// <summary>The row belongs to the branch of walls with <c>xDirection</c> set.</summary>
+    public readonly bool xBranch;
+    /// <summary>The row's number in its table and the flags that select it, for diagnostics.</summary>
+    public readonly string name;
+    public readonly WallRow row;
+    readonly Func<WallDrag, bool> when;
+    readonly Action<WallDrag> select;
+
+    public RowChoice(bool xBranch, string name, WallRow row, Func<WallDrag, bool> when, Action<WallDrag> select)
+    {
+        this.xBranch = xBranch; this.name = name; this.row = row; this.when = when; this.select = select;
+    }
+
+    public bool Matches(WallDrag d) => when == null || when(d);
+
+    /// <summary>Sets the flags that make a wall take this row (the wall's other role flags must be clear).</summary>
+    public void Select(WallDrag d) { d.xDirection = xBranch; select?.Invoke(d); }
+
+    public override string ToString() => name;
+}
+
+/// <summary>
+/// A wall drag's placement table: rows in table order per branch; a wall takes the first row of its
+/// branch whose flags it has. A row without flags is the branch's default; a branch may end without one,
+/// and then its walls stay where they are.
+/// </summary>
+public sealed class RowTable<T> where T : WallDrag
+{
+    readonly List<RowChoice> choices = new();
+    public IReadOnlyList<RowChoice> Choices => choices;
+
+    public RowTable<T> X(string name, WallRow row, Func<T, bool> when = null, Action<T> select = null) => Add(true, name, row, when, select);
+    public RowTable<T> Z(string name, WallRow row, Func<T, bool> when = null, Action<T> select = null) => Add(false, name, row, when, select);
+
+    RowTable<T> Add(bool x, string name, WallRow row, Func<T, bool> when, Action<T> select)
+    {
+        choices.Add(new RowChoice(x, name, row, when == null ? null : d => when((T)d), select == null ? null : d => select((T)d)));
+        return this;
+    }
+
+    public WallRow Choose(T wall)
+    {
+        foreach (var c in choices)
+            if (c.xBranch == wall.xDirection && c.Matches(wall)) return c.row;
+        return null;
     }
 }
 

@@ -30,7 +30,14 @@ public class moveWall : WallDrag
     static WallRow Lower(Axis a) => Row(a, C(Min(Ref.O, -D)), F(Shrink(Fl.Main)), -0.1f, -0.1f, Moved.Both, RefMinusC(Ref.O, -0.1f), RefMinusC(Ref.O, -0.1f));
     static WallRow Upper(Axis a) => Row(a, C(Max(Ref.O, D)), F(Grow(Fl.Main)), +0.1f, +0.1f, Moved.None, CMinusRef(Ref.Self, -0.05f), CMinusRef(Ref.Self, -0.05f));
 
-    static readonly WallRow LowerX = Lower(Axis.X), UpperX = Upper(Axis.X), LowerZ = Lower(Axis.Z), UpperZ = Upper(Axis.Z);
+    public static readonly RowTable<moveWall> Table = new RowTable<moveWall>()
+        .X("lower x wall", Lower(Axis.X), m => m.downPosition, m => m.downPosition = true)
+        .X("upper x wall", Upper(Axis.X))
+        .Z("lower z wall", Lower(Axis.Z), m => m.downPosition, m => m.downPosition = true)
+        .Z("upper z wall", Upper(Axis.Z));
 
-    protected override WallRow ChooseRow() => xDirection ? (downPosition ? LowerX : UpperX) : (downPosition ? LowerZ : UpperZ);
+    protected override WallRow ChooseRow() => Table.Choose(this);
+    public override IReadOnlyList<RowChoice> Rows => Table.Choices;
+    public override bool AssignFloor(Fl which, GameObject f) { if (which != Fl.Main) return false; floor = f; return true; }
+    public override bool AssignReference(Ref which, GameObject w) { if (which != Ref.O) return false; wallOtherSide = w; return true; }
 }

@@ -68,25 +68,41 @@ public class moveWallTRoom : WallDrag
     static readonly WallRow Row16 = Row(Z, C(Max(Lt, 0.8f), Max(Rt, 0.8f)), F(Grow(Fl.Middle), Grow(Fl.Left), Grow(Fl.Right)), +0.1f, +0.1f, Moved.None, AbsDiff(Lt, -0.05f), AbsDiff(Rt, -0.05f));
     static readonly WallRow Row17 = Row16.With(r => { r.left = AbsDiff(Lt, -0.15f); r.right = AbsDiff(Rt, -0.15f); });
 
-    protected override WallRow ChooseRow()
+    // Rows 8 and 18 are the branches' ends without a default: a wall with none of their flags stays put.
+    public static readonly RowTable<moveWallTRoom> Table = new RowTable<moveWallTRoom>()
+        .X("row 1 downPosition", Row1, m => m.downPosition, m => m.downPosition = true)
+        .X("row 2 downPositionT90", Row2, m => m.downPositionT90, m => m.downPositionT90 = true)
+        .X("row 3 wallRightUpT90", Row3, m => m.wallRightUpT90, m => m.wallRightUpT90 = true)
+        .X("row 4 wallRightDownT90", Row3, m => m.wallRightDownT90, m => m.wallRightDownT90 = true)
+        .X("row 5 wallRightT270", Row5, m => m.wallRightT270, m => m.wallRightT270 = true)
+        .X("row 6 wallLeftUpT270", Row6, m => m.wallLeftUpT270, m => m.wallLeftUpT270 = true)
+        .X("row 7 wallLeftDownT270", Row6, m => m.wallLeftDownT270, m => m.wallLeftDownT270 = true)
+        .Z("row 9 downPosition", Row9, m => m.downPosition, m => m.downPosition = true)
+        .Z("row 10 leftYDirecSmallWall", Row10, m => m.leftYDirecSmallWall, m => m.leftYDirecSmallWall = true)
+        .Z("row 11 rightYDirecSmallWall", Row10, m => m.rightYDirecSmallWall, m => m.rightYDirecSmallWall = true)
+        .Z("row 12 leftYDirecSmallWallDown", Row12, m => m.leftYDirecSmallWallDown, m => m.leftYDirecSmallWallDown = true)
+        .Z("row 13 leftYDirecSmallWallDownNew", Row13, m => m.leftYDirecSmallWallDownNew, m => m.leftYDirecSmallWallDownNew = true)
+        .Z("row 14 rightYDirecSmallWallDown", Row12, m => m.rightYDirecSmallWallDown, m => m.rightYDirecSmallWallDown = true)
+        .Z("row 15 rightYDirecSmallWallDownNew", Row13, m => m.rightYDirecSmallWallDownNew, m => m.rightYDirecSmallWallDownNew = true)
+        .Z("row 16 upPosition", Row16, m => m.upPosition, m => m.upPosition = true)
+        .Z("row 17 upNewPosition", Row17, m => m.upNewPosition, m => m.upNewPosition = true);
+
+    protected override WallRow ChooseRow() => Table.Choose(this);
+    public override IReadOnlyList<RowChoice> Rows => Table.Choices;
+
+    public override bool AssignFloor(Fl which, GameObject f)
     {
-        if (xDirection)
+        switch (which) { case Fl.Middle: floorMiddle = f; return true; case Fl.Left: floorLeft = f; return true; default: floorRight = f; return true; }
+    }
+
+    public override bool AssignReference(Ref which, GameObject w)
+    {
+        switch (which)
         {
-            if (downPosition) return Row1;
-            if (downPositionT90) return Row2;
-            if (wallRightUpT90 || wallRightDownT90) return Row3;
-            if (wallRightT270) return Row5;
-            if (wallLeftUpT270 || wallLeftDownT270) return Row6;
-            return null;
+            case Ref.O: wallOtherSide = w; return true;
+            case Ref.Lt: wallOtherSideLeft = w; return true;
+            case Ref.Rt: wallOtherSideRight = w; return true;
+            default: return false;
         }
-        if (downPosition) return Row9;
-        if (leftYDirecSmallWall || rightYDirecSmallWall) return Row10;
-        if (leftYDirecSmallWallDown) return Row12;
-        if (leftYDirecSmallWallDownNew) return Row13;
-        if (rightYDirecSmallWallDown) return Row12;
-        if (rightYDirecSmallWallDownNew) return Row13;
-        if (upPosition) return Row16;
-        if (upNewPosition) return Row17;
-        return null;
     }
 }

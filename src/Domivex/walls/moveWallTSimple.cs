@@ -66,30 +66,38 @@ public class moveWallTSimple : WallDrag
     static readonly WallRow Row19 = Row(Z, C(Min(O, -0.8f), Max(S, 0.8f)), F(Shrink(Fl.Main), Grow(Fl.Second)), -0.1f, +0.1f, Moved.Right, AbsDiff(S, -0.05f), AbsDiff(O, -0.05f));
     static readonly WallRow Row20 = Row(Z, C(Max(O, 0.8f), Max(S, 0.8f)), F(Grow(Fl.Main)), +0.1f, +0.1f, Moved.None, CMinusRef(Self, -0.05f), CMinusRef(Self, -0.05f));
 
-    protected override WallRow ChooseRow()
+    public static readonly RowTable<moveWallTSimple> Table = new RowTable<moveWallTSimple>()
+        .X("row 1 downPosition", Row1, m => m.downPosition, m => m.downPosition = true)
+        .X("row 2 leftPosition", Row2, m => m.leftPosition, m => m.leftPosition = true)
+        .X("row 3 leftPositionNew", Row3, m => m.leftPositionNew, m => m.leftPositionNew = true)
+        .X("row 4 rightPosition", Row4, m => m.rightPosition, m => m.rightPosition = true)
+        .X("row 5 rightNewPosition", Row5, m => m.rightNewPosition, m => m.rightNewPosition = true)
+        .X("row 6 wallRightMiddleT90", Row6, m => m.wallRightMiddleT90, m => m.wallRightMiddleT90 = true)
+        .X("row 7 wallMiddleLeft270", Row7, m => m.wallMiddleLeft270, m => m.wallMiddleLeft270 = true)
+        .X("row 8", Row8)
+        .Z("row 9 downPosition", Row9, m => m.downPosition, m => m.downPosition = true)
+        .Z("row 10 leftUpXDirec", Row10, m => m.leftUpXDirec, m => { m.leftUpXDirec = true; m.floor2ndActive = true; })
+        .Z("row 11 leftUpXDirecNew", Row11, m => m.leftUpXDirecNew, m => { m.leftUpXDirecNew = true; m.floor2ndActive = true; })
+        .Z("row 12 RightUpXDirec", Row12, m => m.RightUpXDirec, m => { m.RightUpXDirec = true; m.floor2ndActive = true; })
+        .Z("row 13 RightUpXDirecNew", Row13, m => m.RightUpXDirecNew, m => { m.RightUpXDirecNew = true; m.floor2ndActive = true; })
+        .Z("row 14 tMiddleDown", Row14, m => m.tMiddleDown, m => m.tMiddleDown = true)
+        .Z("row 15 tMiddleDownNew", Row15, m => m.tMiddleDownNew, m => m.tMiddleDownNew = true)
+        .Z("row 16 leftWallUpPos", Row16, m => m.leftWallUpPos, m => m.leftWallUpPos = true)
+        .Z("row 17 RightWallDownPos", Row17, m => m.RightWallDownPos, m => m.RightWallDownPos = true)
+        .Z("row 18 wallUpRightT90", Row18, m => m.wallUpRightT90, m => { m.wallUpRightT90 = true; m.floor2ndActive = true; })
+        .Z("row 19 wallDownRightT90", Row19, m => m.wallDownRightT90, m => { m.wallDownRightT90 = true; m.floor2ndActive = true; })
+        .Z("row 20", Row20);
+
+    protected override WallRow ChooseRow() => Table.Choose(this);
+    public override IReadOnlyList<RowChoice> Rows => Table.Choices;
+
+    public override bool AssignFloor(Fl which, GameObject f)
     {
-        if (xDirection)
-        {
-            if (downPosition) return Row1;
-            if (leftPosition) return Row2;
-            if (leftPositionNew) return Row3;
-            if (rightPosition) return Row4;
-            if (rightNewPosition) return Row5;
-            if (wallRightMiddleT90) return Row6;
-            if (wallMiddleLeft270) return Row7;
-            return Row8;
-        }
-        if (downPosition) return Row9;
-        if (leftUpXDirec) return Row10;
-        if (leftUpXDirecNew) return Row11;
-        if (RightUpXDirec) return Row12;
-        if (RightUpXDirecNew) return Row13;
-        if (tMiddleDown) return Row14;
-        if (tMiddleDownNew) return Row15;
-        if (leftWallUpPos) return Row16;
-        if (RightWallDownPos) return Row17;
-        if (wallUpRightT90) return Row18;
-        if (wallDownRightT90) return Row19;
-        return Row20;
+        switch (which) { case Fl.Main: floor = f; return true; case Fl.Second: floor2nd = f; return true; default: return false; }
+    }
+
+    public override bool AssignReference(Ref which, GameObject w)
+    {
+        switch (which) { case Ref.O: wallOtherSide = w; return true; case Ref.S: wallOtherSide2nd = w; return true; default: return false; }
     }
 }

@@ -93,37 +93,60 @@ public class moveWallURoom : WallDrag
     static readonly WallRow Row27 = Row26.With(r => { r.corner01 = -0.1f; r.corner02 = +0.1f; });
     static readonly WallRow Row28 = Row(Z, C(Max(O, 1f), Min(L, -1f)), F(Grow(Fl.Main)), +0.1f, +0.1f, Moved.None, CMinusRef(Self, -0.05f), CMinusRef(Self, -0.05f));
 
-    protected override WallRow ChooseRow()
+    public static readonly RowTable<moveWallURoom> Table = new RowTable<moveWallURoom>()
+        .X("row 1 downPosition", Row1, m => m.downPosition, m => m.downPosition = true)
+        .X("row 2 twoFloorAndTwoDifferentSideWalls", Row2, m => m.twoFloorAndTwoDifferentSideWalls, m => m.twoFloorAndTwoDifferentSideWalls = true)
+        .X("row 3 uRoom90LeftWall", Row3, m => m.uRoom90LeftWall, m => m.uRoom90LeftWall = true)
+        .X("row 4 uRoom270RightWall", Row4, m => m.uRoom270RightWall, m => m.uRoom270RightWall = true)
+        .X("row 5 twoFloorAndTwoDifferentSideWallsLeft", Row5, m => m.twoFloorAndTwoDifferentSideWallsLeft, m => m.twoFloorAndTwoDifferentSideWallsLeft = true)
+        .X("row 6 wallBetween + middleLeft", Row6, m => m.wallBetween && m.middleLeft, m => { m.wallBetween = true; m.middleLeft = true; })
+        .X("row 7 wallBetween", Row7, m => m.wallBetween, m => m.wallBetween = true)
+        .X("row 8 uRoom90MiddleWall", Row8, m => m.uRoom90MiddleWall, m => { m.uRoom90MiddleWall = true; m.middleWall = true; })
+        .X("row 9 uRoom270MiddleWall", Row9, m => m.uRoom270MiddleWall, m => { m.uRoom270MiddleWall = true; m.middleWall = true; })
+        .X("row 10 wallBetween2nd + middleLeft", Row10, m => m.wallBetween2nd && m.middleLeft, m => { m.wallBetween2nd = true; m.middleLeft = true; })
+        .X("row 11 wallBetween2nd", Row11, m => m.wallBetween2nd, m => m.wallBetween2nd = true)
+        .X("row 12", Row12)
+        .Z("row 13 downPosition", Row13, m => m.downPosition, m => m.downPosition = true)
+        .Z("row 14 LongAndShortSideWalls + wallDownUForm + uRoom90DownWall", Row14DownFormArm, m => m.LongAndShortSideWalls && m.wallDownUForm && m.uRoom90DownWall,
+            m => { m.LongAndShortSideWalls = true; m.wallDownUForm = true; m.uRoom90DownWall = true; })
+        .Z("row 14 LongAndShortSideWalls + wallDownUForm", Row14DownForm, m => m.LongAndShortSideWalls && m.wallDownUForm, m => { m.LongAndShortSideWalls = true; m.wallDownUForm = true; })
+        .Z("row 14 LongAndShortSideWalls + uRoom90DownWall", Row14Arm, m => m.LongAndShortSideWalls && m.uRoom90DownWall, m => { m.LongAndShortSideWalls = true; m.uRoom90DownWall = true; })
+        .Z("row 14 LongAndShortSideWalls", Row14, m => m.LongAndShortSideWalls, m => m.LongAndShortSideWalls = true)
+        .Z("row 15 LongAndShortSideWallsOtherLimit", Row15, m => m.LongAndShortSideWallsOtherLimit, m => m.LongAndShortSideWallsOtherLimit = true)
+        .Z("row 16 LongAndShortSideWalls3rd", Row16, m => m.LongAndShortSideWalls3rd, m => m.LongAndShortSideWalls3rd = true)
+        .Z("row 17 LongAndShortSideWalls4th", Row17, m => m.LongAndShortSideWalls4th, m => m.LongAndShortSideWalls4th = true)
+        .Z("row 18 LongAndShortSideWalls5th + wallDownUForm + uRoom90UpWall", Row18DownFormArm, m => m.LongAndShortSideWalls5th && m.wallDownUForm && m.uRoom90UpWall,
+            m => { m.LongAndShortSideWalls5th = true; m.wallDownUForm = true; m.uRoom90UpWall = true; })
+        .Z("row 18 LongAndShortSideWalls5th + wallDownUForm", Row18DownForm, m => m.LongAndShortSideWalls5th && m.wallDownUForm, m => { m.LongAndShortSideWalls5th = true; m.wallDownUForm = true; })
+        .Z("row 18 LongAndShortSideWalls5th + uRoom90UpWall", Row18Arm, m => m.LongAndShortSideWalls5th && m.uRoom90UpWall, m => { m.LongAndShortSideWalls5th = true; m.uRoom90UpWall = true; })
+        .Z("row 18 LongAndShortSideWalls5th", Row18, m => m.LongAndShortSideWalls5th, m => m.LongAndShortSideWalls5th = true)
+        .Z("row 19 LongAndShortSideWalls6th", Row19, m => m.LongAndShortSideWalls6th, m => m.LongAndShortSideWalls6th = true)
+        .Z("row 20 wallSmallCorner + middleWall", Row20, m => m.wallSmallCorner && m.middleWall, m => { m.wallSmallCorner = true; m.middleWall = true; })
+        .Z("row 21 wallSmallCorner", Row21, m => m.wallSmallCorner, m => m.wallSmallCorner = true)
+        .Z("row 22 wallSmallCorner2nd", Row22, m => m.wallSmallCorner2nd, m => m.wallSmallCorner2nd = true)
+        .Z("row 23 middleWallDown", Row23, m => m.middleWallDown, m => { m.middleWallDown = true; m.middleWall = true; })
+        .Z("row 24 uRoom90MiddleUpWall", Row24, m => m.uRoom90MiddleUpWall, m => m.uRoom90MiddleUpWall = true)
+        .Z("row 25 uRoom270MiddleUpWall", Row25, m => m.uRoom270MiddleUpWall, m => m.uRoom270MiddleUpWall = true)
+        .Z("row 26 uRoom90MiddleDownWall", Row26, m => m.uRoom90MiddleDownWall, m => m.uRoom90MiddleDownWall = true)
+        .Z("row 27 uRoom270MiddleDownWall", Row27, m => m.uRoom270MiddleDownWall, m => m.uRoom270MiddleDownWall = true)
+        .Z("row 28", Row28);
+
+    protected override WallRow ChooseRow() => Table.Choose(this);
+    public override IReadOnlyList<RowChoice> Rows => Table.Choices;
+
+    public override bool AssignFloor(Fl which, GameObject f)
     {
-        if (xDirection)
+        switch (which) { case Fl.Main: floor = f; return true; case Fl.Small: floorSmall = f; return true; default: floorSmall2nd = f; return true; }
+    }
+
+    public override bool AssignReference(Ref which, GameObject w)
+    {
+        switch (which)
         {
-            if (downPosition) return Row1;
-            if (twoFloorAndTwoDifferentSideWalls) return Row2;
-            if (uRoom90LeftWall) return Row3;
-            if (uRoom270RightWall) return Row4;
-            if (twoFloorAndTwoDifferentSideWallsLeft) return Row5;
-            if (wallBetween) return middleLeft ? Row6 : Row7;
-            if (uRoom90MiddleWall) return Row8;
-            if (uRoom270MiddleWall) return Row9;
-            if (wallBetween2nd) return middleLeft ? Row10 : Row11;
-            return Row12;
+            case Ref.O: wallOtherSide = w; return true;
+            case Ref.L: wallOtherSideLong = w; return true;
+            case Ref.S: wallOtherSide2nd = w; return true;
+            default: return false;
         }
-        if (downPosition) return Row13;
-        if (LongAndShortSideWalls)
-            return wallDownUForm ? (uRoom90DownWall ? Row14DownFormArm : Row14DownForm) : (uRoom90DownWall ? Row14Arm : Row14);
-        if (LongAndShortSideWallsOtherLimit) return Row15;
-        if (LongAndShortSideWalls3rd) return Row16;
-        if (LongAndShortSideWalls4th) return Row17;
-        if (LongAndShortSideWalls5th)
-            return wallDownUForm ? (uRoom90UpWall ? Row18DownFormArm : Row18DownForm) : (uRoom90UpWall ? Row18Arm : Row18);
-        if (LongAndShortSideWalls6th) return Row19;
-        if (wallSmallCorner) return middleWall ? Row20 : Row21;
-        if (wallSmallCorner2nd) return Row22;
-        if (middleWallDown) return Row23;
-        if (uRoom90MiddleUpWall) return Row24;
-        if (uRoom270MiddleUpWall) return Row25;
-        if (uRoom90MiddleDownWall) return Row26;
-        if (uRoom270MiddleDownWall) return Row27;
-        return Row28;
     }
 }

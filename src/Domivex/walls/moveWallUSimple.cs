@@ -37,9 +37,19 @@ public class moveWallUSimple : WallDrag
     static readonly WallRow Row3Second = Lower(Axis.Z, RefMinusC(S, -0.05f), RefMinusC(O, -0.05f));
     static readonly WallRow Row4 = Upper(Axis.Z);
 
-    protected override WallRow ChooseRow()
+    public static readonly RowTable<moveWallUSimple> Table = new RowTable<moveWallUSimple>()
+        .X("row 1 downPosition + wallOtherSide2ndActive", Row1Second, m => m.downPosition && m.wallOtherSide2ndActive, m => { m.downPosition = true; m.wallOtherSide2ndActive = true; })
+        .X("row 1 downPosition", Row1, m => m.downPosition, m => m.downPosition = true)
+        .X("row 2", Row2)
+        .Z("row 3 downPosition + wallOtherSide2ndActive", Row3Second, m => m.downPosition && m.wallOtherSide2ndActive, m => { m.downPosition = true; m.wallOtherSide2ndActive = true; })
+        .Z("row 3 downPosition", Row3, m => m.downPosition, m => m.downPosition = true)
+        .Z("row 4", Row4);
+
+    protected override WallRow ChooseRow() => Table.Choose(this);
+    public override IReadOnlyList<RowChoice> Rows => Table.Choices;
+    public override bool AssignFloor(Fl which, GameObject f) { if (which != Fl.Main) return false; floor = f; return true; }
+    public override bool AssignReference(Ref which, GameObject w)
     {
-        if (xDirection) return downPosition ? (wallOtherSide2ndActive ? Row1Second : Row1) : Row2;
-        return downPosition ? (wallOtherSide2ndActive ? Row3Second : Row3) : Row4;
+        switch (which) { case Ref.O: wallOtherSide = w; return true; case Ref.S: wallOtherSide2nd = w; return true; default: return false; }
     }
 }
