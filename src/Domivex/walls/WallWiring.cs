@@ -21,8 +21,12 @@ public static class WallWiring
 {
     /// <summary>A wall end stops at the face of its post; negative: it runs through to the post's far face.</summary>
     public const float Face = 0.1f;
-    /// <summary>The distance from a touching neighbour's wall line within which a dragged wall lands on it.</summary>
-    public const float LandingDistance = 0.3f;
+    /// <summary>
+    /// The distance from a touching neighbour's wall line within which a dragged wall lands on it:
+    /// inside the reach of two touching side triggers (0.3), so a contact ends only after the wall was
+    /// last measured farther away than this and the wall never lands on a neighbour that has gone.
+    /// </summary>
+    public const float LandingDistance = 0.25f;
     /// <summary>The least floor size a drag may leave.</summary>
     const float MinFloor = 0.2f;
     const float Eps = 1e-4f;
