@@ -45,8 +45,8 @@ public abstract class RoomBehaviour : Behaviour
     public bool zoomActive;
     public bool materialChanged;
 
-    /// <summary>The wall handles; shown only while the room is selected and not anchored.</summary>
-    public GameObject[] handles = Array.Empty<GameObject>();
+    /// <summary>The marks drawn on the wall handles; shown only while the room is selected and not anchored.</summary>
+    public GameObject[] handleMarks = Array.Empty<GameObject>();
 
     /// <summary>Every floor of the room, main floor first.</summary>
     public abstract IEnumerable<GameObject> Floors();
@@ -122,7 +122,7 @@ public abstract class RoomBehaviour : Behaviour
             if (localCanvas.Alive()) localCanvas.SetActive(false);
         }
         bool showHandles = gameObjectIsActive && !anchor;
-        foreach (var h in handles)
+        foreach (var h in handleMarks)
             if (h.Alive() && h.activeSelfFlag != showHandles) h.SetActive(showHandles);
     }
 

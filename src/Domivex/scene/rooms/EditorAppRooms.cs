@@ -14,7 +14,8 @@ public sealed partial class EditorApp
 
     /// <summary>
     /// Side and corner triggers meet only the triggers that can face them, so a room's contacts cost
-    /// nothing beyond its neighbours'; wall triggers never look at floors.
+    /// nothing beyond its neighbours'; wall triggers look neither at floors, the ground nor each other
+    /// (walls of one room touch at their corners, walls of neighbours lie on one line).
     /// </summary>
     static void RoomContactLayers(PhysicsWorld physics, LayerTable layers)
     {
@@ -28,5 +29,7 @@ public sealed partial class EditorApp
         int floor = layers.NameToLayer(Layers.Floor);
         physics.SetLayerCollision(floor, Layers.WallTrigger, false);
         physics.SetLayerCollision(floor, floor, false);
+        physics.SetLayerCollision(Layers.WallTrigger, Layers.WallTrigger, false);
+        physics.SetLayerCollision(Layers.WallTrigger, Layers.Ground, false);
     }
 }

@@ -17,6 +17,8 @@ public sealed class RoomDrawing
 {
     public const float Thickness = 0.2f, Height = 2.5f, FenceHeight = 1.0f;
     const float HalfThickness = Thickness / 2, Eps = 1e-4f;
+    /// <summary>A handle's centre below the plan, in wall heights: its resting top stays under a floor's, its selected top rises above.</summary>
+    const float HandleDepth = -0.44f;
 
     enum WallStyle { Walls, Fence, None }
 
@@ -56,7 +58,7 @@ public sealed class RoomDrawing
             .WithMesh(RoomMeshes.FloorTile, RoomLook.Floor)
             .WithBox(Vector3.One)
             .With<moveRoom>(m => { m.floorObj = true; m.dodelete = true; })
-            .With<changeTexture>();
+            .With<changeTexture>(m => m.matNr = FloorMaterialCatalogue.DefaultId);
         parts.Floors.Add(f);
         return f;
     }
@@ -137,7 +139,7 @@ public sealed class RoomDrawing
         {
             // A thin dark line on the outer face, as long as the floor edge; hidden where a neighbour touches.
             w.Skin = wall.Part("smallWall").OnLayer(Layers.WallTrigger)
-                .At(outwardLocalX * 0.55f, 0.5f, 1).Scaled(0.1f, 1.001f, (length + Thickness) / (length / 2))
+                .At(outwardLocalX * 0.525f, 0.5f, 1).Scaled(0.05f, 1.001f, (length + Thickness) / (length / 2))
                 .WithMesh(Primitives.Cube, RoomLook.WallSkin);
         }
 
@@ -145,11 +147,13 @@ public sealed class RoomDrawing
             .WithBox(new Vector3(1.5f, 0.1f, 2), new Vector3(0, 0.05f, 1), trigger: true)
             .With<TriggerWallBounding>(t => SetAcceptance(t, a.Guard));
 
-        var handle = wall.Part("handle").OnLayer(Layers.WallHandle).At(0, 1, 1).Scaled(2, 1, 2)
+        // The handle is the wall's touch collider: below the floors while the room rests, above them
+        // once its height doubles with the selection, so only a selected room's walls can be taken.
+        var handle = wall.Part("handle").OnLayer(Layers.WallHandle).At(0, HandleDepth, 1).Scaled(2, 1, 2)
             .WithBox(Vector3.One)
             .With<moveRoom>(m => { if (alongX) m.scaleY = true; else m.scaleX = true; });
-        handle.Part("grip").At(0, 0.5f, 0).Scaled(0.3f, 0.02f, 0.35f).WithMesh(Primitives.Cube, RoomLook.Handle).DrawnAbove(RoomLook.HandleOrder);
-        handle.Hidden();
+        w.HandleMark = handle.Part("grip").At(0, 1.5f, 0).Scaled(0.3f, 0.02f, 0.35f)
+            .WithMesh(Primitives.Cube, RoomLook.Handle).DrawnAbove(RoomLook.HandleOrder).Hidden();
         w.Handle = handle;
 
         foreach (var (f, r) in parts.Floors.Zip(rects))
@@ -202,7 +206,10 @@ public sealed class RoomDrawing
 
     // ---- labels ----
 
-    /// <summary>The labels of the room's layout, managed by its main floor.</summary>
+    /// <summary>
+    /// The labels of the room's layout, managed by its main floor. Labels that measure a depth lie
+    /// along the side walls, reading upwards, so they stay clear of the walls beside them.
+    /// </summary>
     public void Labels()
     {
         var m = parts.Floors[0].Get<moveRoom>();
@@ -211,29 +218,36 @@ public sealed class RoomDrawing
             case RoomKind.L:
                 m.TextActive = true;
                 (m.LForm, m.LForm90, m.LForm180, m.LForm270) = Turn4(parts.Rotation);
-                m.xValueObj = Label("xValue"); m.yValueObj = Label("yValue");
-                m.xValueObj2nd = Label("xValue2nd"); m.yValueObj2nd = Label("yValue2nd");
+                m.xValueObj = Label("xValue"); m.yValueObj = Label("yValue", along: true);
+                m.xValueObj2nd = Label("xValue2nd"); m.yValueObj2nd = Label("yValue2nd", along: true);
                 break;
             case RoomKind.U:
                 m.TextActive = true;
                 (m.uForm, m.uForm90, m.uForm180, m.uForm270) = Turn4(parts.Rotation);
-                m.xValueObj = Label("xValue"); m.yValueObj = Label("yValue");
-                m.xValueObj2nd = Label("xValue2nd"); m.yValueObj2nd = Label("yValue2nd");
+                m.xValueObj = Label("xValue"); m.yValueObj = Label("yValue", along: true);
+                m.xValueObj2nd = Label("xValue2nd"); m.yValueObj2nd = Label("yValue2nd", along: true);
                 m.xValueLeft = Label("xValueLeft"); m.XValueRight = Label("xValueRight");
-                m.yValueMiddleLeft = Label("yValueMiddleLeft"); m.YValueMiddleRight = Label("yValueMiddleRight");
+                m.yValueMiddleLeft = Label("yValueMiddleLeft", along: true); m.YValueMiddleRight = Label("yValueMiddleRight", along: true);
+                break;
+            case RoomKind.T when parts.Rotation is 0 or 180:
+                (m.tRoom0, m.tRoom180) = (parts.Rotation == 0, parts.Rotation == 180);
+                m.xValueObj = Label("xValue"); m.yValueObj = Label("yValue", along: true); m.yValueObj2nd = Label("yValue2nd", along: true);
+                m.xValueUpMiddle = Label("xValueUpMiddle");
+                m.yValueMiddleLeft = Label("yValueMiddleLeft", along: true); m.YValueMiddleRight = Label("yValueMiddleRight", along: true);
+                m.xValueLeft = Label("xValueLeft"); m.XValueRight = Label("xValueRight");
                 break;
             case RoomKind.T:
-                (m.tRoom0, m.tRoom90, m.tRoom180, m.tRoom270) = Turn4(parts.Rotation);
-                m.xValueObj = Label("xValue"); m.yValueObj = Label("yValue"); m.yValueObj2nd = Label("yValue2nd");
+                // Turned T rooms measure between walls: the parts' depths sit on their sides.
+                (m.tRoom90, m.tRoom270) = (parts.Rotation == 90, parts.Rotation == 270);
+                m.xValueObj = Label("xValue"); m.yValueObj = Label("yValue", along: true); m.yValueObj2nd = Label("yValue2nd", along: true);
                 m.xValueUpMiddle = Label("xValueUpMiddle"); m.YValueMiddleRight = Label("yValueMiddleRight");
-                m.xValueLeft = Label("xValueLeft"); m.XValueRight = Label("xValueRight");
-                if (parts.Rotation is 0 or 180) m.yValueMiddleLeft = Label("yValueMiddleLeft");
-                else m.xValueObj2nd = Label("xValue2nd");
+                m.xValueLeft = Label("xValueLeft", along: true); m.XValueRight = Label("xValueRight", along: true);
+                m.xValueObj2nd = Label("xValue2nd");
                 break;
             default:
                 m.TextActive = true;
                 m.simpleRoom = true;
-                m.xValueObj = Label("xValue"); m.yValueObj = Label("yValue");
+                m.xValueObj = Label("xValue"); m.yValueObj = Label("yValue", along: true);
                 break;
         }
         m.SquareObject = Label("area", bold: true);
@@ -241,11 +255,12 @@ public sealed class RoomDrawing
 
     static (bool, bool, bool, bool) Turn4(int rotation) => (rotation == 0, rotation == 90, rotation == 180, rotation == 270);
 
-    GameObject Label(string name, bool bold = false)
+    GameObject Label(string name, bool bold = false, bool along = false)
     {
         var l = parts.Root.Part("label " + name).Scaled(0.25f, 0.25f, 0.25f)
             .WithText(Look.Label, 1f, RoomLook.LabelOrder, bold)
             .With<RoomLabel>();
+        if (along) l.Turned(90, 0, 90);
         parts.Labels.Add(l);
         return l;
     }
@@ -266,9 +281,9 @@ public sealed class RoomDrawing
         room.floor = f1;
         room.floor2nd = f2;
         room.floors = f.ToArray();
-        room.touchObj = f.ToArray();
+        room.touchObj = parts.Walls.Select(w => w.Handle).ToArray();
         room.text = parts.Labels.ToArray();
-        room.handles = parts.Walls.Select(w => w.Handle).ToArray();
+        room.handleMarks = parts.Walls.Select(w => w.HandleMark).ToArray();
         room.twoFloors = f.Count > 1;
         if (RoomKinds.IsTurned(parts.Kind))
             (room.floor2nd0, room.floor2nd90, room.floor2nd180, room.floor2nd270) = Turn4(parts.Rotation);

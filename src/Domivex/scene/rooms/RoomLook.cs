@@ -5,17 +5,17 @@ namespace Domivex;
 /// <summary>The materials of rooms, shared by every template and copy.</summary>
 public static class RoomLook
 {
-    public static readonly Color FloorWood = Color.Hex("#DCC6A0");
     public static readonly Color FenceWood = Color.Hex("#9C8467");
-    public static readonly Color Skin = Color.Hex("#17181B");
 
     public static readonly Material Wall = Material.Lit(Look.Wall, "wall");
     /// <summary>Unlit so every wall top reads as the same charcoal from above, whatever the light.</summary>
     public static readonly Material WallTop = Material.Unlit(Look.Wall, "wall top");
-    public static readonly Material WallSkin = Material.Unlit(Skin, "wall skin");
+    /// <summary>The outer skin reads as the wall's own crisp edge.</summary>
+    public static readonly Material WallSkin = Material.Unlit(Look.Wall, "wall skin");
     public static readonly Material Fence = Material.Lit(FenceWood, "fence");
     public static readonly Material FenceTop = Material.Unlit(FenceWood, "fence top");
-    public static readonly Material Floor = Material.Lit(FloorWood, "floor light wood");
+    /// <summary>New rooms' floors: the catalogue's default light wood, textures made once per process.</summary>
+    public static Material Floor => FloorMaterialCatalogue.Shared.Get(FloorMaterialCatalogue.DefaultId).normal;
     public static readonly Material Handle = Material.Unlit(Look.Accent, "wall handle");
 
     /// <summary>Labels and handles draw above walls and floors in the plan.</summary>

@@ -38,8 +38,10 @@ public sealed class WallParts
     public GameObject Skin;
     /// <summary>The side or corner trigger that guards this wall's edge.</summary>
     public GameObject Trigger;
-    /// <summary>The wall handle carrying a <see cref="moveRoom"/>; hidden while the room is not selected.</summary>
+    /// <summary>The wall handle: the wall's touch collider, carrying a <see cref="moveRoom"/>.</summary>
     public GameObject Handle;
+    /// <summary>The grip drawn on the handle while the room is selected.</summary>
+    public GameObject HandleMark;
     public Guard Guard;
     /// <summary>The wall runs along x (turned 90 degrees); otherwise along z.</summary>
     public bool AlongX;
