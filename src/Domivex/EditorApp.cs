@@ -10,6 +10,8 @@ public sealed class EditorStartOptions
     public int Width = 1280, Height = 800;
     /// <summary>The log to write to; made (with a file in the data folder) when null.</summary>
     public DebugLog Log;
+    /// <summary>Makes the platform services (pictures, sharing, toasts...); headless ones when null.</summary>
+    public Func<AppFolders, World, Platform> PlatformFactory;
     /// <summary>Tests turn behaviour exceptions into failures.</summary>
     public bool ThrowBehaviourExceptions;
 }
@@ -21,23 +23,31 @@ public sealed class EditorStartOptions
 public sealed partial class EditorApp : IDisposable
 {
     public World World { get; }
-    public string DataDir { get; }
+    public AppFolders Folders { get; }
+    public string DataDir => Folders.DataDir;
+    /// <summary>What the desktop (or a test) provides: image codec, album, sharing, toasts and the like.</summary>
+    public Platform Platform { get; private set; }
 
-    EditorApp(World world, string dataDir) { World = world; DataDir = dataDir; }
+    EditorApp(World world, AppFolders folders) { World = world; Folders = folders; }
 
     public static EditorApp Start(EditorStartOptions options)
     {
         options ??= new EditorStartOptions();
-        var dataDir = options.DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Domivex");
-        Directory.CreateDirectory(dataDir);
+        var folders = AppFolders.Resolve(options.DataDir);
+        var dataDir = folders.DataDir;
         var log = options.Log ?? new DebugLog();
-        if (options.Log == null) log.OpenFile(Path.Combine(dataDir, "debug.log"));
+        if (options.Log == null) log.OpenFile(Path.Combine(dataDir, LogFileName));
         var world = new World(log) { ThrowBehaviourExceptions = options.ThrowBehaviourExceptions };
+        world.settings = StoredSettings.InFolder(dataDir, log);
         world.screen.Resize(options.Width, options.Height);
-        var app = new EditorApp(world, dataDir);
+        var app = new EditorApp(world, folders);
+        app.Platform = options.PlatformFactory?.Invoke(folders, world) ?? Platform.Headless(folders, world.screen, log);
         app.BuildScene();
         return app;
     }
+
+    /// <summary>The debug log's file in the data folder.</summary>
+    public const string LogFileName = "debug.log";
 
     partial void BuildSceneParts();
 

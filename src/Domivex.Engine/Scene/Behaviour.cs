@@ -112,7 +112,12 @@ internal static class BehaviourHookCache
 
     static bool Overrides(Type t, string method)
     {
-        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        // Look up by the base signature: a behaviour may also have same-named overloads (the interface's
+        // OnPointerDown(PointerEventData) beside the collider's OnPointerDown()).
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var baseMethod = typeof(Behaviour).GetMethod(method, flags);
+        var parameters = Array.ConvertAll(baseMethod.GetParameters(), p => p.ParameterType);
+        var m = t.GetMethod(method, flags, null, parameters, null);
         return m != null && m.DeclaringType != typeof(Behaviour);
     }
 }

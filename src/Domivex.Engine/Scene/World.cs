@@ -17,8 +17,8 @@ public sealed partial class World
     public readonly RenderRegistry rendering = new();
     public readonly EventSystem eventSystem;
     public readonly PointerEvents pointerEvents;
-    /// <summary>User choices kept between runs; in memory until the program gives it a file.</summary>
-    public StoredSettings settings = new();
+    /// <summary>User choices kept between runs; the program gives it its file in the data folder.</summary>
+    public StoredSettings settings;
     internal readonly RoutineScheduler routines;
 
     /// <summary>When set, an exception in a behaviour is rethrown instead of logged (tests use this).</summary>

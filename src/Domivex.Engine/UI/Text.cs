@@ -1,3 +1,126 @@
+using System.Numerics;
+
 namespace Domivex.Engine;
-// Placeholder until the UI toolkit lands.
-public class Text : Component { public string text = ""; }
+
+public enum HorizontalWrapMode { Wrap, Overflow }
+public enum VerticalWrapMode { Truncate, Overflow }
+
+/// <summary>
+/// A text in its rectangle, laid out in lines with the shared font metrics. The layout is kept until
+/// the text, size, face or width changes, so an unchanged label costs nothing per frame.
+/// </summary>
+public sealed class Text : Graphic
+{
+    string value = "";
+    /// <summary>The text; null reads as empty.</summary>
+    public string text { get => value; set => this.value = value ?? ""; }
+    /// <summary>The em size in canvas pixels.</summary>
+    public float fontSize = 16f;
+    public bool bold;
+    public TextAnchor alignment = TextAnchor.UpperLeft;
+    public HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
+    /// <summary>Truncate drops the lines that do not fit the height (the first line always shows).</summary>
+    public VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
+    /// <summary>Multiplies the distance between lines.</summary>
+    public float lineSpacing = 1f;
+
+    /// <summary>Set by an input field that edits through this text: single line, scrolled to the caret.</summary>
+    internal InputField editor;
+
+    public Text() { color = new Color(0.227f, 0.235f, 0.251f, 1f); }
+
+    // ---- layout cache ----
+    List<TextLine> lines = new();
+    string laidText;
+    float laidSize = -1, laidWidth = -1;
+    bool laidBold;
+    IFontMetrics laidMetrics;
+
+    IFontMetrics metrics => world.ui.fontMetrics;
+
+    /// <summary>The lines for the current rectangle (wrapped when wrapping is on).</summary>
+    public IReadOnlyList<TextLine> Lines { get { Layout(WrapWidth()); return lines; } }
+
+    float WrapWidth() => horizontalOverflow == HorizontalWrapMode.Wrap && editor == null ? rectTransform.rect.width : float.PositiveInfinity;
+
+    void Layout(float width)
+    {
+        var m = metrics;
+        if (ReferenceEquals(laidText, value) && laidSize == fontSize && laidBold == bold && laidWidth.Equals(width) && laidMetrics == m) return;
+        TextLayout.Lines(value, m, fontSize, bold, width, lines);
+        laidText = value; laidSize = fontSize; laidBold = bold; laidWidth = width; laidMetrics = m;
+    }
+
+    public float lineHeight => metrics.LineHeight(fontSize);
+    float lineStep => lineHeight * lineSpacing;
+
+    /// <summary>The width of the widest line without wrapping.</summary>
+    public float preferredWidth
+    {
+        get
+        {
+            var m = metrics;
+            float best = 0;
+            int start = 0;
+            for (int i = 0; i <= value.Length; i++)
+            {
+                if (i < value.Length && value[i] != '\n') continue;
+                best = MathF.Max(best, m.MeasureWidth(value.AsSpan(start, i - start).TrimEnd('\r').TrimEnd(' '), fontSize, bold));
+                start = i + 1;
+            }
+            return best;
+        }
+    }
+
+    /// <summary>The height of all lines at the current width.</summary>
+    public float preferredHeight
+    {
+        get { var n = Lines.Count; return n == 0 ? 0 : lineHeight + (n - 1) * lineStep; }
+    }
+
+    /// <summary>Where the first line's box starts (top-left) for a block of the given height and a line of the given width.</summary>
+    internal float LineLeft(Rect r, float lineWidth) => alignment switch
+    {
+        TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => r.center.X - lineWidth * 0.5f,
+        TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => r.xMax - lineWidth,
+        _ => r.xMin,
+    };
+
+    internal float BlockTop(Rect r, float blockHeight) => alignment switch
+    {
+        TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => r.center.Y + blockHeight * 0.5f,
+        TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => r.yMin + blockHeight,
+        _ => r.yMax,
+    };
+
+    internal override void Draw(UiDrawContext ctx)
+    {
+        var r = rectTransform.rect;
+        var col = drawColor;
+        if (editor != null) { editor.DrawText(this, ctx, r); return; }
+        if (value.Length == 0 || col.a <= 0 || fontSize <= 0) return;
+        Layout(WrapWidth());
+        float lh = lineHeight, step = lineStep;
+        int count = lines.Count;
+        if (verticalOverflow == VerticalWrapMode.Truncate && count > 1)
+        {
+            int fit = 1 + (int)MathF.Floor((r.height - lh) / step + 1e-3f);
+            count = Math.Clamp(fit, 1, count);
+        }
+        float block = lh + (count - 1) * step;
+        float top = BlockTop(r, block);
+        for (int i = 0; i < count; i++)
+        {
+            var line = lines[i];
+            if (line.text.Length == 0) continue;
+            ctx.AddText(line.text, new Vector2(LineLeft(r, line.width), top - i * step), line.width, fontSize, lh, bold, col, gameObject);
+        }
+    }
+
+    protected override void AfterCopy(Component original)
+    {
+        base.AfterCopy(original);
+        lines = new List<TextLine>();
+        laidText = null; laidMetrics = null;
+    }
+}

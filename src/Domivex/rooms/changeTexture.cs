@@ -3,19 +3,109 @@ using Domivex.Engine;
 
 namespace Domivex;
 
-/// <summary>The floor material of one floor object: which material it has, its texture factors and turn.</summary>
+/// <summary>
+/// The floor material of one floor object. The texture tiles in proportion to the floor, one repeat
+/// per 4.7 m plus the user's adjustment; the look switches between normal and highlighted with the
+/// selection and between the two texture orientations.
+/// </summary>
 public class changeTexture : Behaviour
 {
     public int matNr;
-    /// <summary>The room is selected: the floor shows its highlighted look (set by the room root).</summary>
+    public int matNrMem;
     public bool activeSignal;
-    /// <summary>This floor takes its material from another floor of the room (the main floor).</summary>
+    public bool activeSignalMem;
     public bool copyFloor;
     public GameObject copyFloorObj;
-    public Material matNormalNew, matActiveNew, matNormalNew90, matActiveNew90;
+    public GameObject globalVar;
+    public deleteObjects scriptDelete;
     public bool degree90;
-    public Vector2 floorMatFactor = Vector2.One, floorMatFactor90 = Vector2.One;
+    public bool degree90Memory;
+    public setMaterial setMaterialScipt;
+    public Material matNormalNew, matActiveNew, matNormalNew90, matActiveNew90;
+    public Vector2 floorMatFactor;
+    public Vector2 floorMatFactor90;
+    public Vector2 startScaleFloor = new(RepeatMetres, RepeatMetres);
+    public Vector2 scaleFloor;
+    public Vector2 newScaleFactor;
 
-    /// <summary>Enlarges or shrinks the texture pattern by one step in the given direction.</summary>
-    public virtual void changeFloorMatFactor(float factor) { }
+    /// <summary>The floor size in metres that one texture repeat covers.</summary>
+    public const float RepeatMetres = 4.7f;
+
+    MeshRenderer rend;
+    // Each floor tiles by its own size, so it draws with its own instance of the chosen look.
+    Material shownLook, instance;
+
+    protected override void Start()
+    {
+        startScaleFloor = new Vector2(RepeatMetres, RepeatMetres);
+        setMaterialScipt = FindWithTag(SceneNames.FloorMatTag)?.GetComponent<setMaterial>();
+        globalVar = FindWithTag(SceneNames.GlobalManagerTag);
+        scriptDelete = globalVar?.GetComponent<deleteObjects>();
+        rend = GetComponent<MeshRenderer>();
+        TakeLooks(matNr);
+        Show(degree90 ? matNormalNew90 : matNormalNew);
+        matNrMem = matNr; degree90Memory = degree90; activeSignalMem = activeSignal;
+    }
+
+    void TakeLooks(int nr)
+    {
+        var cat = setMaterialScipt;
+        if (cat == null || nr < 0 || nr >= cat.Count) return;
+        matNormalNew = cat.matNormal[nr];
+        matActiveNew = cat.matActive[nr];
+        matNormalNew90 = cat.matNormal90[nr];
+        matActiveNew90 = cat.matActive90[nr];
+    }
+
+    Vector2 Adjustment { get => degree90 ? floorMatFactor90 : floorMatFactor; set { if (degree90) floorMatFactor90 = value; else floorMatFactor = value; } }
+
+    /// <summary>The texture scale this floor shows now.</summary>
+    public Vector2 TextureScale => instance?.mainTextureScale ?? Vector2.Zero;
+
+    protected override void Update()
+    {
+        var s = transform.localScale;
+        scaleFloor = new Vector2(s.X, s.Z);
+        newScaleFactor = new Vector2(startScaleFloor.X / s.X, startScaleFloor.Y / s.Z);
+        var f = Adjustment;
+        if (instance != null) instance.mainTextureScale = new Vector2(1f / newScaleFactor.X + f.X, 1f / newScaleFactor.Y + f.Y);
+
+        if (copyFloor && copyFloorObj.Alive())
+        {
+            var src = copyFloorObj.GetComponent<changeTexture>();
+            if (src != null && src.matNr != matNr)
+            {
+                matNr = src.matNr;
+                matNormalNew = src.matNormalNew; matActiveNew = src.matActiveNew;
+                matNormalNew90 = src.matNormalNew90; matActiveNew90 = src.matActiveNew90;
+                floorMatFactor = src.floorMatFactor; floorMatFactor90 = src.floorMatFactor90;
+            }
+        }
+
+        if (matNr != matNrMem || degree90 != degree90Memory || activeSignal != activeSignalMem)
+            Show(activeSignal ? (degree90 ? matActiveNew90 : matActiveNew) : (degree90 ? matNormalNew90 : matNormalNew));
+
+        matNrMem = matNr; degree90Memory = degree90; activeSignalMem = activeSignal;
+    }
+
+    void Show(Material look)
+    {
+        if (rend == null || look == null) return;
+        if (look != shownLook)
+        {
+            shownLook = look;
+            var scale = instance?.mainTextureScale ?? look.mainTextureScale;
+            instance = new Material(look) { mainTextureScale = scale };
+            rend.material = instance;
+        }
+    }
+
+    /// <summary>Enlarges or shrinks the pattern one step; a factor of -1 changes nothing, since the step goes with factor × (factor + 1).</summary>
+    public virtual void changeFloorMatFactor(float factor)
+    {
+        var ts = instance?.mainTextureScale ?? Vector2.One;
+        var f = Adjustment + ts * ((factor + 1) * 0.1f * factor);
+        Adjustment = f;
+        if (instance != null) instance.mainTextureScale = f;
+    }
 }

@@ -37,13 +37,15 @@ public partial class moveRoom
         GameObject f1 = floor, f2 = floor2nd, f3 = floor3rd, wu = wallUpMiddle;
         bool right = uForm90;
 
-        xValue = R2(right ? W(s) + W(f3) - 0.2f : W(f3) - 0.2f);
+        // Both turns measure the same width: the main floor plus the arm's floor, less the walls.
+        // (Counting the arm alone at 270 degrees gave a third of the real width and a wrong area.)
+        xValue = R2(W(s) + W(f3) - 0.2f);
         Length(xValueObj, xValue, new Vector2((X(f1) + X(s)) / 2, Z(s) - D(s) / 2 + Inset));
         yValue = R2(D(s) - D(f2) - D(f3) + 0.2f);
         Length(yValueObj, yValue, new Vector2(right ? X(s) + W(s) / 2 - Inset : X(s) - W(s) / 2 + Inset, Z(wu) + T(wu)));
         xValue2nd = R2(W(s) + W(f2) - 0.2f);
         Length(xValueObj2nd, xValue2nd, new Vector2((X(s) + X(f2)) / 2, Z(s) + D(s) / 2 - 0.5f));
-        yValue2nd = R2(D(s) - (right ? 0.2f : 0.1f));
+        yValue2nd = R2(D(s) - 0.2f);
         Length(yValueObj2nd, yValue2nd, right ? Left(s) : Right(s));
 
         float ml = R2(D(f2) - 0.2f); Length(yValueMiddleLeft, ml, right ? Right(f2) : Left(f2));

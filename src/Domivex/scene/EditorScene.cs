@@ -47,6 +47,7 @@ public sealed partial class EditorApp
         BuildContainers(s);
         BuildRooms(s);
         BuildGlobal(s);
+        BuildScreenInterface(s);
         WireCamera(s);
     }
 
@@ -75,7 +76,12 @@ public sealed partial class EditorApp
     void BuildGround(EditorScene s)
     {
         float tiles = EditorScene.GroundSize / 10f;
-        var plan = new Material("ground 2D") { color = Look.Ground, shading = ShadingMode.Unlit, mainTextureScale = new Vector2(EditorScene.GroundSize, EditorScene.GroundSize) };
+        // The plan's ground tiles its grid texture once per metre: the faint 1 m grid.
+        var plan = new Material("ground 2D")
+        {
+            color = Color.White, shading = ShadingMode.Unlit, mainTexture = GroundLookCatalogue.PlanGrid,
+            mainTextureScale = new Vector2(EditorScene.GroundSize, EditorScene.GroundSize),
+        };
         var threeD = new Material("ground 3D") { color = Color.Hex("#C9D3B8") };
         s.Ground = Build.Object(World, SceneNames.Ground).OnLayer(Layers.Ground).Scaled(tiles, 1, tiles)
             .WithMesh(Primitives.Plane, plan)

@@ -28,3 +28,32 @@ public class UnitSettingTests
         Assert.Equal(feet ? 3.28084f : 1f, e.Scene.Settings.UnitFactor);
     }
 }
+
+public class StoredUnitTests
+{
+    [Fact]
+    public void A_stored_unit_other_than_0_or_1_shows_feet_and_is_stored_back_unchanged()
+    {
+        using var e = new Editor(prepareDataDir: dir =>
+        {
+            var s = StoredSettings.InFolder(dir);
+            s.SetInt(Units.SettingKey, 5);
+        });
+        Assert.Equal(1, e.Scene.Settings.unitID);
+        Assert.True(e.Scene.Settings.feet);
+        Assert.Equal(5, StoredSettings.InFolder(e.DataDir).GetInt(Units.SettingKey));
+    }
+
+    [Fact]
+    public void A_unit_chosen_now_is_there_at_the_next_start()
+    {
+        string dir;
+        using (var e = new Editor(dataDir: Path.Combine(Path.GetTempPath(), "domivex-unit-" + Guid.NewGuid().ToString("N"))))
+        {
+            dir = e.DataDir;
+            e.Scene.Settings.writeUnitID(1);
+        }
+        using (var again = new Editor(dataDir: dir)) Assert.True(again.Scene.Settings.feet);
+        Directory.Delete(dir, true);
+    }
+}

@@ -49,7 +49,8 @@ public class RoomLabelTests
         yield return new object[] { RoomKind.U, 0, "x=7m|22.97ft y=5.9m|19.36ft x2=3m|9.84ft y2=5.9m|19.36ft xl=2m|6.56ft xr=2m|6.56ft ml=2.9m|9.51ft mr=2.9m|9.51ft area=32.6m²|351ft²" };
         yield return new object[] { RoomKind.U, 180, "x=6.8m|22.31ft y=5.9m|19.36ft x2=3m|9.84ft y2=5.9m|19.36ft xl=1.9m|6.23ft xr=1.9m|6.23ft ml=3m|9.84ft mr=3m|9.84ft area=31.1m²|335ft²" };
         yield return new object[] { RoomKind.U, 90, "x=6m|19.69ft y=3m|9.84ft x2=6m|19.69ft y2=7m|22.97ft xl=3m|9.84ft xr=3m|9.84ft ml=2m|6.56ft mr=2m|6.56ft area=33m²|355.4ft²" };
-        yield return new object[] { RoomKind.U, 270, "x=2.8m|9.19ft y=3m|9.84ft x2=6m|19.69ft y2=7.1m|23.29ft xl=3m|9.84ft xr=3m|9.84ft ml=2m|6.56ft mr=2m|6.56ft area=10.6m²|114ft²" };
+        // A U room turned the other way round measures exactly as at 90 degrees.
+        yield return new object[] { RoomKind.U, 270, "x=6m|19.69ft y=3m|9.84ft x2=6m|19.69ft y2=7m|22.97ft xl=3m|9.84ft xr=3m|9.84ft ml=2m|6.56ft mr=2m|6.56ft area=33m²|355.4ft²" };
     }
 
     [Theory]

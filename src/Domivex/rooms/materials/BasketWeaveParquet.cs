@@ -1,17 +1,18 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
 /// <summary>Basket-weave parquet: squares of a few parallel blocks, each square turned against its neighbours like a chequerboard.</summary>
 public sealed class BasketWeaveParquet : SurfaceGenerator
 {
-    readonly WoodSpecies wood;
+    readonly Timber wood;
     readonly int squares, blocksPerSquare;
     readonly float side, width;
     readonly uint seed;
     const float JointHalfWidth = 0.0032f, BevelWidth = 0.008f;
 
-    public BasketWeaveParquet(WoodSpecies wood, uint seed, int squaresAcross = 16, int blocksPerSquare = 3, float repeatMetres = FloorMaterialCatalogue.RepeatMetres) : base(repeatMetres)
+    public BasketWeaveParquet(Timber wood, uint seed, int squaresAcross = 16, int blocksPerSquare = 3, float repeatMetres = FloorMaterialCatalogue.RepeatMetres) : base(repeatMetres)
     {
         this.wood = wood; this.seed = seed; this.blocksPerSquare = blocksPerSquare;
         squares = squaresAcross;
@@ -19,6 +20,7 @@ public sealed class BasketWeaveParquet : SurfaceGenerator
         width = side / blocksPerSquare;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override Vector3 Shade(float x, float y, float pixel)
     {
         int i = Math.Min((int)(x / side), squares - 1), j = Math.Min((int)(y / side), squares - 1);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -21,6 +22,7 @@ public sealed class BerberCarpet : SurfaceGenerator
         diamonds = Math.Max(1, (int)MathF.Round(repeatMetres / diamondMetres));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override Vector3 Shade(float x, float y, float pixel)
     {
         float u = x / repeatMetres, v = y / repeatMetres;

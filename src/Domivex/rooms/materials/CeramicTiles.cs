@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -15,6 +16,7 @@ public sealed class CeramicTiles : TiledSurface
         this.glaze = glaze; this.spread = spread;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override Vector3 Face(int i, int j, float lx, float ly, float pixel)
     {
         float tone = (TileRandom(i, j, 0) - 0.5f) * 2f;

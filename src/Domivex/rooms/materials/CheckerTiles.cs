@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -14,6 +15,7 @@ public sealed class CheckerTiles : TiledSurface
         this.first = first; this.second = second;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override Vector3 Face(int i, int j, float lx, float ly, float pixel)
     {
         var glaze = ((i + j) & 1) == 0 ? first : second;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -9,7 +10,7 @@ namespace Domivex;
 /// </summary>
 public sealed class ChevronParquet : SurfaceGenerator
 {
-    readonly WoodSpecies wood;
+    readonly Timber wood;
     readonly int vees, stripes;
     readonly float column, step;
     readonly uint seed;
@@ -18,7 +19,7 @@ public sealed class ChevronParquet : SurfaceGenerator
 
     /// <param name="vees">V columns (pairs of block columns) across one repeat</param>
     /// <param name="blockWidth">the block's width across its grain, in metres</param>
-    public ChevronParquet(WoodSpecies wood, uint seed, int vees = 5, float blockWidth = 0.09f, float repeatMetres = FloorMaterialCatalogue.RepeatMetres) : base(repeatMetres)
+    public ChevronParquet(Timber wood, uint seed, int vees = 5, float blockWidth = 0.09f, float repeatMetres = FloorMaterialCatalogue.RepeatMetres) : base(repeatMetres)
     {
         this.wood = wood; this.seed = seed; this.vees = vees;
         column = repeatMetres / (2f * vees);
@@ -26,6 +27,7 @@ public sealed class ChevronParquet : SurfaceGenerator
         step = repeatMetres / stripes;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override Vector3 Shade(float x, float y, float pixel)
     {
         float inVee = Rgb.Wrap(x, 2f * column);

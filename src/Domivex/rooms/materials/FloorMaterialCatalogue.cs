@@ -20,14 +20,14 @@ public sealed class FloorMaterialCatalogue
     static readonly SurfaceDefinition[] definitions =
     {
         // Append new materials at the end only: the index is the id in saved projects.
-        new("oakLight", "Light oak planks", 1.4f, () => new PlankFloor(WoodSpecies.LightOak, 101u)),
-        new("walnut", "Walnut planks", 1.4f, () => new PlankFloor(WoodSpecies.Walnut, 202u, boardWidth: 0.16f)),
-        new("oakGreyWashed", "Grey-washed oak planks", 1.4f, () => new PlankFloor(WoodSpecies.GreyWashedOak, 303u, boardWidth: 0.2f)),
-        new("herringbone", "Herringbone parquet", 1.6f, () => new HerringboneParquet(WoodSpecies.HoneyOak, 404u)),
-        new("chevron", "Chevron parquet", 1.6f, () => new ChevronParquet(WoodSpecies.SmokedOak, 505u)),
-        new("basketWeave", "Basket-weave parquet", 1.2f, () => new BasketWeaveParquet(WoodSpecies.Maple, 606u)),
-        new("ceramicSmall", "Ceramic tiles 30 cm", 1.2f, () => new CeramicTiles(Rgb.Hex("#ECE9E3"), Rgb.Hex("#B7B2A9"), 707u)),
-        new("porcelainLarge", "Porcelain tiles 60 cm", 1.8f, () => new PorcelainTiles(Rgb.Hex("#BDB7AE"), Rgb.Hex("#9C958B"), Rgb.Hex("#8C867D"), 808u)),
+        new("oakLight", "Light oak planks", 1.4f, () => new PlankFloor(Timber.LightOak, 101u)),
+        new("walnut", "Walnut planks", 1.4f, () => new PlankFloor(Timber.Walnut, 202u, boardWidth: 0.16f)),
+        new("oakGreyWashed", "Grey-washed oak planks", 1.4f, () => new PlankFloor(Timber.GreyWashedOak, 303u, boardWidth: 0.2f)),
+        new("herringbone", "Herringbone parquet", 1.6f, () => new HerringboneParquet(Timber.HoneyOak, 404u)),
+        new("chevron", "Chevron parquet", 1.6f, () => new ChevronParquet(Timber.SmokedOak, 505u)),
+        new("basketWeave", "Basket-weave parquet", 1.2f, () => new BasketWeaveParquet(Timber.Maple, 606u)),
+        new("ceramicSmall", "Cream ceramic tiles 30 cm", 1.2f, () => new CeramicTiles(Rgb.Hex("#E9DDC8"), Rgb.Hex("#BAB1A2"), 707u)),
+        new("porcelainLarge", "Anthracite porcelain 60 cm", 1.8f, () => new PorcelainTiles(Rgb.Hex("#6E6C69"), Rgb.Hex("#5A5855"), Rgb.Hex("#8E8B86"), 808u)),
         new("naturalStone", "Natural stone slabs", 2.2f, () => new StoneSlabs(new[]
         {
             Rgb.Hex("#B9AC96"), Rgb.Hex("#A39B8E"), Rgb.Hex("#C4B49B"), Rgb.Hex("#978D7F"), Rgb.Hex("#B49C7F"), Rgb.Hex("#8F8C87"),
@@ -39,7 +39,7 @@ public sealed class FloorMaterialCatalogue
             Rgb.Hex("#B65A3C"), Rgb.Hex("#C76B46"), Rgb.Hex("#A64B33"), Rgb.Hex("#C97E55"), Rgb.Hex("#B8683F"),
         }, Rgb.Hex("#C8BEAE"), 1212u)),
         new("carpetLoop", "Loop carpet", 0.8f, () => new LoopCarpet(Rgb.Hex("#8A8279"), Rgb.Hex("#9B938A"), 1313u)),
-        new("carpetBerber", "Berber carpet", 0.8f, () => new BerberCarpet(Rgb.Hex("#CDBFA8"), Rgb.Hex("#7E6E5A"), 1414u)),
+        new("carpetBerber", "Berber carpet", 0.8f, () => new BerberCarpet(Rgb.Hex("#CDB996"), Rgb.Hex("#786349"), 1414u)),
         new("vinylSheet", "Vinyl sheet", 1.2f, () => new SheetVinyl(Rgb.Hex("#C3C7B8"), Rgb.Hex("#A9AF9D"), Rgb.Hex("#DCDFD4"), Rgb.Hex("#8C9283"), 1515u)),
         new("terrazzo", "Terrazzo", 0.7f, () => new Terrazzo(Rgb.Hex("#E6E2DA"), new[]
         {
@@ -82,6 +82,12 @@ public sealed class FloorMaterialCatalogue
         Definition(id);
         return entries[id].Value;
     }
+
+    /// <summary>
+    /// Starts generating every material on the thread pool and returns at once, so the editor can open while
+    /// they are made; <see cref="Get"/> then waits only for the entry it asks for, if that one is not done yet.
+    /// </summary>
+    public Task Prepare() => Task.Run(BuildAll);
 
     /// <summary>Generates every material now, several at a time, so the first panel or floor never waits.</summary>
     public void BuildAll() =>

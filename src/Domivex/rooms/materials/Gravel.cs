@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -21,6 +22,7 @@ public sealed class Gravel : SurfaceGenerator
         pebbles = new PeriodicVoronoi(cells, cells, 0.9f, seed, exact: false);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override Vector3 Shade(float x, float y, float pixel)
     {
         float u = x / repeatMetres, v = y / repeatMetres;

@@ -61,6 +61,12 @@ public sealed class GroundLookCatalogue
         return entries[id].Value;
     }
 
+    /// <summary>
+    /// Starts generating every look on the thread pool and returns at once, so the editor can open while
+    /// they are made; <see cref="Get"/> then waits only for the entry it asks for, if that one is not done yet.
+    /// </summary>
+    public Task Prepare() => Task.Run(BuildAll);
+
     public void BuildAll() =>
         Parallel.For(0, entries.Length, new ParallelOptions { MaxDegreeOfParallelism = maxParallelism }, i => _ = entries[i].Value);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -11,7 +12,7 @@ namespace Domivex;
 /// </summary>
 public sealed class HerringboneParquet : SurfaceGenerator
 {
-    readonly WoodSpecies wood;
+    readonly Timber wood;
     readonly int ratio, chainsAcross, stepsUp;
     readonly float width;
     readonly uint seed;
@@ -20,7 +21,7 @@ public sealed class HerringboneParquet : SurfaceGenerator
 
     /// <param name="ratio">block length in block widths</param>
     /// <param name="chainsAcross">zigzag columns across one repeat</param>
-    public HerringboneParquet(WoodSpecies wood, uint seed, int ratio = 6, int chainsAcross = 6, float repeatMetres = FloorMaterialCatalogue.RepeatMetres) : base(repeatMetres)
+    public HerringboneParquet(Timber wood, uint seed, int ratio = 6, int chainsAcross = 6, float repeatMetres = FloorMaterialCatalogue.RepeatMetres) : base(repeatMetres)
     {
         if (ratio < 2) throw new ArgumentOutOfRangeException(nameof(ratio), "A herringbone block is at least twice as long as it is wide.");
         this.wood = wood; this.seed = seed; this.ratio = ratio; this.chainsAcross = chainsAcross;
@@ -28,6 +29,7 @@ public sealed class HerringboneParquet : SurfaceGenerator
         width = repeatMetres / (Root2 * stepsUp);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override Vector3 Shade(float x, float y, float pixel)
     {
         // Into the blocks' frame, in widths.

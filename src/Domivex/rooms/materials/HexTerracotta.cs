@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -25,6 +26,7 @@ public sealed class HexTerracotta : SurfaceGenerator
         radiusMetres = 0.5f * (1f / toHexX + 1f / toHexY);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override Vector3 Shade(float x, float y, float pixel)
     {
         float hx = x * toHexX, hy = y * toHexY;

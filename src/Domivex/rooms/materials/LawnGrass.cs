@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -17,6 +18,7 @@ public sealed class LawnGrass : SurfaceGenerator
         clumps = new PeriodicField(512, (u, v) => PeriodicNoise.Fbm(u, v, 60, 60, 2, seed + 3u));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override Vector3 Shade(float x, float y, float pixel)
     {
         float u = x / repeatMetres, v = y / repeatMetres;

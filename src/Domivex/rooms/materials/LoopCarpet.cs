@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -18,6 +19,7 @@ public sealed class LoopCarpet : SurfaceGenerator
         pile = new PeriodicField(128, (u, v) => PeriodicNoise.Fbm(u, v, 5, 5, 3, seed));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override Vector3 Shade(float x, float y, float pixel)
     {
         float u = x / repeatMetres, v = y / repeatMetres;

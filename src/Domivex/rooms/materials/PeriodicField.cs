@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Domivex;
 
 /// <summary>
@@ -12,6 +14,7 @@ public sealed class PeriodicField
 
     /// <param name="side">grid points per repeat; at least four per cycle of the function's finest detail</param>
     /// <param name="function">the function of (u, v), fractions of the repeat; it must itself repeat over 0..1</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PeriodicField(int side, Func<float, float, float> function)
     {
         if (side < 2) throw new ArgumentOutOfRangeException(nameof(side), "A field needs at least two grid points each way.");
@@ -27,6 +30,7 @@ public sealed class PeriodicField
     }
 
     /// <summary>The value at (<paramref name="u"/>, <paramref name="v"/>) fractions of the repeat; any real numbers, wrapped.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Sample(float u, float v)
     {
         float fx = u * side, fy = v * side;

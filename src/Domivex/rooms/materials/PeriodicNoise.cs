@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 
 namespace Domivex;
 
@@ -8,9 +10,6 @@ namespace Domivex;
 /// </summary>
 public static class PeriodicNoise
 {
-    /// <summary>A period so large that noise sampled inside a single piece (a plank, a tile) never repeats.</summary>
-    public const int Unbounded = 1 << 22;
-
     public static uint Hash(int x, int y, uint seed)
     {
         uint h = seed * 0x9E3779B1u ^ (uint)x * 0x85EBCA77u ^ (uint)y * 0xC2B2AE3Du;
@@ -32,6 +31,7 @@ public static class PeriodicNoise
     }
 
     /// <summary>Gradient noise in about -1..1 with lattice cells of size 1, repeating every <paramref name="periodX"/> by <paramref name="periodY"/> cells.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Gradient(float x, float y, int periodX, int periodY, uint seed)
     {
         float fx = MathF.Floor(x), fy = MathF.Floor(y);
@@ -54,6 +54,7 @@ public static class PeriodicNoise
     /// shared table of one noise tile, at an offset chosen by the seed. Pieces are far smaller than the
     /// table, so no piece shows it twice, and a table read costs a fraction of computing the noise.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Local(float x, float y, uint seed)
     {
         uint h = seed * 0x9E3779B1u;
@@ -63,13 +64,14 @@ public static class PeriodicNoise
     }
 
     const int TableCells = 64;
-    static readonly PeriodicField table = new(TableCells * 8, (u, v) => Gradient(u * TableCells, v * TableCells, TableCells, TableCells, 0xB5297A4Du));
+    static readonly PeriodicField table = new(TableCells * 4, (u, v) => Gradient(u * TableCells, v * TableCells, TableCells, TableCells, 0xB5297A4Du));
 
     /// <summary>
     /// Fractal sum over a texture repeat: <paramref name="u"/>, <paramref name="v"/> are fractions of the repeat,
     /// <paramref name="cellsX"/>, <paramref name="cellsY"/> the lattice cells of the first octave per repeat.
     /// Each octave doubles both counts, so every octave still repeats exactly. Result in about -1..1.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Fbm(float u, float v, int cellsX, int cellsY, int octaves, uint seed, float gain = 0.5f)
     {
         float sum = 0, amp = 1, norm = 0;

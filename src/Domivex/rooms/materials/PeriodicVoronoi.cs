@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -51,6 +52,7 @@ public sealed class PeriodicVoronoi
     }
 
     /// <param name="u">sample position in lattice cells, 0..cellsX for one repeat</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public VoronoiCell Find(float u, float v)
     {
         int cx = (int)MathF.Floor(u), cy = (int)MathF.Floor(v);

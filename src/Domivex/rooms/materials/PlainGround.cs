@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -15,6 +16,7 @@ public sealed class PlainGround : SurfaceGenerator
         cloud = new PeriodicField(128, (u, v) => PeriodicNoise.Fbm(u, v, 3, 3, 4, seed));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override Vector3 Shade(float x, float y, float pixel)
     {
         float u = x / repeatMetres, v = y / repeatMetres;

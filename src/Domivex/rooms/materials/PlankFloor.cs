@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -9,7 +10,7 @@ namespace Domivex;
 /// </summary>
 public sealed class PlankFloor : SurfaceGenerator
 {
-    readonly WoodSpecies wood;
+    readonly Timber wood;
     readonly int rows, boardsPerRow;
     readonly float width;
     readonly float[] rowOffset;
@@ -17,7 +18,7 @@ public sealed class PlankFloor : SurfaceGenerator
     readonly uint seed;
     const float JointHalfWidth = 0.0035f, BevelWidth = 0.012f;
 
-    public PlankFloor(WoodSpecies wood, uint seed, float repeatMetres = FloorMaterialCatalogue.RepeatMetres,
+    public PlankFloor(Timber wood, uint seed, float repeatMetres = FloorMaterialCatalogue.RepeatMetres,
         float boardWidth = 0.18f, float minLength = 1.2f, float maxLength = 2.0f, float minStagger = 0.3f) : base(repeatMetres)
     {
         this.wood = wood;
@@ -67,6 +68,7 @@ public sealed class PlankFloor : SurfaceGenerator
         return best;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override Vector3 Shade(float x, float y, float pixel)
     {
         int r = Math.Min((int)(y / width), rows - 1);

@@ -1,10 +1,11 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
 /// <summary>
 /// Ground and polished concrete: a cloudy grey with darker trowel patches, the pepper of exposed fine
-/// aggregate and a few lighter sand specks.
+/// aggregate and a few lighter sand flecks.
 /// </summary>
 public sealed class PolishedConcrete : SurfaceGenerator
 {
@@ -20,6 +21,7 @@ public sealed class PolishedConcrete : SurfaceGenerator
         mottle = new PeriodicField(256, (u, v) => PeriodicNoise.Fbm(u, v, 40, 40, 2, seed + 2u));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override Vector3 Shade(float x, float y, float pixel)
     {
         float u = x / repeatMetres, v = y / repeatMetres;

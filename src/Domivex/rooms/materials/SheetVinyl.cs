@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -20,6 +21,7 @@ public sealed class SheetVinyl : SurfaceGenerator
         broad = new PeriodicField(64, (u, v) => PeriodicNoise.Fbm(u, v, 3, 3, 2, seed + 6u));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override Vector3 Shade(float x, float y, float pixel)
     {
         float u = x / repeatMetres, v = y / repeatMetres;

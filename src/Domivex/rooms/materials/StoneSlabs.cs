@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -28,6 +29,7 @@ public sealed class StoneSlabs : SurfaceGenerator
         cloud = new PeriodicField(256, (u, v) => PeriodicNoise.Fbm(u, v, 14, 14, 4, seed + 14u));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override Vector3 Shade(float x, float y, float pixel)
     {
         float u = x / repeatMetres, v = y / repeatMetres;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -23,6 +24,7 @@ public sealed class Terrazzo : SurfaceGenerator
         cloud = new PeriodicField(64, (u, v) => PeriodicNoise.Fbm(u, v, 6, 6, 3, seed));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override Vector3 Shade(float x, float y, float pixel)
     {
         float u = x / repeatMetres, v = y / repeatMetres;

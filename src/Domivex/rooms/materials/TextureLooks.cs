@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Domivex.Engine;
 
@@ -15,6 +16,7 @@ public static class TextureLooks
     /// The selected room's look: the same picture lifted a little and tinted towards the accent, so the
     /// material stays recognisable while the selection is plain to see.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static byte[] Highlighted(byte[] rgba)
     {
         // The look depends on each channel's value alone, so three small tables do all the arithmetic.
@@ -48,6 +50,7 @@ public static class TextureLooks
     /// A square picture turned a quarter clockwise: the pixel at (x, y) of the result is the source's
     /// pixel at (y, side - 1 - x), so rows of the source become columns.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static byte[] Rotated90(byte[] rgba, int side)
     {
         if (rgba.Length != side * side * 4) throw new ArgumentException("Pixel data is not a square of the given side.", nameof(rgba));
@@ -70,6 +73,7 @@ public static class TextureLooks
     /// of the picture, area-averaged down to <paramref name="outSide"/>, with its corners rounded by
     /// <paramref name="cornerRadius"/> pixels through alpha so it sits inside a rounded button.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static byte[] Swatch(byte[] rgba, int side, int span, int outSide, float cornerRadius)
     {
         span = Math.Clamp(span, 1, side);

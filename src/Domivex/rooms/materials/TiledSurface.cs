@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -40,6 +41,7 @@ public abstract class TiledSurface : SurfaceGenerator
     protected virtual Vector3 Grout(float x, float y, float pixel) =>
         grout * (1f + 0.05f * PeriodicNoise.Fbm(x / repeatMetres, y / repeatMetres, 64, 64, 2, seed + 77u) * SurfaceDetail.Band(64f / repeatMetres, pixel));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override Vector3 Shade(float x, float y, float pixel)
     {
         int j = Math.Min((int)(y / tileHeight), down - 1);

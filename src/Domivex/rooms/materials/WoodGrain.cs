@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -10,7 +11,8 @@ namespace Domivex;
 /// </summary>
 public static class WoodGrain
 {
-    public static Vector3 Shade(WoodSpecies wood, float s, float t, float width, float length, uint seed, float pixel)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static Vector3 Shade(Timber wood, float s, float t, float width, float length, uint seed, float pixel)
     {
         var random = new PieceRandom(seed);
         float tone = random.Signed();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Domivex;
 
@@ -14,6 +15,7 @@ public static class WoodJoints
     /// <param name="end">distance to the other end</param>
     /// <param name="sidePixel">a pixel's extent across the long edges: its side for edges along an axis, √2 times that for diagonal ones</param>
     /// <param name="endPixel">the same across the ends</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector3 Finish(Vector3 face, Vector3 joint, float top, float bottom, float start, float end,
         float halfWidth, float bevelWidth, float sidePixel, float endPixel)
     {

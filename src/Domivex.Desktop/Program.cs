@@ -1,0 +1,73 @@
+using Domivex.Engine;
+
+namespace Domivex.Desktop;
+
+/// <summary>The desktop program: reads the command line, starts the editor and runs its window.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (!parsed.Ok)
+        {
+            Console.Error.WriteLine($"Domivex: {parsed.Error} Try --help.");
+            return CommandLine.UsageErrorExitCode;
+        }
+        var options = parsed.Options;
+        if (options.ShowHelp) { Console.Out.Write(CommandLine.Usage); return 0; }
+        if (DisplayCheck.Problem() is string problem) { Console.Error.WriteLine(problem); return 1; }
+
+        EditorApp app;
+        try
+        {
+            app = EditorApp.Start(new EditorStartOptions
+            {
+                DataDir = options.DataDir ?? NullIfEmpty(Environment.GetEnvironmentVariable("DOMIVEX_DATA_DIR")),
+                Width = options.Width,
+                Height = options.Height,
+                // Toasts run on the world's clock, so they last the same number of frames in a screenshot run.
+                PlatformFactory = (folders, world) => DesktopPlatform.Create(folders, world.log, () => world.time.time),
+            });
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Domivex could not start: {e.Message}");
+            return 1;
+        }
+
+        using (app)
+        {
+            var log = app.World.log;
+            try
+            {
+                using var window = new DesktopWindow(options, log);
+                if (!window.Open(app.World)) { Console.Error.WriteLine(log.Lines.Count > 0 ? log.Lines[^1] : "The window could not be opened."); return 1; }
+                ConnectPlatform(app, window);
+                int code = window.Run(app.World);
+                if (code != 0) Console.Error.WriteLine($"Domivex stopped after an error; see {log.FilePath ?? "the log"}.");
+                else if (options.ScreenshotPath != null) Console.Out.WriteLine($"Wrote {Path.GetFullPath(options.ScreenshotPath)}");
+                return code;
+            }
+            catch (Exception e)
+            {
+                log.Error($"Unexpected failure: {e}");
+                Console.Error.WriteLine($"Domivex stopped after an unexpected error: {e.Message}");
+                return 1;
+            }
+        }
+    }
+
+    /// <summary>The platform services that need the window: camera captures through the renderer, toasts drawn over the frame.</summary>
+    static void ConnectPlatform(EditorApp app, DesktopWindow window)
+    {
+        var world = app.World;
+        if (app.Platform.screenCapture is RaylibScreenCapture capture) capture.RenderCamera = window.Capture.CaptureCamera;
+        if (app.Platform.toasts is ToastList toasts)
+        {
+            window.Renderer.Toasts = toasts;
+            window.Renderer.ToastClock = () => world.time.time;
+        }
+    }
+
+    static string NullIfEmpty(string s) => string.IsNullOrWhiteSpace(s) ? null : s;
+}

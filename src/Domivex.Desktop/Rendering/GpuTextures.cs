@@ -1,0 +1,107 @@
+using Domivex.Engine;
+using RL = Raylib_cs;
+using Raylib = Raylib_cs.Raylib;
+
+namespace Domivex.Desktop.Rendering;
+
+/// <summary>The uploaded copy of an engine texture.</summary>
+public sealed class GpuTexture
+{
+    internal RL.Texture2D texture;
+    internal int version;
+    internal TextureWrap wrap;
+    internal Engine.TextureFilter filter;
+    public uint Id => texture.Id;
+}
+
+/// <summary>
+/// Uploads engine textures (RGBA, rows from the top) with mipmaps and their wrap mode on first use and when
+/// <see cref="Texture2D.Version"/> changes; frees them when <see cref="Texture2D.Release"/> was called, when
+/// the texture was collected, and at shutdown. A released texture that is drawn again is uploaded again.
+/// </summary>
+public sealed class GpuTextures : IDisposable
+{
+    readonly List<(WeakReference<Texture2D> owner, GpuTexture gpu)> uploaded = new();
+    public int UploadCount { get; private set; }
+
+    public GpuTexture Get(Texture2D tex)
+    {
+        if (tex == null) return null;
+        var gpu = tex.nativeHandle as GpuTexture;
+        if (gpu != null && gpu.version == tex.Version && !tex.releaseRequested)
+        {
+            if (gpu.wrap != tex.wrap || gpu.filter != tex.filter) ApplySampling(gpu, tex);
+            return gpu;
+        }
+        tex.releaseRequested = false;
+        if (gpu == null)
+        {
+            gpu = new GpuTexture();
+            tex.nativeHandle = gpu;
+            uploaded.Add((new WeakReference<Texture2D>(tex), gpu));
+        }
+        Upload(tex, gpu);
+        return gpu;
+    }
+
+    unsafe void Upload(Texture2D tex, GpuTexture gpu)
+    {
+        bool sameSize = gpu.texture.Id != 0 && gpu.texture.Width == tex.width && gpu.texture.Height == tex.height;
+        if (!sameSize)
+        {
+            if (gpu.texture.Id != 0) Raylib.UnloadTexture(gpu.texture);
+            fixed (byte* p = tex.Pixels)
+            {
+                var img = new RL.Image { Data = p, Width = tex.width, Height = tex.height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+                gpu.texture = Raylib.LoadTextureFromImage(img);
+            }
+        }
+        else
+        {
+            // Same size: replace the top level in place; the smaller levels are rebuilt below.
+            Raylib.UpdateTexture(gpu.texture, (ReadOnlySpan<byte>)tex.Pixels);
+        }
+        if (tex.filter == Engine.TextureFilter.Trilinear || tex.filter == Engine.TextureFilter.Bilinear) Raylib.GenTextureMipmaps(ref gpu.texture);
+        gpu.version = tex.Version;
+        ApplySampling(gpu, tex);
+        UploadCount++;
+    }
+
+    static void ApplySampling(GpuTexture gpu, Texture2D tex)
+    {
+        gpu.wrap = tex.wrap; gpu.filter = tex.filter;
+        Raylib.SetTextureWrap(gpu.texture, tex.wrap == TextureWrap.Clamp ? RL.TextureWrap.Clamp : RL.TextureWrap.Repeat);
+        Raylib.SetTextureFilter(gpu.texture, tex.filter switch
+        {
+            Engine.TextureFilter.Point => RL.TextureFilter.Point,
+            Engine.TextureFilter.Bilinear => RL.TextureFilter.Bilinear,
+            _ => RL.TextureFilter.Trilinear,
+        });
+    }
+
+    /// <summary>Frees what was released or collected; runs every frame (the list is short).</summary>
+    public void Sweep()
+    {
+        for (int i = uploaded.Count - 1; i >= 0; i--)
+        {
+            var (owner, gpu) = uploaded[i];
+            bool alive = owner.TryGetTarget(out var tex);
+            if (alive && !tex.releaseRequested) continue;
+            if (gpu.texture.Id != 0) Raylib.UnloadTexture(gpu.texture);
+            gpu.texture = default;
+            if (alive) { tex.releaseRequested = false; if (tex.nativeHandle == gpu) tex.nativeHandle = null; }
+            uploaded.RemoveAt(i);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (owner, gpu) in uploaded)
+        {
+            if (gpu.texture.Id != 0) Raylib.UnloadTexture(gpu.texture);
+            gpu.texture = default;
+            if (owner.TryGetTarget(out var tex) && tex.nativeHandle == gpu) tex.nativeHandle = null;
+        }
+        uploaded.Clear();
+    }
+}

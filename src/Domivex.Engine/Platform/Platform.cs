@@ -1,0 +1,42 @@
+namespace Domivex.Engine;
+
+/// <summary>
+/// The services the platform provides, in one plain object. The program's composition root (the
+/// desktop's start-up, or a test) makes one and hands it to the editor with its start options; the
+/// scene builders pass the parts to the behaviours that need them. Nothing looks it up globally, so
+/// tests can run editors side by side, each with its own.
+///
+/// <see cref="Headless"/> gives a full set that works without a window: the real image codec, an album
+/// in a folder, an opener and toasts that remember what they were asked, no permissions, and blank
+/// screen captures of the right size.
+/// </summary>
+public sealed class Platform
+{
+    public AppFolders folders;
+    public IImageCodec images;
+    public IScreenCapture screenCapture;
+    public IPictureAlbum album;
+    public IFileOpener fileOpener;
+    public IShareService share;
+    public IToasts toasts;
+    public IPermissions permissions;
+    public IDeviceLanguage language;
+
+    public static Platform Headless(AppFolders folders, Screen screen = null, DebugLog log = null)
+    {
+        ArgumentNullException.ThrowIfNull(folders);
+        var opener = new RecordingFileOpener();
+        return new Platform
+        {
+            folders = folders,
+            images = new SkiaImageCodec(),
+            screenCapture = new BlankScreenCapture(screen ?? new Screen()),
+            album = new FolderPictureAlbum(folders.AlbumPath),
+            fileOpener = opener,
+            share = new CopyShareService(new FixedFolderChooser(Path.Combine(folders.DataPath, "Shared")), opener, log),
+            toasts = new ToastList(),
+            permissions = new NoPermissions(),
+            language = new SystemLanguage(),
+        };
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Domivex.Engine;
+
+public sealed partial class EventSystem
+{
+    readonly List<(Canvas canvas, float distance)> worldCanvasScratch = new();
+
+    /// <summary>
+    /// Every live graphic with <see cref="Graphic.raycastTarget"/> under a screen pixel (bottom-left
+    /// origin), topmost first: screen canvases above world canvases, a higher sorting order above a
+    /// lower one, nearer world canvases above farther ones, and within a canvas what is drawn later
+    /// (children after parents, later siblings after earlier ones) above. Graphics outside an ancestor's
+    /// <see cref="RectMask"/> are not hit. Clears and fills <paramref name="results"/> without allocating
+    /// once it has grown.
+    /// </summary>
+    public void RaycastAll(Vector2 screenPos, List<UIHit> results)
+    {
+        if (results == null) throw new ArgumentNullException(nameof(results));
+        world.ui.UpdateLayout();
+        RaycastAllInLayout(screenPos, results);
+    }
+
+    void RaycastAllInLayout(Vector2 screenPos, List<UIHit> results)
+    {
+        results.Clear();
+        var order = world.ui.CanvasesInDrawOrder;
+        for (int i = order.Count - 1; i >= 0; i--)
+        {
+            var c = order[i];
+            if (c.renderMode != CanvasRenderMode.ScreenSpace) continue;
+            RaycastCanvas(c, UiRay.ThroughScreenPixel(screenPos), results);
+        }
+
+        // World canvases: higher sorting order first, then the nearer along the ray.
+        var ws = worldCanvasScratch;
+        ws.Clear();
+        for (int i = 0; i < order.Count; i++)
+        {
+            var c = order[i];
+            if (c.renderMode != CanvasRenderMode.WorldSpace || !c.TryPointerRay(screenPos, out var ray)) continue;
+            if (!UiRay.HitPlane(ray, c.transform.worldToLocalMatrix, out _, out var d)) continue;
+            int at = ws.Count;
+            while (at > 0 && WorldCanvasAbove(c, d, ws[at - 1].canvas, ws[at - 1].distance)) at--;
+            ws.Insert(at, (c, d));
+        }
+        for (int i = 0; i < ws.Count; i++)
+        {
+            var c = ws[i].canvas;
+            c.TryPointerRay(screenPos, out var ray);
+            RaycastCanvas(c, ray, results);
+        }
+    }
+
+    static bool WorldCanvasAbove(Canvas a, float da, Canvas b, float db) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder > b.sortingOrder : da < db;
+
+    void RaycastCanvas(Canvas c, in UiRay ray, List<UIHit> results)
+    {
+        int start = results.Count;
+        int depth = 0;
+        var rt = c.rectTransform;
+        var r = rt.rect;
+        RaycastNode(c.transform, r, c, ray, results, ref depth, isRoot: true);
+        // Collected in drawing order; the topmost is the last drawn.
+        results.Reverse(start, results.Count - start);
+    }
+
+    static void RaycastNode(Transform t, Rect rectOrParent, Canvas canvas, in UiRay ray, List<UIHit> results, ref int depth, bool isRoot)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return;
+        var comps = go.components;
+        RectTransform rt = null;
+        bool masked = false;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is RectTransform r) rt = r;
+            else if (comps[i] is RectMask m && m.enabled) masked = true;
+        }
+
+        Rect childLayout = rectOrParent;
+        if (rt != null)
+        {
+            Rect local;
+            if (isRoot) local = rectOrParent;
+            else { var inParent = rt.RectIn(rectOrParent, out _); local = new Rect(-rt.pivot * inParent.size, inParent.size); }
+            childLayout = local;
+
+            bool hitPlane = UiRay.HitPlane(ray, t.worldToLocalMatrix, out var point, out var distance);
+            bool inside = hitPlane && local.Contains(point);
+            if (masked && !inside) return; // nothing under a mask is hit outside it
+
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not Graphic g || !g.enabled || g.IsDestroying) continue;
+                int d = depth++;
+                if (!g.raycastTarget || !hitPlane || !g.ContainsLocal(point, local)) continue;
+                results.Add(new UIHit
+                {
+                    graphic = g, canvas = canvas, localPosition = point,
+                    worldPosition = t.TransformPoint(new Vector3(point, 0)),
+                    distance = canvas.renderMode == CanvasRenderMode.WorldSpace ? distance : 0f,
+                    depth = d, sortingOrder = canvas.sortingOrder,
+                });
+            }
+        }
+        var children = t.children;
+        for (int i = 0; i < children.Count; i++) RaycastNode(children[i], childLayout, canvas, ray, results, ref depth, false);
+    }
+}

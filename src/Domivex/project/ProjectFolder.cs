@@ -1,0 +1,171 @@
+using Domivex.Engine;
+
+namespace Domivex;
+
+/// <summary>
+/// The projects folder (data folder + "/ProjectFiles/") and the files in it: one "name.json" per
+/// project, the name being the file's base name. Every operation builds the folder path, writes
+/// "getPath: " + path to the debug log and creates the folder when it is missing.
+///
+/// Nothing here throws to the interface: names that are not plain file names are refused, and file
+/// system or format failures come back as a <see cref="ProjectFileResult"/>. Real errors (broken files,
+/// refused writes, a rename onto another project) are also logged; conditions the caller expects and
+/// reports itself (an unknown or refused name) are not. Writes are atomic, so a failed save never
+/// damages the file that was there, and a file that does not read is left exactly as it is.
+/// </summary>
+public sealed class ProjectFolder
+{
+    public const string FolderName = "ProjectFiles";
+    public const string Extension = ".json";
+    /// <summary>Larger files are refused unread: a real plan is far smaller, and reading a foreign giant would stall the editor.</summary>
+    public const long MaxFileBytes = 256L * 1024 * 1024;
+
+    readonly string dataDir;
+    readonly DebugLog log;
+
+    public ProjectFolder(string dataDir, DebugLog log)
+    {
+        if (string.IsNullOrWhiteSpace(dataDir)) throw new ArgumentException("The projects folder needs a data folder.", nameof(dataDir));
+        this.dataDir = Path.GetFullPath(dataDir);
+        this.log = log ?? new DebugLog();
+    }
+
+    /// <summary>
+    /// The projects folder path, ending in a separator; logged and created on every call. A folder that
+    /// cannot be created is logged, and the operations using it then report the failure.
+    /// </summary>
+    public string GetPath()
+    {
+        var path = Path.Combine(dataDir, FolderName) + Path.DirectorySeparatorChar;
+        log.Info("getPath: " + path);
+        try { Directory.CreateDirectory(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"project folder: could not create {path}: {e.Message}");
+        }
+        return path;
+    }
+
+    /// <summary>The file of a project, or null when the name is not a plain file name.</summary>
+    public string PathFor(string name) => TryPathFor(name, out var path, out _) ? path : null;
+
+    /// <summary>The file of a project; false with a reason when the name is not a plain file name.</summary>
+    public bool TryPathFor(string name, out string path, out string reason)
+    {
+        path = null;
+        if (!FileNames.IsPlainName(name, out reason, Extension)) return false;
+        path = GetPath() + name + Extension;
+        return true;
+    }
+
+    public bool Exists(string name) => TryPathFor(name, out var path, out _) && File.Exists(path);
+
+    /// <summary>The base names of the "*.json" files directly in the folder, in the order the listing gives them.</summary>
+    public List<string> List()
+    {
+        var folder = GetPath();
+        var names = new List<string>();
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*" + Extension, SearchOption.TopDirectoryOnly))
+            {
+                // Some platforms' patterns also match longer extensions; take only exact ones.
+                if (file.EndsWith(Extension, StringComparison.Ordinal)) names.Add(Path.GetFileNameWithoutExtension(file));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"project folder: could not list {folder}: {e.Message}");
+        }
+        return names;
+    }
+
+    /// <summary>Writes the record as the project's file, replacing an earlier one whole.</summary>
+    public ProjectFileResult Save(projectFile record, string name)
+    {
+        if (!TryPathFor(name, out var path, out var reason)) return ProjectFileResult.Failure(ProjectFileProblem.BadName, reason);
+        if (record == null) return Fail(ProjectFileProblem.FileError, "There is no project record to save.", path);
+        try
+        {
+            // Streamed into the temporary file; whatever fails on the way, the old file stays.
+            AtomicFile.Write(path, stream => JsonRecord.WriteTo(stream, record));
+            return ProjectFileResult.Success(path);
+        }
+        catch (IOException e)
+        {
+            return Fail(ProjectFileProblem.FileError, e.Message, path);
+        }
+    }
+
+    /// <summary>Reads the project's file into a fresh record (overwrite-style: absent members keep their fresh values).</summary>
+    public ProjectFileResult Load(string name)
+    {
+        if (!TryPathFor(name, out var path, out var reason)) return ProjectFileResult.Failure(ProjectFileProblem.BadName, reason);
+        byte[] text;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) return ProjectFileResult.Failure(ProjectFileProblem.Missing, $"There is no project file {path}.", path);
+            if (info.Length > MaxFileBytes)
+                return Fail(ProjectFileProblem.NotAProject, $"{path} is {info.Length / (1024 * 1024)} MB, far larger than any project; it was not read.", path);
+            text = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail(ProjectFileProblem.FileError, $"Could not read {path}: {e.Message}", path);
+        }
+
+        try
+        {
+            return ProjectFileResult.Success(path, JsonRecord.Read<projectFile>(text));
+        }
+        catch (RecordFormatException e)
+        {
+            var problem = e.Problem == RecordFormatProblem.NotAnObject ? ProjectFileProblem.NotAProject : ProjectFileProblem.Broken;
+            return Fail(problem, $"{path} does not read as a project: {e.Message} The file was left as it is.", path);
+        }
+    }
+
+    /// <summary>Moves a project's file to a new name; never overwrites another project. The content is unchanged.</summary>
+    public ProjectFileResult Rename(string oldName, string newName)
+    {
+        if (!TryPathFor(oldName, out var from, out var reason)) return ProjectFileResult.Failure(ProjectFileProblem.BadName, reason);
+        if (!TryPathFor(newName, out var to, out reason)) return ProjectFileResult.Failure(ProjectFileProblem.BadName, reason, from);
+        if (!File.Exists(from)) return ProjectFileResult.Failure(ProjectFileProblem.Missing, $"There is no project file {from}.", from);
+        if (string.Equals(from, to, StringComparison.Ordinal)) return ProjectFileResult.Success(to);
+        if (File.Exists(to) || Directory.Exists(to))
+            return Fail(ProjectFileProblem.AlreadyExists, $"Cannot rename \"{oldName}\" to \"{newName}\": {to} already exists.", from);
+        try
+        {
+            File.Move(from, to, overwrite: false);
+            return ProjectFileResult.Success(to);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail(File.Exists(to) ? ProjectFileProblem.AlreadyExists : ProjectFileProblem.FileError,
+                $"Cannot rename \"{oldName}\" to \"{newName}\": {e.Message}", from);
+        }
+    }
+
+    /// <summary>Removes a project's file. A file that is already gone reports <see cref="ProjectFileProblem.Missing"/>.</summary>
+    public ProjectFileResult Delete(string name)
+    {
+        if (!TryPathFor(name, out var path, out var reason)) return ProjectFileResult.Failure(ProjectFileProblem.BadName, reason);
+        if (!File.Exists(path)) return ProjectFileResult.Failure(ProjectFileProblem.Missing, $"There is no project file {path}.", path);
+        try
+        {
+            File.Delete(path);
+            return ProjectFileResult.Success(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail(ProjectFileProblem.FileError, $"Could not delete {path}: {e.Message}", path);
+        }
+    }
+
+    ProjectFileResult Fail(ProjectFileProblem problem, string error, string path)
+    {
+        log.Error("project file: " + error);
+        return ProjectFileResult.Failure(problem, error, path);
+    }
+}

@@ -1,0 +1,77 @@
+using Domivex.Desktop;
+
+namespace Domivex.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("", 1280, 800, null, null, 0)]
+    [InlineData("--size 1920x1080", 1920, 1080, null, null, 0)]
+    [InlineData("--size=1024X768", 1024, 768, null, null, 0)]
+    [InlineData("--data-dir /tmp/d --size 800x600", 800, 600, "/tmp/d", null, 0)]
+    [InlineData("--screenshot out/shot.png --frames 30", 1280, 800, null, "out/shot.png", 30)]
+    [InlineData("--frames 5 --screenshot a.PNG", 1280, 800, null, "a.PNG", 5)]
+    [InlineData("--screenshot a.png", 1280, 800, null, "a.png", DesktopOptions.DefaultScreenshotFrames)]
+    [InlineData("--frames=3", 1280, 800, null, null, 3)]
+    public void Valid_arguments_give_these_options(string line, int w, int h, string dataDir, string shot, int frames)
+    {
+        var r = CommandLine.Parse(Split(line));
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal((w, h, dataDir, shot, frames, false), (r.Options.Width, r.Options.Height, r.Options.DataDir, r.Options.ScreenshotPath, r.Options.Frames, r.Options.ShowHelp));
+    }
+
+    [Theory]
+    [InlineData("--bogus", "Unknown option '--bogus'")]
+    [InlineData("stray", "Unexpected argument 'stray'")]
+    [InlineData("--size", "--size needs a value")]
+    [InlineData("--size 1280", "--size expects WIDTHxHEIGHT")]
+    [InlineData("--size 1280x", "--size expects WIDTHxHEIGHT")]
+    [InlineData("--size x800", "--size expects WIDTHxHEIGHT")]
+    [InlineData("--size -1280x800", "--size expects WIDTHxHEIGHT")]
+    [InlineData("--size 100x100", "--size expects WIDTHxHEIGHT")]
+    [InlineData("--size 20000x800", "--size expects WIDTHxHEIGHT")]
+    [InlineData("--size 12a0x800", "--size expects WIDTHxHEIGHT")]
+    [InlineData("--frames 0", "--frames expects a whole number")]
+    [InlineData("--frames -3", "--frames expects a whole number")]
+    [InlineData("--frames ten", "--frames expects a whole number")]
+    [InlineData("--frames 2.5", "--frames expects a whole number")]
+    [InlineData("--screenshot shot.jpg", "--screenshot needs a file name ending in .png")]
+    [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
+    [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--help=yes", "--help takes no value")]
+    public void Bad_arguments_give_one_clear_line(string line, string expected)
+    {
+        var r = CommandLine.Parse(Split(line));
+        Assert.False(r.Ok);
+        Assert.Null(r.Options);
+        Assert.StartsWith(expected, r.Error);
+        Assert.DoesNotContain('\n', r.Error);
+    }
+
+    [Fact]
+    public void Help_is_recognised_and_the_usage_names_every_option()
+    {
+        Assert.True(CommandLine.Parse(new[] { "--help" }).Options.ShowHelp);
+        Assert.True(CommandLine.Parse(new[] { "--size", "900x600", "-h" }).Options.ShowHelp);
+        foreach (var option in new[] { "--size", "--data-dir", "--screenshot", "--frames", "--help" })
+            Assert.Contains(option, CommandLine.Usage);
+    }
+
+    [Fact]
+    public void Program_exits_with_the_usage_code_on_bad_arguments_and_zero_on_help()
+    {
+        var err = Console.Error; var output = Console.Out;
+        try
+        {
+            var e = new StringWriter(); var o = new StringWriter();
+            Console.SetError(e); Console.SetOut(o);
+            Assert.Equal(CommandLine.UsageErrorExitCode, Program.Main(new[] { "--frames", "zero" }));
+            Assert.Equal(1, e.ToString().TrimEnd().Split('\n').Length);
+            Assert.Equal(0, Program.Main(new[] { "--help" }));
+            Assert.Contains("--screenshot", o.ToString());
+        }
+        finally { Console.SetError(err); Console.SetOut(output); }
+    }
+
+    static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}
