@@ -42,8 +42,13 @@ public abstract class WallPieceTrigger : Behaviour
     /// <summary>Reads one recorded opening before the pieces are cut; the default takes its position.</summary>
     protected virtual void ReadOpening(int j, GameObject opening) => doorPos[j] = opening.transform.position;
 
+    MeshRenderer ownRenderer;
+    BoxCollider ownBox;
+
     protected override void Start()
     {
+        ownRenderer = GetComponent<MeshRenderer>();
+        ownBox = GetComponent<BoxCollider>();
         // A template that lists no pieces still has its body piece.
         if ((children == null || children.Length == 0) && wallObject.Alive())
         {
@@ -132,10 +137,10 @@ public abstract class WallPieceTrigger : Behaviour
     /// <summary>The far end of the wall along its axis: its mesh's far end times its length scale.</summary>
     protected float MeasureLength()
     {
-        float far = 2f;
-        var mesh = GetComponent<MeshRenderer>()?.mesh;
+        float far = WallMeshes.Span;
+        var mesh = ownRenderer.Alive() ? ownRenderer.mesh : null;
         if (mesh != null) far = mesh.bounds.center.Z + mesh.bounds.extents.Z;
-        else if (GetComponent<BoxCollider>() is { } box) far = box.center.Z + box.size.Z / 2;
+        else if (ownBox.Alive()) far = ownBox.center.Z + ownBox.size.Z / 2;
         return far * transform.localScale.Z;
     }
 

@@ -34,6 +34,7 @@ public class wallTrigger : WallPieceTrigger
 
     wallTrigger leftTrigger, rightTrigger;
     GameObject leftTriggerOf, rightTriggerOf;
+    Looks skinLook, leftPillarLook, rightPillarLook;
     WallDrag drag;
 
     protected override int AlongAxis => globalXdirection ? 0 : 2;
@@ -137,13 +138,13 @@ public class wallTrigger : WallPieceTrigger
         if (!smallWall.Alive()) return;
         if (wallContact)
         {
-            Show(smallWall, false); Show(SaeuleLeft, false); Show(SaeuleRight, false);
+            skinLook.Show(smallWall, false); leftPillarLook.Show(SaeuleLeft, false); rightPillarLook.Show(SaeuleRight, false);
         }
         else
         {
-            Show(smallWall, true);
-            Show(SaeuleLeft, !Contact(wallLeft, ref leftTriggerOf, ref leftTrigger));
-            Show(SaeuleRight, !Contact(wallRight, ref rightTriggerOf, ref rightTrigger));
+            skinLook.Show(smallWall, true);
+            leftPillarLook.Show(SaeuleLeft, !Contact(wallLeft, ref leftTriggerOf, ref leftTrigger));
+            rightPillarLook.Show(SaeuleRight, !Contact(wallRight, ref rightTriggerOf, ref rightTrigger));
         }
         if (drag != null)
         {
@@ -164,12 +165,21 @@ public class wallTrigger : WallPieceTrigger
         return cached.Alive() && cached.wallContact;
     }
 
-    /// <summary>Shows or hides a model by its renderer, so its colliders and children keep working.</summary>
-    static void Show(GameObject o, bool visible)
+    /// <summary>
+    /// Shows or hides a model by its renderer, so its colliders and children keep working (a model
+    /// without one is switched off as a whole); remembers the renderer of the object it last saw.
+    /// </summary>
+    struct Looks
     {
-        if (!o.Alive()) return;
-        var r = o.GetComponent<MeshRenderer>();
-        if (r != null) r.enabled = visible;
-        else o.SetActive(visible);
+        GameObject of;
+        MeshRenderer renderer;
+
+        public void Show(GameObject o, bool visible)
+        {
+            if (!o.Alive()) return;
+            if (o != of) { of = o; renderer = o.GetComponent<MeshRenderer>(); }
+            if (renderer.Alive()) renderer.enabled = visible;
+            else o.SetActive(visible);
+        }
     }
 }

@@ -7,7 +7,7 @@ namespace Domivex.Tests;
 public class LRoomWallTests
 {
     /// <summary>Sets the named role flags (comma separated) on a wall drag.</summary>
-    public static void SetFlags(object drag, string flags)
+    internal static void SetFlags(object drag, string flags)
     {
         foreach (var f in flags.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
