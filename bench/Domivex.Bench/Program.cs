@@ -6,3 +6,4 @@ var o = Console.Out;
 if ("frame".Contains(filter)) FrameBench.Run(o);
 if ("physics".Contains(filter)) PhysicsBench.Run(o);
 if ("rooms".Contains(filter)) RoomBench.Run(o);
+if ("walls".Contains(filter)) WallBench.Run(o);

@@ -73,9 +73,9 @@ public static class Primitives
             var p0 = new Vector3(MathF.Cos(a0) * 0.5f, 0, MathF.Sin(a0) * 0.5f);
             var p1 = new Vector3(MathF.Cos(a1) * 0.5f, 0, MathF.Sin(a1) * 0.5f);
             var nrm = Vector3.Normalize(p0 + p1);
-            b.Quad(p1 - Vector3.UnitY, p0 - Vector3.UnitY, p0 + Vector3.UnitY, p1 + Vector3.UnitY, nrm, Vector2.One);
-            Tri(b, new(0, 1, 0), p1 + Vector3.UnitY, p0 + Vector3.UnitY, Vector3.UnitY);
-            Tri(b, new(0, -1, 0), p0 - Vector3.UnitY, p1 - Vector3.UnitY, -Vector3.UnitY);
+            b.Quad(p0 - Vector3.UnitY, p1 - Vector3.UnitY, p1 + Vector3.UnitY, p0 + Vector3.UnitY, nrm, Vector2.One);
+            Tri(b, new(0, 1, 0), p0 + Vector3.UnitY, p1 + Vector3.UnitY, Vector3.UnitY);
+            Tri(b, new(0, -1, 0), p1 - Vector3.UnitY, p0 - Vector3.UnitY, -Vector3.UnitY);
         }
         return b.Build("Cylinder");
     }

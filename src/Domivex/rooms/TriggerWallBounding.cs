@@ -17,10 +17,12 @@ public class TriggerWallBounding : Behaviour
     public GameObject contactObj;
 
     int upLayer = -1, rightLayer = -1, downLayer = -1, leftLayer = -1;
+    RoomBehaviour ownRoom;
 
     protected override void Start()
     {
         scriptWallTrigger = gameObject.GetComponentInParent<wallTrigger>();
+        ownRoom = gameObject.GetComponentInParent<RoomBehaviour>();
         upLayer = world.layers.NameToLayer(Layers.TriggerUp);
         rightLayer = world.layers.NameToLayer(Layers.TriggerRight);
         downLayer = world.layers.NameToLayer(Layers.TriggerDown);
@@ -38,12 +40,17 @@ public class TriggerWallBounding : Behaviour
         }
     }
 
-    bool Accepts(int layer) =>
-        (up && layer == upLayer) || (right && layer == rightLayer) || (down && layer == downLayer) || (left && layer == leftLayer);
+    bool Accepts(GameObject other)
+    {
+        int layer = other.layer;
+        if (!((up && layer == upLayer) || (right && layer == rightLayer) || (down && layer == downLayer) || (left && layer == leftLayer))) return false;
+        // A room's own walls can face each other across a narrow part; only other rooms bound it.
+        return ownRoom == null || other.GetComponentInParent<RoomBehaviour>() != ownRoom;
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!Accepts(other.gameObject.layer)) return;
+        if (!Accepts(other.gameObject)) return;
         contact = true;
         contactObj = other.gameObject;
         if (scriptWallTrigger.Alive()) scriptWallTrigger.wallContact = true;
@@ -53,7 +60,7 @@ public class TriggerWallBounding : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!Accepts(other.gameObject.layer)) return;
+        if (!Accepts(other.gameObject)) return;
         EndContact();
     }
 

@@ -6,6 +6,8 @@ namespace Domivex;
 /// <summary>The category menu strip and what places objects from it, as the scene built them.</summary>
 public sealed class MenuBar
 {
+    /// <summary>The holder of the strip, its title and its menu panel beside the plan camera; hiding it hides the whole menu.</summary>
+    public GameObject Root;
     public GameObject Strip, Title, MenuPanel, Ball, ContextPanelTemplate;
     public scrollMenuBar Script;
     public menuCategoryButtons Categories;
@@ -122,7 +124,9 @@ public sealed partial class EditorApp
     void BuildStrip(EditorScene s, MenuBar m, List<RoomTemplateParts> rooms)
     {
         var w = World;
-        var cam = s.CameraObject.transform;
+        // One holder beside the camera, in the camera's own frame, for the strip, its title and its panel.
+        m.Root = WorldUi.Node(w, "menuBar", s.CameraObject.transform);
+        var cam = m.Root.transform;
         float ppu = WorldUi.PixelsPerUnit;
 
         // The strip itself: an invisible collider centred on the right edge, twice as wide as what shows.

@@ -17,6 +17,7 @@ public class CameraMoveWebGL : Behaviour
     public GameObject menu;
 
     Camera MainCam => Camera.Main(world);
+    bool panning;
 
     protected override void Start()
     {
@@ -29,18 +30,24 @@ public class CameraMoveWebGL : Behaviour
         factorMove = cameraCurrentZoom * 0.01f / 5f;
         var pointer = new Vector3(Input.mousePosition, 0);
 
-        if (Input.GetMouseButtonDown(1))
+        // Like every plan behaviour, the camera leaves the pointer to a panel that lies under it:
+        // the wheel scrolls the panel's list instead of zooming, and a pan does not start there.
+        bool overUi = world.eventSystem.IsPointerOverGameObject();
+
+        if (Input.GetMouseButtonDown(1) && !overUi)
         {
             startPos = transform.position;
             refMousePos = pointer;
+            panning = true;
         }
-        if (Input.GetMouseButton(1))
+        if (!Input.GetMouseButton(1)) panning = false;
+        if (Input.GetMouseButton(1) && panning)
         {
             deltaPos = pointer - refMousePos;
             transform.position = new Vector3(startPos.X - factorMove * deltaPos.X, startPos.Y, startPos.Z - factorMove * deltaPos.Y);
         }
 
-        float wheel = Input.GetAxis("Mouse ScrollWheel");
+        float wheel = overUi ? 0f : Input.GetAxis("Mouse ScrollWheel");
         var cam = MainCam;
         if (wheel < 0 && cameraCurrentZoom < cameraZoomMax)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Domivex.Engine;
 
 namespace Domivex;
@@ -14,9 +15,18 @@ public class moveCube : Behaviour
     /// <summary>The selection marker shown while the opening is selected.</summary>
     public GameObject activeCyl;
     public int Number;
+    /// <summary>The opening's width; its wall leaves a gap of 1 + breite for it.</summary>
     public float breite;
+    /// <summary>The opening is seated in its wall, which then pins it to the wall's line.</summary>
     public bool signal;
-    public bool sortBreiteByPos;
+    /// <summary>(world x, breite, world z), renewed every frame so the wall can sort widths along itself.</summary>
+    public Vector3 sortBreiteByPos;
+
+    protected override void Update()
+    {
+        var p = transform.position;
+        sortBreiteByPos = new Vector3(p.X, breite, p.Z);
+    }
 
     public virtual void turnObj() { }
     public virtual void mirrorObj() { mirror = !mirror; }

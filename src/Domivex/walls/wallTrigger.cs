@@ -1,9 +1,185 @@
+using System.Numerics;
 using Domivex.Engine;
 
 namespace Domivex;
 
-/// <summary>The contact trigger of a room wall (layer 8): it learns from the side trigger that the wall touches a neighbour.</summary>
-public class wallTrigger : Behaviour
+/// <summary>
+/// The contact trigger of a room wall (layer 8). It holds the doors, windows and wall openings that
+/// overlap the wall and cuts the wall into pieces around them, pins seated openings to the wall's
+/// line, tells a dragged opening (through <see cref="WallPieceTrigger.ball"/>) that the pointer is
+/// over this wall, hands itself to a wall-bound object the pointer carries in, and shows the wall's
+/// outer skin and corner pillars only while the wall touches no neighbouring room.
+/// </summary>
+public class wallTrigger : WallPieceTrigger
 {
+    /// <summary>The wall's side trigger touches a neighbouring room's; written by that bounding trigger.</summary>
     public bool wallContact;
+    /// <summary>This wall holds its openings even while it touches a neighbour.</summary>
+    public bool priority;
+    /// <summary>Seated openings are not pinned to this wall (it touches a neighbour and has no priority).</summary>
+    public bool disableDoorTransform;
+    /// <summary>The wall runs along x; clear: along z.</summary>
+    public bool globalXdirection;
+    public float[] breiteSort = Array.Empty<float>();
+    public Vector3[] sortBreiteByPos = Array.Empty<Vector3>(), sortBreiteByPosSort = Array.Empty<Vector3>();
+    /// <summary>The wall is not built (a room without walls); openings are not recorded.</summary>
+    public bool noWall;
+    /// <summary>The wall's thin outer skin, on walls that can be dragged.</summary>
+    public GameObject smallWall;
+    public GameObject SaeuleLeft, SaeuleRight;
+    public GameObject wallLeft, wallRight;
+    public GameObject lastTriggerEnter;
+    /// <summary>The opening that entered last.</summary>
+    public GameObject triggerObjectEnter;
+
+    wallTrigger leftTrigger, rightTrigger;
+    GameObject leftTriggerOf, rightTriggerOf;
+    Looks skinLook, leftPillarLook, rightPillarLook;
+    WallDrag drag;
+
+    protected override int AlongAxis => globalXdirection ? 0 : 2;
+    protected override float SortedWidth(int k) => breiteSort[k];
+
+    protected override void Start()
+    {
+        base.Start();
+        drag = GetComponent<WallDrag>();
+    }
+
+    protected override void FreshExtraArrays(int n)
+    {
+        sortBreiteByPos = new Vector3[n];
+        sortBreiteByPosSort = new Vector3[n];
+        breiteSort = new float[n];
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var o = other.gameObject;
+        Log.Write("wallTrigger enter: " + o.name + " wall: " + gameObject.name);
+        if (o.layer == Layers.IgnoreRaycast)
+        {
+            ball = true;
+            var carried = CarriedWallBound(o);
+            if (carried != null)
+            {
+                carried.ColliderObject = gameObject;
+                carried.wallContactXDirection = globalXdirection;
+            }
+        }
+        if (Layers.IsOpening(o.layer) && !noWall && o != lastTriggerEnter)
+        {
+            lastTriggerEnter = o;
+            triggerObjectEnter = o;
+            AddOpening(o, pieceTakesWallRotation: true, switchOnFirstChild: true);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        var o = other.gameObject;
+        Log.Write("wallTrigger exit: " + o.name);
+        if (o.layer == Layers.IgnoreRaycast)
+        {
+            ball = false;
+            var carried = CarriedWallBound(o);
+            if (carried != null) carried.ColliderObject = null;
+        }
+        if (Layers.IsOpening(o.layer) && !noWall)
+        {
+            lastTriggerEnter = null;
+            RemoveOpening(o);
+        }
+    }
+
+    /// <summary>The wall-bound object (layer 24) that a pointer handle ball carries, if any.</summary>
+    static ObjectMove CarriedWallBound(GameObject ballObject)
+    {
+        var moveObj = ballObject.GetComponent<ballMove>()?.moveObj;
+        if (!moveObj.Alive() || moveObj.layer != Layers.WallBound) return null;
+        return moveObj.GetComponent<ObjectMove>();
+    }
+
+    protected override void Update()
+    {
+        ShowSkinAndPillars();
+        disableDoorTransform = wallContact && !priority;
+        CutPieces();
+    }
+
+    protected override void ReadOpening(int j, GameObject opening)
+    {
+        var cube = opening.GetComponent<moveCube>();
+        if (cube != null && cube.signal && !disableDoorTransform)
+        {
+            var local = opening.transform.localPosition;
+            var wall = transform.localPosition;
+            if (globalXdirection) local.Z = wall.Z; else local.X = wall.X;
+            opening.transform.localPosition = local;
+        }
+        doorPos[j] = opening.transform.position;
+        sortBreiteByPos[j] = cube != null ? cube.sortBreiteByPos : default;
+    }
+
+    protected override void SortExtras(int n)
+    {
+        Array.Copy(sortBreiteByPos, sortBreiteByPosSort, n);
+        StableSortBy(sortBreiteByPosSort, n, AlongAxis);
+        for (int j = 0; j < n; j++) breiteSort[j] = sortBreiteByPosSort[j].Y;
+    }
+
+    /// <summary>
+    /// A wall that meets a neighbouring room hides its skin and pillars, since the neighbour's wall
+    /// stands there; a free wall shows them, except a pillar whose other wall meets a neighbour.
+    /// The skin spans the room's floor along the wall as it was when the drag began.
+    /// </summary>
+    void ShowSkinAndPillars()
+    {
+        if (!smallWall.Alive()) return;
+        if (wallContact)
+        {
+            skinLook.Show(smallWall, false); leftPillarLook.Show(SaeuleLeft, false); rightPillarLook.Show(SaeuleRight, false);
+        }
+        else
+        {
+            skinLook.Show(smallWall, true);
+            leftPillarLook.Show(SaeuleLeft, !Contact(wallLeft, ref leftTriggerOf, ref leftTrigger));
+            rightPillarLook.Show(SaeuleRight, !Contact(wallRight, ref rightTriggerOf, ref rightTrigger));
+        }
+        if (drag != null)
+        {
+            float s = transform.localScale.Z;
+            if (s != 0)
+            {
+                var scale = smallWall.transform.localScale;
+                scale.Z = (globalXdirection ? drag.startScaleFloor.X : drag.startScaleFloor.Z) / s;
+                smallWall.transform.localScale = scale;
+            }
+        }
+    }
+
+    static bool Contact(GameObject wall, ref GameObject cachedFor, ref wallTrigger cached)
+    {
+        if (!wall.Alive()) return false;
+        if (cachedFor != wall) { cachedFor = wall; cached = wall.GetComponent<wallTrigger>(); }
+        return cached.Alive() && cached.wallContact;
+    }
+
+    /// <summary>
+    /// Shows or hides a model by its renderer, so its colliders and children keep working (a model
+    /// without one is switched off as a whole); remembers the renderer of the object it last saw.
+    /// </summary>
+    struct Looks
+    {
+        GameObject of;
+        MeshRenderer renderer;
+
+        public void Show(GameObject o, bool visible)
+        {
+            if (!o.Alive()) return;
+            if (o != of) { of = o; renderer = o.GetComponent<MeshRenderer>(); }
+            if (renderer.Alive()) renderer.enabled = visible;
+            else o.SetActive(visible);
+        }
+    }
 }

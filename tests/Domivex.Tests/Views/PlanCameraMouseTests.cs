@@ -53,3 +53,29 @@ public class PlanCameraMouseTests
         Assert.Equal(start + moved, e.Scene.CameraObject.transform.position);
     }
 }
+
+public class PlanCameraOverPanelTests
+{
+    [Fact]
+    public void Over_a_panel_the_wheel_does_not_zoom_and_a_right_drag_does_not_pan()
+    {
+        using var e = new Editor();
+        var canvas = Ui.ScreenCanvas(e.World, "test panel canvas", 50);
+        var panel = Ui.Rect(e.World, "panel", canvas.transform, Ui.Center, Ui.Center, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(300, 300));
+        Ui.Panel(panel);
+        e.Step();
+        var centre = new System.Numerics.Vector2(640, 400);
+        e.MoveMouse(centre);
+        e.Wheel(-1);
+        Assert.Equal(5f, e.Camera.orthographicSize);
+        var start = e.Scene.CameraObject.transform.position;
+        e.Press(centre, button: 1);
+        e.DragToScreen(centre + new System.Numerics.Vector2(400, 0));
+        e.Release(1);
+        Assert.Equal(start, e.Scene.CameraObject.transform.position);
+        // away from the panel both work as before
+        e.MoveMouse(new System.Numerics.Vector2(100, 100));
+        e.Wheel(-1);
+        Assert.Equal(6f, e.Camera.orthographicSize);
+    }
+}

@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Numerics;
+using Domivex.Engine;
+
+namespace Domivex.Bench;
+
+/// <summary>
+/// Frame cost of wall drags: 50 rooms of every shape placed through the creator a user calls, one
+/// selected, and one of its walls pressed by its handle and dragged back and forth by the pointer.
+/// Reports CPU time and bytes allocated per frame, first with the plan at rest and the room selected,
+/// then during the drag, so the drag's own share shows.
+/// </summary>
+public static class WallBench
+{
+    const int Rooms = 50, WarmupFrames = 240, MeasuredFrames = 1200;
+    const float Frame = 1f / 60f, Spacing = 10f;
+
+    public static void Run(TextWriter output)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "domivex-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var app = EditorApp.Start(new EditorStartOptions { DataDir = dir, Log = new DebugLog() });
+            var world = app.World;
+            var input = new InputFrame();
+            var room = PlaceRooms(app);
+            var wall = DraggedWall(room);
+            var cam = app.Scene.PlanCamera;
+            world.Step(Frame, input); // the cameras start, and the mouse camera sets its zoom, in the first frame
+            cam.orthographicSize = 8;
+            cam.transform.position = new Vector3(room.transform.position.X, 30, room.transform.position.Z);
+
+            app.Scene.Controller.Object = room.gameObject;
+            var handle = wall.transform.TransformPoint(new Vector3(0, 0, 1)) with { Y = 0 };
+            input.mousePosition = Screen(cam, handle);
+            // Let the selection raise the room's handles above its floors, physics shapes included.
+            for (int i = 0; i < 10; i++) world.Step(Frame, input);
+
+            var (idleMs, idleBytes) = Measure(world, input, _ => { });
+
+            input.mouseHeld[0] = true;
+            world.Step(Frame, input);
+            var drag = wall.GetComponent<WallDrag>();
+            int moves = 0, dragging = 0;
+            float last = wall.transform.position.X;
+            // A metre outward and a metre inward and back, so the wall keeps stepping on its grid.
+            void Sway(int f) => input.mousePosition = Screen(cam, new Vector3(handle.X + MathF.Sin(f * 0.05f), 0, handle.Z));
+            var (dragMs, dragBytes) = Measure(world, input, Sway, () =>
+            {
+                if (drag.Dragging) dragging++;
+                if (wall.transform.position.X != last) { moves++; last = wall.transform.position.X; }
+            });
+            if (dragging < WarmupFrames + MeasuredFrames) throw new InvalidOperationException($"The wall was dragged in only {dragging} frames: the press missed its handle.");
+
+            // The same drag without the room's label texts: what the wall drag and its wall triggers allocate themselves.
+            foreach (var text in room.gameObject.GetComponentsInChildren<TextMesh>()) world.Destroy(text);
+            var (bareMs, bareBytes) = Measure(world, input, Sway);
+            input.mouseHeld[0] = false;
+            world.Step(Frame, input);
+
+            output.WriteLine($"walls: {Rooms} rooms of all shapes, {world.Behaviours.OfType<WallDrag>().Count()} wall drags, {world.Behaviours.OfType<WallPieceTrigger>().Count()} wall triggers, {world.ObjectCount} objects");
+            output.WriteLine($"walls: at rest, room selected: {Report(idleMs)}, {idleBytes:F1} bytes allocated per frame");
+            output.WriteLine($"walls: dragging {drag.GetType().Name} ({WallWiring.RowOf(drag)}) of a {room.GetType().Name} room: {Report(dragMs)}, {dragBytes:F1} bytes allocated per frame, the wall stepped {moves} times");
+            output.WriteLine($"walls: the same drag with the room's label texts removed: {Report(bareMs)}, {bareBytes:F1} bytes allocated per frame");
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    static string Report(double[] times)
+    {
+        Array.Sort(times);
+        return $"frame {times.Average():F3} ms mean, {times[times.Length / 2]:F3} ms median, {times[(int)(times.Length * 0.99)]:F3} ms p99";
+    }
+
+    static (double[] ms, double bytesPerFrame) Measure(World world, InputFrame input, Action<int> before, Action after = null)
+    {
+        var times = new double[MeasuredFrames];
+        long bytes = 0;
+        for (int f = 0; f < WarmupFrames + MeasuredFrames; f++)
+        {
+            before(f);
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            world.Step(Frame, input);
+            long t1 = Stopwatch.GetTimestamp();
+            long b1 = GC.GetAllocatedBytesForCurrentThread();
+            after?.Invoke();
+            if (f < WarmupFrames) continue;
+            times[f - WarmupFrames] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
+            bytes += b1 - b0;
+        }
+        return (times, bytes / (double)MeasuredFrames);
+    }
+
+    static Vector2 Screen(Camera cam, Vector3 plan) { var p = cam.WorldToScreenPoint(plan); return new Vector2(p.X, p.Y); }
+
+    /// <summary>The wall on the room's right outer edge.</summary>
+    static GameObject DraggedWall(RoomBehaviour room)
+    {
+        GameObject best = null;
+        foreach (var d in room.gameObject.GetComponentsInChildren<WallDrag>())
+        {
+            var t = d.transform;
+            if (t.forward.Z > 0.5f && (best == null || t.position.X > best.transform.position.X)) best = d.gameObject;
+        }
+        return best;
+    }
+
+    /// <summary>Fills a 10 by 5 grid with every template in turn; returns the room in the middle of the grid.</summary>
+    static RoomBehaviour PlaceRooms(EditorApp app)
+    {
+        var kinds = new List<(RoomKind, int)>();
+        foreach (var k in RoomKinds.All) foreach (var r in RoomKinds.TurnsOf(k)) kinds.Add((k, r));
+        RoomBehaviour middle = null;
+        for (int i = 0; i < Rooms; i++)
+        {
+            var (kind, turn) = kinds[i % kinds.Count];
+            var room = app.Scene.RoomCreator.Place(kind, turn, new Vector3((i % 10) * Spacing, 0, (i / 10) * Spacing));
+            if (i == 24) middle = deleteObjects.RoomOf(room);
+        }
+        return middle;
+    }
+}

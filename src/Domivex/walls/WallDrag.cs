@@ -1,0 +1,208 @@
+using System.Numerics;
+using Domivex.Engine;
+
+namespace Domivex;
+
+/// <summary>
+/// What every wall drag shares, whatever the room's shape: it takes its partners at start, watches
+/// for a two-finger gesture, turns the side trigger's contact into a neighbour limit, records its
+/// start state in every frame without a drag, and while dragged computes the snapped and bounded
+/// target and hands it to its shape's placement row.
+/// A drag never accumulates: every frame places from the start state of the frame before it began.
+/// </summary>
+public abstract class WallDrag : Behaviour
+{
+    public GameObject touch;
+    public GameObject corner01, corner02;
+    public GameObject wallLeft, wallRight;
+    public GameObject wallOtherSide;
+    public GameObject room;
+    public GameObject triggerObj;
+    public moveRoom scriptTouch;
+    public Vector3 mousePos;
+    public Vector3 startScaleFloor;
+    public Vector3 startPos;
+    public Vector3 startPosFloor;
+    public Vector3 wallLeftStartPos, wallRightStartPos;
+    public bool xDirection;
+    public bool downPosition;
+    public bool zoomActive;
+    public bool limitValuePositiv;
+    public bool limitXDirection;
+    public TriggerWallBounding triggerObjScript;
+    public float limitValue;
+    public float minDistanceWalls;
+    public float isMinDistanceWalls;
+
+    /// <summary>No neighbour: a limit so far away that it never binds.</summary>
+    public const float FreeLimit = 9999999f;
+    /// <summary>The distance reported while no drag is under way.</summary>
+    public const float NoDistance = 100f;
+    /// <summary>Wall drags move on the grid of 20 per unit (0.05 m).</summary>
+    public const float Grid = 20f;
+
+    /// <summary>The room root's dragging behaviour; its selection flag gates the drag.</summary>
+    protected abstract RoomBehaviour Room { get; }
+    protected abstract void TakeRoomScript();
+    /// <summary>The floor a row calls by this name, or null when the shape has none.</summary>
+    protected abstract GameObject FloorObject(Fl which);
+    /// <summary>The floor's local scale and position when the drag began.</summary>
+    protected abstract void FloorStart(Fl which, out Vector3 scale, out Vector3 position);
+    /// <summary>The reference wall a row calls by this name, or null when the shape has none.</summary>
+    protected abstract GameObject Reference(Ref which);
+    /// <summary>Chooses the row for the wall's role flags; null places nothing.</summary>
+    protected abstract WallRow ChooseRow();
+    /// <summary>This shape's placement table.</summary>
+    public abstract IReadOnlyList<RowChoice> Rows { get; }
+    /// <summary>Wires the floor a row calls by this name; false when the shape has no such floor.</summary>
+    public abstract bool AssignFloor(Fl which, GameObject floor);
+    /// <summary>Wires the reference wall a row calls by this name; false when the shape has no such reference.</summary>
+    public abstract bool AssignReference(Ref which, GameObject wall);
+    /// <summary>Records the floors' start state (the main floor in <see cref="startScaleFloor"/> and <see cref="startPosFloor"/>).</summary>
+    protected abstract void RecordFloors();
+    /// <summary>The least distance D that rows written with D keep from a reference wall.</summary>
+    protected virtual float WallDistance => 0.8f;
+    /// <summary>The height the wall is held at while dragged.</summary>
+    protected virtual float DragHeight => 0f;
+
+    /// <summary>The drag is under way in this frame (read by tests and by the benchmark).</summary>
+    public bool Dragging { get; private set; }
+
+    protected override void Start()
+    {
+        scriptTouch = touch.Alive() ? touch.GetComponent<moveRoom>() : null;
+        TakeRoomScript();
+        triggerObjScript = triggerObj.Alive() ? triggerObj.GetComponent<TriggerWallBounding>() : null;
+        isMinDistanceWalls = NoDistance;
+        limitValue = limitValuePositiv ? FreeLimit : -FreeLimit;
+    }
+
+    bool TriggerContact => triggerObjScript.Alive() && triggerObjScript.contact;
+
+    protected override void Update()
+    {
+        zoomActive = PlanPointer.TwoFingerGuard(Input, zoomActive);
+
+        limitValue = TriggerContact ? triggerObjScript.GetPositionOther : limitValuePositiv ? FreeLimit : -FreeLimit;
+
+        var r = Room;
+        Dragging = scriptTouch.Alive() && scriptTouch.active && !zoomActive && r.Alive() && r.gameObjectIsActive;
+        if (!Dragging || Camera.Main(world) == null)
+        {
+            Dragging = false;
+            RecordStart();
+            return;
+        }
+
+        mousePos = DragTarget(PlanPointer.Plan(world));
+        var row = ChooseRow();
+        if (row != null) Place(row, mousePos);
+    }
+
+    void RecordStart()
+    {
+        RecordFloors();
+        startPos = transform.position;
+        if (wallRight.Alive()) wallRightStartPos = wallRight.transform.position;
+        if (wallLeft.Alive()) wallLeftStartPos = wallLeft.transform.position;
+        isMinDistanceWalls = NoDistance;
+    }
+
+    /// <summary>
+    /// Where the handle would be if it followed the pointer, snapped to the wall grid, and on the limit
+    /// axis kept behind a touching neighbour or, within <see cref="minDistanceWalls"/> of it, landed
+    /// exactly on its wall line.
+    /// </summary>
+    Vector3 DragTarget(Vector3 pointer)
+    {
+        var p = pointer - scriptTouch.InputPosRef;
+        int l = limitXDirection ? 0 : 2;
+        if (TriggerContact) isMinDistanceWalls = MathF.Abs(p[l] - limitValue);
+        if (isMinDistanceWalls > minDistanceWalls)
+        {
+            float snapped = MathUtil.Snap(p[l], Grid);
+            p[l] = limitValuePositiv ? MathF.Min(limitValue, snapped) : MathF.Max(limitValue, snapped);
+        }
+        else p[l] = limitValue;
+        for (int i = 0; i < 3; i++) if (i != l) p[i] = MathUtil.Snap(p[i], Grid);
+        return p;
+    }
+
+    RefCoords ReadRefs(int a)
+    {
+        var r = new RefCoords();
+        for (var w = Ref.O; w <= Ref.Rt; w++)
+        {
+            var o = Reference(w);
+            if (o.Alive()) r[w] = o.transform.position[a];
+        }
+        return r;
+    }
+
+    /// <summary>Places the wall, its floors, corner posts and side walls for the target, as the row says.</summary>
+    void Place(WallRow row, Vector3 target)
+    {
+        int a = (int)row.axis;
+        float t = target[a];
+        var refs = ReadRefs(a);
+        float c = row.Clamp(t, refs, WallDistance);
+        float d = c - startPos[a];
+
+        var p = transform.position;
+        p[a] = c;
+        p.Y = DragHeight;
+        transform.position = p;
+
+        float df = row.floorBoundsReversed ? row.Clamp(t, refs, WallDistance, reversedOrder: true) - startPos[a] : d;
+        foreach (var f in row.floors)
+        {
+            var floor = FloorObject(f.floor);
+            if (!floor.Alive()) continue;
+            FloorStart(f.floor, out var scale, out var pos);
+            scale[a] += f.sign * df;
+            pos[a] += df / 2;
+            floor.transform.localScale = scale;
+            floor.transform.localPosition = pos;
+        }
+
+        SetWorld(corner01, a, c + row.corner01);
+        SetWorld(corner02, a, c + row.corner02);
+
+        if (!row.moveAfterScales) MoveSideWalls(row.moved, a, d);
+        StretchSideWall(wallLeft, row.left, a, c, refs);
+        StretchSideWall(wallRight, row.right, a, c, refs);
+        if (row.moveAfterScales) MoveSideWalls(row.moved, a, d);
+    }
+
+    void MoveSideWalls(Moved moved, int a, float d)
+    {
+        if (moved is Moved.Left or Moved.Both) SetWorld(wallLeft, a, wallLeftStartPos[a] + d);
+        if (moved is Moved.Right or Moved.Both) SetWorld(wallRight, a, wallRightStartPos[a] + d);
+    }
+
+    static void StretchSideWall(GameObject wall, SideScale rule, int a, float c, in RefCoords refs)
+    {
+        if (!wall.Alive()) return;
+        var s = wall.transform.localScale;
+        s.Z = rule.Of(c, rule.wall == Ref.Self ? wall.transform.position[a] : refs[rule.wall]);
+        wall.transform.localScale = s;
+    }
+
+    static void SetWorld(GameObject o, int a, float value)
+    {
+        if (!o.Alive()) return;
+        var p = o.transform.position;
+        p[a] = value;
+        o.transform.position = p;
+    }
+
+    // Shared helpers for the shapes' floor bookkeeping.
+    protected static void Record(GameObject floor, ref Vector3 scale, ref Vector3 position)
+    {
+        if (!floor.Alive()) return;
+        scale = floor.transform.localScale;
+        position = floor.transform.localPosition;
+    }
+
+    protected static T RoomScriptOf<T>(GameObject room) where T : class => room.Alive() ? room.GetComponent<T>() : null;
+}
