@@ -29,7 +29,7 @@ public sealed class Panels
     /// </summary>
     public const float SmallerPatternFactor = 0.2f, LargerPatternFactor = -0.5f;
 
-    public const float PanelWidth = 384f, PanelHeight = 720f;
+    public const float PanelWidth = 440f, PanelHeight = 744f;
     // The colour bar, in canvas pixels.
     public const float BarSwatch = 44f, BarGap = 6f, BarPadding = 12f, BarTab = 40f, BarTitle = 30f;
     public static float BarColumnWidth => 2 * BarSwatch + BarGap + 2 * BarPadding;
@@ -104,9 +104,10 @@ public sealed partial class EditorApp
         y -= 28;
 
         // The materials: a scrolling grid of swatches with their names.
-        const int columns = 4;
-        float cellW = (Panels.PanelWidth - 2 * pad - (columns - 1) * 8) / columns, cellH = 104, gap = 8;
-        float viewH = 3 * cellH + 2 * gap + 96;
+        // Five across shows the whole catalogue at once; the view still scrolls should it grow.
+        const int columns = 5;
+        float cellW = (Panels.PanelWidth - 2 * pad - (columns - 1) * 8) / columns, cellH = 106, gap = 6;
+        float viewH = 4 * cellH + 3 * gap;
         var view = Ui.Rect(w, "materials", content.transform, Ui.TopLeft, Ui.TopLeft, new Vector2(pad, y), new Vector2(Panels.PanelWidth - 2 * pad, viewH));
         view.gameObject.AddComponent<RectMask>();
         var viewCatch = view.gameObject.AddComponent<Image>();
@@ -127,9 +128,9 @@ public sealed partial class EditorApp
             var face = cell.gameObject.AddComponent<Image>();
             face.color = t.panel;
             face.cornerRadius = t.cornerRadius;
-            var sw = Ui.Rect(w, "swatch", cell.transform, Ui.TopCenter, Ui.TopCenter, new Vector2(0, -4), new Vector2(cellW - 12, cellW - 12));
+            var sw = Ui.Rect(w, "swatch", cell.transform, Ui.TopCenter, Ui.TopCenter, new Vector2(0, -4), new Vector2(cellW - 10, cellW - 10));
             WorldUi.Icon(sw, e.swatch, Color.White);
-            var name = Ui.Rect(w, "name", cell.transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(cellW, 30));
+            var name = Ui.Rect(w, "name", cell.transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(cellW + 4, 38));
             var label = Ui.Label(name, e.name, 11, TextAnchor.UpperCenter);
             label.lineSpacing = 0.95f;
             var b = p.MaterialButtons[i] = WorldUi.Button(cell, face);
