@@ -122,6 +122,28 @@ public class RoomEntryTests
     }
 
     [Fact]
+    public void An_entry_with_a_hint_shows_it_for_two_hundred_frames_after_a_press_that_did_not_move()
+    {
+        using var e = new Editor();
+        var entry = e.RoomEntry(RoomKind.T, 180);
+        var hint = e.World.Create("dragLeftHint");
+        hint.SetActive(false);
+        entry.Drag.infoTextDragLeft = hint;
+        e.TapWidget(entry.Button);
+        Assert.True(hint.activeSelfFlag);
+        e.Step(199);
+        Assert.True(hint.activeSelfFlag);
+        e.Step();
+        Assert.False(hint.activeSelfFlag);
+        // A press that went out to the left placed its room instead and shows no hint.
+        var start = e.ScreenCentre(entry.Button);
+        e.Press(start);
+        e.DragToScreen(start + new Vector2(-2f / e.MetresPerPixel(), 0), 6);
+        e.Release();
+        Assert.False(hint.activeSelfFlag);
+    }
+
+    [Fact]
     public void A_drag_out_resets_the_colour_bar()
     {
         using var e = new Editor();
