@@ -177,6 +177,7 @@ public class scrollMenuBar : Behaviour
         zoom = cam.orthographicSize;
         ApplyZoom();
         PlaceStrip();
+        Wheel();
         Coast();
         PlaceMenuPanel();
         SuppressClicks();
@@ -208,6 +209,27 @@ public class scrollMenuBar : Behaviour
         var p = new Vector3(x, startPos.Y * f, startPos.Z - 1f);
         if (transform.localPosition != p) transform.localPosition = p;
         if (menuPanelCanvas.Alive() && menuPanelCanvas.activeSelfFlag == dragLeft) menuPanelCanvas.SetActive(!dragLeft);
+    }
+
+    /// <summary>Metres the menu moves per wheel notch.</summary>
+    public float wheelStep = 0.8f;
+
+    // With a mouse, the wheel over the strip scrolls it too, within the category's limits.
+    void Wheel()
+    {
+        float notches = Input.mouseScrollDelta.Y;
+        if (notches == 0 || mouseUp || !PointerOverStrip()) return;
+        float v = scrollValue - notches * wheelStep;
+        v = MathF.Min(MathF.Max(v, minValue), maxValue);
+        scrollValue = scrollValueMemory = scrollValueStep = v;
+    }
+
+    bool PointerOverStrip()
+    {
+        var hits = world.eventSystem.pointerHits;
+        if (hits.Count == 0 || hits[0].canvas == null) return false;
+        var root = transform.Parent;
+        return root != null && hits[0].canvas.transform.IsChildOf(root);
     }
 
     // 3. After a release the offset coasts on and slows down until it would turn back or meets a limit.

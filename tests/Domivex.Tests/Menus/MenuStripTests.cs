@@ -207,4 +207,24 @@ public class MenuStripTests
         e.Release();
         Assert.Equal(0f, e.Strip().scrollValue);
     }
+
+    [Fact]
+    public void The_wheel_over_the_strip_scrolls_it_within_its_limits_and_leaves_the_zoom_alone()
+    {
+        using var e = new Editor();
+        var strip = e.Strip();
+        e.MoveMouse(new Vector2(e.StripX(), 300));
+        e.Wheel(-2);
+        Near(2 * strip.wheelStep, strip.scrollValue);
+        Assert.Equal(5f, e.Camera.orthographicSize);
+        for (int i = 0; i < 10; i++) e.Wheel(-3);
+        Assert.Equal(strip.maxValue, strip.scrollValue);
+        e.Wheel(30);
+        Assert.Equal(0f, strip.scrollValue);
+        // Over the plan the wheel zooms as before.
+        e.MoveMouse(new Vector2(400, 300));
+        e.Wheel(-1);
+        Assert.Equal(0f, strip.scrollValue);
+        Assert.Equal(6f, e.Camera.orthographicSize);
+    }
 }
