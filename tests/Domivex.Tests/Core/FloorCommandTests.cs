@@ -77,13 +77,15 @@ public class FloorCommandTests
     }
 
     [Fact]
-    public void Show_right_panel_logs_the_id_and_asks_the_panel_group()
+    public void Show_right_panel_logs_the_id_and_opens_that_panel_of_the_group()
     {
         using var e = new Editor();
-        var group = e.World.Create("panels").AddComponent<menuPanelShow>();
-        e.Controller.menuPanelShowRightPanel = group;
+        var group = e.Controller.menuPanelShowRightPanel;
+        Assert.NotNull(group);
         e.Controller.showRightPanel(12);
+        e.Seconds(1f);
         Assert.True(e.World.log.Contains("showRightPanel id: 12"));
-
+        Assert.True(group.movePanelScript[12].isShown);
+        Assert.All(group.movePanelScript.Where((p, i) => i != 12 && p != null), p => Assert.False(p.isShown));
     }
 }
