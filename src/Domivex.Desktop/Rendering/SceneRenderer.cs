@@ -138,8 +138,10 @@ public sealed class SceneRenderer : IDisposable
             DrawTransparent();
             DrawLines(camFwd);
             DrawTexts(vp, width, height);
-            if (WorldUi != null && WorldUi.HasWorldCanvases) WorldUi.DrawWorld(cam, vp, width, height);
             DrawOverlay(vp, width, height, camFwd, onTop: cam.orthographic);
+            // Interface on world canvases (the menu strip, context panels) is the user's tool, not part of
+            // the plan: it comes after the plan's labels and handles so none of them shows through it.
+            if (WorldUi != null && WorldUi.HasWorldCanvases) WorldUi.DrawWorld(cam, vp, width, height);
         }
         finally
         {
