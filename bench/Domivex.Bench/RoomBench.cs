@@ -11,8 +11,8 @@ namespace Domivex.Bench;
 /// </summary>
 public static class RoomBench
 {
-    const int Rooms = 50, WarmupFrames = 240, MeasuredFrames = 1200;
-    const float Frame = 1f / 60f, Spacing = 10f;
+    const int Rooms = BenchPlan.Rooms, WarmupFrames = 240, MeasuredFrames = 1200;
+    const float Frame = 1f / 60f;
 
     public static void Run(TextWriter output)
     {
@@ -22,7 +22,7 @@ public static class RoomBench
             using var app = EditorApp.Start(new EditorStartOptions { DataDir = dir, Log = new DebugLog() });
             var world = app.World;
             var input = new InputFrame();
-            var dragged = PlaceRooms(app);
+            var dragged = BenchPlan.PlaceRooms(app);
             var cam = app.Scene.PlanCamera;
             cam.orthographicSize = 8;
             cam.transform.position = new Vector3(dragged.transform.position.X, 30, dragged.transform.position.Z);
@@ -67,19 +67,4 @@ public static class RoomBench
     }
 
     static Vector2 Screen(Camera cam, Vector3 plan) { var p = cam.WorldToScreenPoint(plan); return new Vector2(p.X, p.Y); }
-
-    /// <summary>Fills a 10 by 5 grid with every template in turn; returns the room in the middle of the grid.</summary>
-    static RoomBehaviour PlaceRooms(EditorApp app)
-    {
-        var kinds = new List<(RoomKind, int)>();
-        foreach (var k in RoomKinds.All) foreach (var r in RoomKinds.TurnsOf(k)) kinds.Add((k, r));
-        RoomBehaviour middle = null;
-        for (int i = 0; i < Rooms; i++)
-        {
-            var (kind, turn) = kinds[i % kinds.Count];
-            var room = app.Scene.RoomCreator.Place(kind, turn, new Vector3((i % 10) * Spacing, 0, (i / 10) * Spacing));
-            if (i == 24) middle = deleteObjects.RoomOf(room);
-        }
-        return middle;
-    }
 }

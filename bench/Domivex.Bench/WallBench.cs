@@ -12,8 +12,8 @@ namespace Domivex.Bench;
 /// </summary>
 public static class WallBench
 {
-    const int Rooms = 50, WarmupFrames = 240, MeasuredFrames = 1200;
-    const float Frame = 1f / 60f, Spacing = 10f;
+    const int Rooms = BenchPlan.Rooms, WarmupFrames = 240, MeasuredFrames = 1200;
+    const float Frame = 1f / 60f;
 
     public static void Run(TextWriter output)
     {
@@ -23,7 +23,7 @@ public static class WallBench
             using var app = EditorApp.Start(new EditorStartOptions { DataDir = dir, Log = new DebugLog() });
             var world = app.World;
             var input = new InputFrame();
-            var room = PlaceRooms(app);
+            var room = BenchPlan.PlaceRooms(app);
             var wall = DraggedWall(room);
             var cam = app.Scene.PlanCamera;
             world.Step(Frame, input); // the cameras start, and the mouse camera sets its zoom, in the first frame
@@ -107,20 +107,5 @@ public static class WallBench
             if (t.forward.Z > 0.5f && (best == null || t.position.X > best.transform.position.X)) best = d.gameObject;
         }
         return best;
-    }
-
-    /// <summary>Fills a 10 by 5 grid with every template in turn; returns the room in the middle of the grid.</summary>
-    static RoomBehaviour PlaceRooms(EditorApp app)
-    {
-        var kinds = new List<(RoomKind, int)>();
-        foreach (var k in RoomKinds.All) foreach (var r in RoomKinds.TurnsOf(k)) kinds.Add((k, r));
-        RoomBehaviour middle = null;
-        for (int i = 0; i < Rooms; i++)
-        {
-            var (kind, turn) = kinds[i % kinds.Count];
-            var room = app.Scene.RoomCreator.Place(kind, turn, new Vector3((i % 10) * Spacing, 0, (i / 10) * Spacing));
-            if (i == 24) middle = deleteObjects.RoomOf(room);
-        }
-        return middle;
     }
 }
