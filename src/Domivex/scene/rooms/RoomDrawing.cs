@@ -137,9 +137,10 @@ public sealed class RoomDrawing
 
         if (parts.Kind == RoomKind.Simple)
         {
-            // A thin dark line on the outer face, as long as the floor edge; hidden where a neighbour touches.
+            // A thin dark line just inside the outer face (flush, so the corners stay square), as long as the
+            // floor edge; hidden where a neighbour touches.
             w.Skin = wall.Part("smallWall").OnLayer(Layers.WallTrigger)
-                .At(outwardLocalX * 0.525f, 0.5f, 1).Scaled(0.05f, 1.001f, (length + Thickness) / (length / 2))
+                .At(outwardLocalX * 0.475f, 0.5f, 1).Scaled(0.05f, 1.001f, (length + Thickness) / (length / 2))
                 .WithMesh(Primitives.Cube, RoomLook.WallSkin);
         }
 
