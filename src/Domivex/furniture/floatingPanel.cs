@@ -48,17 +48,25 @@ public class floatingPanel : Behaviour
         var (lo, hi) = Outline(owner);
         var ext = cam.PlanExtent(); // min x, min z, max x, max z
         // Below the outline, so the panel rising into place never passes over its object; above it when
-        // there is no room below (coming down into place instead, mirroring the rise); when neither fits,
-        // as near below as the screen allows.
+        // there is no room below (coming down into place instead, mirroring the rise); beside it when the
+        // object fills the height of the view; when nothing fits, as near below as the screen allows.
         float low = ext.Y + bottomMargin * f, high = ext.W - topMargin * f;
         float below = lo.Y - (gap + contentTop) * px, above = hi.Y + (gap - contentBottom) * px;
-        float z;
+        float half = (background != null ? background.sizeDelta.X / 2 : halfWidth) * px;
+        float minX = ext.X + leftMargin * f + half, maxX = ext.Z - rightMargin * f - half;
+        float x = (lo.X + hi.X) / 2, z;
+        float lowest = low - contentBottom * px, highest = high - contentTop * px;
         if (below + contentBottom * px >= low) z = below;
         else if (above + contentTop * px <= high) z = above - 2 * SlideOffset() * px;
-        else z = MathF.Max(MathF.Min(below, high - contentTop * px), low - contentBottom * px);
-        float half = (background != null ? background.sizeDelta.X / 2 : halfWidth) * px;
-        float x = (lo.X + hi.X) / 2;
-        float minX = ext.X + leftMargin * f + half, maxX = ext.Z - rightMargin * f - half;
+        else if (hi.X + gap * px + half <= maxX || lo.X - gap * px - half >= minX)
+        {
+            x = hi.X + gap * px + half <= maxX ? hi.X + gap * px + half : lo.X - gap * px - half;
+            z = MathF.Max(MathF.Min((lo.Y + hi.Y) / 2 - (contentTop + contentBottom) / 2 * px + contentBottom * px, highest), lowest);
+            var side = new Vector3(x, height, z);
+            if (transform.position != side) transform.position = side;
+            return;
+        }
+        else z = MathF.Max(MathF.Min(below, highest), lowest);
         if (minX <= maxX) x = Math.Clamp(x, minX, maxX);
         var p = new Vector3(x, height, z);
         if (transform.position != p) transform.position = p;

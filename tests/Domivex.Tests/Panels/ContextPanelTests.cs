@@ -176,4 +176,20 @@ public class ContextPanelTests
         Assert.Equal(before.width, after.width, 1);
         Assert.Equal(before.height, after.height, 1);
     }
+
+    [Fact]
+    public void A_room_that_fills_the_height_of_the_view_gets_its_panel_beside_it_not_over_it()
+    {
+        using var e = new Editor();
+        var room = e.Place(RoomKind.U, 90, -5, 0);   // about 7 m deep in a view 10 m high
+        e.Select(room);
+        e.Seconds(0.5f);
+        var bg = e.ScreenRect(PanelOf(room).background.GetComponent<RectTransform>());
+        float roomRight = float.MinValue;
+        foreach (var r in room.gameObject.GetComponentsInChildren<MeshRenderer>())
+            if (r.enabled && r.bounds.size.Y > 1) roomRight = MathF.Max(roomRight, e.ToScreen(r.bounds.max.X, 0).X);
+        Assert.True(bg.xMin >= roomRight, $"panel from x {bg.xMin} overlaps the room reaching to {roomRight}");
+        Assert.InRange(bg.yMin, 0, 800);
+        Assert.InRange(bg.yMax, 0, 800);
+    }
 }
