@@ -19,8 +19,23 @@ public sealed class DebugLog : IDisposable
         {
             file?.Dispose();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            KeepPreviousIfLarge(path);
             file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
+    }
+
+    /// <summary>A log grows with every run; past this size the old one is kept as ".1" and a new one begins.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
+    static void KeepPreviousIfLarge(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length > MaxFileBytes) File.Move(path, path + ".1", overwrite: true);
+        }
+        catch (IOException) { /* keep appending to the old file rather than lose the log */ }
+        catch (UnauthorizedAccessException) { }
     }
 
     public string FilePath => (file?.BaseStream as FileStream)?.Name;
