@@ -7,7 +7,7 @@ namespace Domivex;
 /// project files store, so entries are only ever appended: reordering or removing one would give every
 /// saved room a different floor. Textures are generated on first use, once per catalogue, and kept in memory.
 /// </summary>
-public sealed class FloorMaterialCatalogue
+public sealed class FloorMaterialCatalogue : SurfaceCatalogue<FloorMaterialEntry>
 {
     /// <summary>Floor metres one texture repeat covers in each direction; floors scale their tiling by it.</summary>
     public const float RepeatMetres = 4.7f;
@@ -53,59 +53,21 @@ public sealed class FloorMaterialCatalogue
     /// <summary>The one catalogue of the process.</summary>
     public static FloorMaterialCatalogue Shared => shared.Value;
 
-    public readonly int textureSize;
-    readonly int maxParallelism;
-    readonly Lazy<FloorMaterialEntry>[] entries;
-
     public FloorMaterialCatalogue(int textureSize = DefaultTextureSize, int maxParallelism = -1)
-    {
-        if (textureSize < 32 || textureSize > 4096) throw new ArgumentOutOfRangeException(nameof(textureSize), $"Floor textures are 32 to 4096 pixels a side, not {textureSize}.");
-        this.textureSize = textureSize;
-        this.maxParallelism = maxParallelism;
-        entries = new Lazy<FloorMaterialEntry>[definitions.Length];
-        for (int i = 0; i < entries.Length; i++)
-        {
-            int id = i;
-            entries[i] = new Lazy<FloorMaterialEntry>(() => Build(id), LazyThreadSafetyMode.ExecutionAndPublication);
-        }
-    }
-
-    public int Count => definitions.Length;
+        : base(definitions, "floor material", textureSize, maxParallelism) { }
 
     /// <summary>The display name of a material without generating its textures.</summary>
     public static string NameOf(int id) => Definition(id).name;
 
     public static int MaterialCount => definitions.Length;
 
-    public FloorMaterialEntry Get(int id)
-    {
-        Definition(id);
-        return entries[id].Value;
-    }
-
-    /// <summary>
-    /// Starts generating every material on the thread pool and returns at once, so the editor can open while
-    /// they are made; <see cref="Get"/> then waits only for the entry it asks for, if that one is not done yet.
-    /// </summary>
-    public Task Prepare() => Task.Run(BuildAll);
-
-    /// <summary>Generates every material now, several at a time, so the first panel or floor never waits.</summary>
-    public void BuildAll() =>
-        Parallel.For(0, entries.Length, new ParallelOptions { MaxDegreeOfParallelism = maxParallelism }, i => _ = entries[i].Value);
-
     /// <summary>The pixels of a material's normal look, freshly generated and not cached.</summary>
     public static byte[] Generate(int id, int textureSize, int maxParallelism = -1) => Definition(id).generator().Render(textureSize, maxParallelism);
 
-    static SurfaceDefinition Definition(int id)
-    {
-        if (id < 0 || id >= definitions.Length)
-            throw new ArgumentOutOfRangeException(nameof(id), $"There is no floor material {id}; the catalogue has 0 to {definitions.Length - 1}.");
-        return definitions[id];
-    }
+    static SurfaceDefinition Definition(int id) => Check(definitions, id, "floor material");
 
-    FloorMaterialEntry Build(int id)
+    protected override FloorMaterialEntry Build(int id, SurfaceDefinition def)
     {
-        var def = definitions[id];
         int side = textureSize;
         var pixels = def.generator().Render(side, maxParallelism);
         var selected = TextureLooks.Highlighted(pixels);

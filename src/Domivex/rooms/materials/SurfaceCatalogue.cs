@@ -1,0 +1,58 @@
+namespace Domivex;
+
+/// <summary>
+/// A fixed list of generated surfaces whose entries are built on first use, once, and kept: what the
+/// floor materials and the ground looks share. Ids are indices into the list, so lists only grow.
+/// </summary>
+public abstract class SurfaceCatalogue<TEntry> where TEntry : class
+{
+    readonly SurfaceDefinition[] definitions;
+    readonly string itemName;
+    readonly Lazy<TEntry>[] entries;
+    public readonly int textureSize;
+    protected readonly int maxParallelism;
+
+    /// <param name="itemName">what one entry is called in messages, e.g. "floor material"</param>
+    protected SurfaceCatalogue(SurfaceDefinition[] definitions, string itemName, int textureSize, int maxParallelism)
+    {
+        if (textureSize < 32 || textureSize > 4096)
+            throw new ArgumentOutOfRangeException(nameof(textureSize), $"Surface textures are 32 to 4096 pixels a side, not {textureSize}.");
+        this.definitions = definitions;
+        this.itemName = itemName;
+        this.textureSize = textureSize;
+        this.maxParallelism = maxParallelism;
+        entries = new Lazy<TEntry>[definitions.Length];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            int id = i;
+            entries[i] = new Lazy<TEntry>(() => Build(id, definitions[id]), LazyThreadSafetyMode.ExecutionAndPublication);
+        }
+    }
+
+    public int Count => definitions.Length;
+
+    public TEntry Get(int id)
+    {
+        Check(definitions, id, itemName);
+        return entries[id].Value;
+    }
+
+    /// <summary>
+    /// Starts generating every entry on the thread pool and returns at once, so the editor can open while
+    /// they are made; <see cref="Get"/> then waits only for the entry it asks for, if that one is not done yet.
+    /// </summary>
+    public Task Prepare() => Task.Run(BuildAll);
+
+    /// <summary>Generates every entry now, several at a time, so the first panel or floor never waits.</summary>
+    public void BuildAll() =>
+        Parallel.For(0, entries.Length, new ParallelOptions { MaxDegreeOfParallelism = maxParallelism }, i => _ = entries[i].Value);
+
+    protected abstract TEntry Build(int id, SurfaceDefinition definition);
+
+    protected static SurfaceDefinition Check(SurfaceDefinition[] definitions, int id, string itemName)
+    {
+        if (id < 0 || id >= definitions.Length)
+            throw new ArgumentOutOfRangeException(nameof(id), $"There is no {itemName} {id}; the catalogue has 0 to {definitions.Length - 1}.");
+        return definitions[id];
+    }
+}
