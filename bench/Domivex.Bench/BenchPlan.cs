@@ -23,3 +23,18 @@ public static class BenchPlan
         return middle;
     }
 }
+
+/// <summary>The editor started headless in a temporary data folder that goes away with it.</summary>
+public sealed class BenchEditor : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "domivex-bench-" + Guid.NewGuid().ToString("N"));
+    public readonly EditorApp App;
+
+    public BenchEditor() { App = EditorApp.Start(new EditorStartOptions { DataDir = dir, Log = new Engine.DebugLog() }); }
+
+    public void Dispose()
+    {
+        App.Dispose();
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+}

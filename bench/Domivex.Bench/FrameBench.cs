@@ -15,11 +15,14 @@ public static class FrameBench
     public static void Run(TextWriter o)
     {
         o.WriteLine("== frame cost of the headless scene ==");
+        // The editor makes its floor textures on all cores in the background; let that finish first,
+        // or the first figures measure the generator rather than the frame.
+        FloorMaterialCatalogue.Shared.BuildAll();
+        GroundLookCatalogue.Shared.BuildAll();
         foreach (int extra in new[] { 0, 500, 2000, 8000 })
         {
-            var dir = Path.Combine(Path.GetTempPath(), "domivex-bench-" + Guid.NewGuid().ToString("N"));
-            using var app = EditorApp.Start(new EditorStartOptions { DataDir = dir, Log = new DebugLog() });
-            var w = app.World;
+            using var bench = new BenchEditor();
+            var w = bench.App.World;
             var rng = new Random(1);
             for (int i = 0; i < extra; i++)
             {
@@ -32,7 +35,6 @@ public static class FrameBench
             w.Step(0.016f, frame);
             var r = Measure.Run(() => w.Step(1f / 60f, frame), warmup: 300, runs: extra > 2000 ? 600 : 3000);
             Measure.Report(o, extra == 0 ? "empty plan" : $"empty plan + {extra} objects with collider and behaviour", r);
-            try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
 }

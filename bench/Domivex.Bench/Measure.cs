@@ -9,7 +9,9 @@ public static class Measure
 
     public static Result Run(Action action, int warmup = 200, int runs = 2000)
     {
-        for (int i = 0; i < warmup; i++) action();
+        // Warm up by count and by time: tiered compilation swaps in optimised code only after a pause.
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < warmup || warm.ElapsedMilliseconds < 1000; i++) action();
         var times = new double[runs];
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < runs; i++)

@@ -16,54 +16,47 @@ public static class RoomBench
 
     public static void Run(TextWriter output)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "domivex-bench-" + Guid.NewGuid().ToString("N"));
-        try
+        using var bench = new BenchEditor();
+        var app = bench.App;
+        var world = app.World;
+        var input = new InputFrame();
+        var dragged = BenchPlan.PlaceRooms(app);
+        var cam = app.Scene.PlanCamera;
+        cam.orthographicSize = 8;
+        cam.transform.position = new Vector3(dragged.transform.position.X, 30, dragged.transform.position.Z);
+
+        // Select the room, then press on its main floor and keep the press.
+        app.Scene.Controller.Object = dragged.gameObject;
+        var start = dragged.floor.transform.position;
+        input.mousePosition = Screen(cam, start);
+        world.Step(Frame, input);
+        input.mouseHeld[0] = true;
+
+        var times = new double[MeasuredFrames];
+        long bytes = 0;
+        for (int f = 0; f < WarmupFrames + MeasuredFrames; f++)
         {
-            using var app = EditorApp.Start(new EditorStartOptions { DataDir = dir, Log = new DebugLog() });
-            var world = app.World;
-            var input = new InputFrame();
-            var dragged = BenchPlan.PlaceRooms(app);
-            var cam = app.Scene.PlanCamera;
-            cam.orthographicSize = 8;
-            cam.transform.position = new Vector3(dragged.transform.position.X, 30, dragged.transform.position.Z);
-
-            // Select the room, then press on its main floor and keep the press.
-            app.Scene.Controller.Object = dragged.gameObject;
-            var start = dragged.floor.transform.position;
-            input.mousePosition = Screen(cam, start);
+            // Back and forth across two metres, so the room keeps moving on its grid.
+            float x = start.X + 2f * MathF.Sin(f * 0.05f);
+            input.mousePosition = Screen(cam, new Vector3(x, 0, start.Z));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
             world.Step(Frame, input);
-            input.mouseHeld[0] = true;
-
-            var times = new double[MeasuredFrames];
-            long bytes = 0;
-            for (int f = 0; f < WarmupFrames + MeasuredFrames; f++)
+            long t1 = Stopwatch.GetTimestamp();
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            if (f >= WarmupFrames)
             {
-                // Back and forth across two metres, so the room keeps moving on its grid.
-                float x = start.X + 2f * MathF.Sin(f * 0.05f);
-                input.mousePosition = Screen(cam, new Vector3(x, 0, start.Z));
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                long t0 = Stopwatch.GetTimestamp();
-                world.Step(Frame, input);
-                long t1 = Stopwatch.GetTimestamp();
-                long after = GC.GetAllocatedBytesForCurrentThread();
-                if (f >= WarmupFrames)
-                {
-                    times[f - WarmupFrames] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
-                    bytes += after - before;
-                }
+                times[f - WarmupFrames] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
+                bytes += after - before;
             }
-            input.mouseHeld[0] = false;
-            world.Step(Frame, input);
+        }
+        input.mouseHeld[0] = false;
+        world.Step(Frame, input);
 
-            Array.Sort(times);
-            output.WriteLine($"rooms: {Rooms} rooms of all shapes, one dragged; {world.ObjectCount} objects, {world.physics.ColliderCount} colliders, {world.Behaviours.Count()} behaviours");
-            output.WriteLine($"rooms: frame {times.Average():F3} ms mean, {times[times.Length / 2]:F3} ms median, {times[(int)(times.Length * 0.99)]:F3} ms p99, {times[^1]:F3} ms max");
-            output.WriteLine($"rooms: {bytes / (double)MeasuredFrames:F1} bytes allocated per frame; dragged room at x = {dragged.transform.position.X:F2}");
-        }
-        finally
-        {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
+        Array.Sort(times);
+        output.WriteLine($"rooms: {Rooms} rooms of all shapes, one dragged; {world.ObjectCount} objects, {world.physics.ColliderCount} colliders, {world.Behaviours.Count()} behaviours");
+        output.WriteLine($"rooms: frame {times.Average():F3} ms mean, {times[times.Length / 2]:F3} ms median, {times[(int)(times.Length * 0.99)]:F3} ms p99, {times[^1]:F3} ms max");
+        output.WriteLine($"rooms: {bytes / (double)MeasuredFrames:F1} bytes allocated per frame; dragged room at x = {dragged.transform.position.X:F2}");
     }
 
     static Vector2 Screen(Camera cam, Vector3 plan) { var p = cam.WorldToScreenPoint(plan); return new Vector2(p.X, p.Y); }

@@ -17,56 +17,49 @@ public static class WallBench
 
     public static void Run(TextWriter output)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "domivex-bench-" + Guid.NewGuid().ToString("N"));
-        try
+        using var bench = new BenchEditor();
+        var app = bench.App;
+        var world = app.World;
+        var input = new InputFrame();
+        var room = BenchPlan.PlaceRooms(app);
+        var wall = DraggedWall(room);
+        var cam = app.Scene.PlanCamera;
+        world.Step(Frame, input); // the cameras start, and the mouse camera sets its zoom, in the first frame
+        cam.orthographicSize = 8;
+        cam.transform.position = new Vector3(room.transform.position.X, 30, room.transform.position.Z);
+
+        app.Scene.Controller.Object = room.gameObject;
+        var handle = wall.transform.TransformPoint(new Vector3(0, 0, 1)) with { Y = 0 };
+        input.mousePosition = Screen(cam, handle);
+        // Let the selection raise the room's handles above its floors, physics shapes included.
+        for (int i = 0; i < 10; i++) world.Step(Frame, input);
+
+        var (idleMs, idleBytes) = Measure(world, input, _ => { });
+
+        input.mouseHeld[0] = true;
+        world.Step(Frame, input);
+        var drag = wall.GetComponent<WallDrag>();
+        int moves = 0, dragging = 0;
+        float last = wall.transform.position.X;
+        // A metre outward and a metre inward and back, so the wall keeps stepping on its grid.
+        void Sway(int f) => input.mousePosition = Screen(cam, new Vector3(handle.X + MathF.Sin(f * 0.05f), 0, handle.Z));
+        var (dragMs, dragBytes) = Measure(world, input, Sway, () =>
         {
-            using var app = EditorApp.Start(new EditorStartOptions { DataDir = dir, Log = new DebugLog() });
-            var world = app.World;
-            var input = new InputFrame();
-            var room = BenchPlan.PlaceRooms(app);
-            var wall = DraggedWall(room);
-            var cam = app.Scene.PlanCamera;
-            world.Step(Frame, input); // the cameras start, and the mouse camera sets its zoom, in the first frame
-            cam.orthographicSize = 8;
-            cam.transform.position = new Vector3(room.transform.position.X, 30, room.transform.position.Z);
+            if (drag.Dragging) dragging++;
+            if (wall.transform.position.X != last) { moves++; last = wall.transform.position.X; }
+        });
+        if (dragging < WarmupFrames + MeasuredFrames) throw new InvalidOperationException($"The wall was dragged in only {dragging} frames: the press missed its handle.");
 
-            app.Scene.Controller.Object = room.gameObject;
-            var handle = wall.transform.TransformPoint(new Vector3(0, 0, 1)) with { Y = 0 };
-            input.mousePosition = Screen(cam, handle);
-            // Let the selection raise the room's handles above its floors, physics shapes included.
-            for (int i = 0; i < 10; i++) world.Step(Frame, input);
+        // The same drag without the room's label texts: what the wall drag and its wall triggers allocate themselves.
+        foreach (var text in room.gameObject.GetComponentsInChildren<TextMesh>()) world.Destroy(text);
+        var (bareMs, bareBytes) = Measure(world, input, Sway);
+        input.mouseHeld[0] = false;
+        world.Step(Frame, input);
 
-            var (idleMs, idleBytes) = Measure(world, input, _ => { });
-
-            input.mouseHeld[0] = true;
-            world.Step(Frame, input);
-            var drag = wall.GetComponent<WallDrag>();
-            int moves = 0, dragging = 0;
-            float last = wall.transform.position.X;
-            // A metre outward and a metre inward and back, so the wall keeps stepping on its grid.
-            void Sway(int f) => input.mousePosition = Screen(cam, new Vector3(handle.X + MathF.Sin(f * 0.05f), 0, handle.Z));
-            var (dragMs, dragBytes) = Measure(world, input, Sway, () =>
-            {
-                if (drag.Dragging) dragging++;
-                if (wall.transform.position.X != last) { moves++; last = wall.transform.position.X; }
-            });
-            if (dragging < WarmupFrames + MeasuredFrames) throw new InvalidOperationException($"The wall was dragged in only {dragging} frames: the press missed its handle.");
-
-            // The same drag without the room's label texts: what the wall drag and its wall triggers allocate themselves.
-            foreach (var text in room.gameObject.GetComponentsInChildren<TextMesh>()) world.Destroy(text);
-            var (bareMs, bareBytes) = Measure(world, input, Sway);
-            input.mouseHeld[0] = false;
-            world.Step(Frame, input);
-
-            output.WriteLine($"walls: {Rooms} rooms of all shapes, {world.Behaviours.OfType<WallDrag>().Count()} wall drags, {world.Behaviours.OfType<WallPieceTrigger>().Count()} wall triggers, {world.ObjectCount} objects");
-            output.WriteLine($"walls: at rest, room selected: {Report(idleMs)}, {idleBytes:F1} bytes allocated per frame");
-            output.WriteLine($"walls: dragging {drag.GetType().Name} ({WallWiring.RowOf(drag)}) of a {room.GetType().Name} room: {Report(dragMs)}, {dragBytes:F1} bytes allocated per frame, the wall stepped {moves} times");
-            output.WriteLine($"walls: the same drag with the room's label texts removed: {Report(bareMs)}, {bareBytes:F1} bytes allocated per frame");
-        }
-        finally
-        {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
+        output.WriteLine($"walls: {Rooms} rooms of all shapes, {world.Behaviours.OfType<WallDrag>().Count()} wall drags, {world.Behaviours.OfType<WallPieceTrigger>().Count()} wall triggers, {world.ObjectCount} objects");
+        output.WriteLine($"walls: at rest, room selected: {Report(idleMs)}, {idleBytes:F1} bytes allocated per frame");
+        output.WriteLine($"walls: dragging {drag.GetType().Name} ({WallWiring.RowOf(drag)}) of a {room.GetType().Name} room: {Report(dragMs)}, {dragBytes:F1} bytes allocated per frame, the wall stepped {moves} times");
+        output.WriteLine($"walls: the same drag with the room's label texts removed: {Report(bareMs)}, {bareBytes:F1} bytes allocated per frame");
     }
 
     static string Report(double[] times)

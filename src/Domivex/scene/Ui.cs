@@ -19,49 +19,22 @@ public static class Ui
     }
 
     /// <summary>An object with a rectangle: anchored at <paramref name="anchor"/> of its parent, its own <paramref name="pivot"/> placed there plus the offset.</summary>
-    public static RectTransform Rect(World w, string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size)
-    {
-        var g = w.Create(name, parent);
-        g.layer = parent.gameObject.layer;
-        var rt = g.AddComponent<RectTransform>();
-        rt.Set(anchor, anchor, pivot, offset, size);
-        return rt;
-    }
+    public static RectTransform Rect(World w, string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size) =>
+        WorldUi.Rect(w, name, parent, anchor, pivot, offset, size);
 
     /// <summary>A rectangle that fills its parent with a margin on every side.</summary>
-    public static RectTransform Fill(World w, string name, Transform parent, float margin = 0)
-    {
-        var g = w.Create(name, parent);
-        g.layer = parent.gameObject.layer;
-        var rt = g.AddComponent<RectTransform>();
-        rt.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-2 * margin));
-        return rt;
-    }
+    public static RectTransform Fill(World w, string name, Transform parent, float margin = 0) => WorldUi.Fill(w, name, parent, margin);
 
-    /// <summary>A white panel with rounded corners and a soft shadow.</summary>
+    /// <summary>A panel in the theme's look: white, rounded corners, a soft shadow.</summary>
     public static Image Panel(RectTransform rt, bool raycast = true)
     {
         var t = rt.world.ui.theme;
-        var img = rt.gameObject.AddComponent<Image>();
-        img.color = t.panel;
-        img.cornerRadius = t.cornerRadius;
-        img.shadow = true;
-        img.raycastTarget = raycast;
-        return img;
+        return WorldUi.Panel(rt, t.panel, t.cornerRadius, shadow: true, raycast: raycast);
     }
 
-    public static Text Label(RectTransform rt, string text, float size, TextAnchor align, bool bold = false, Color? color = null)
-    {
-        var t = rt.gameObject.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.alignment = align;
-        t.bold = bold;
-        t.raycastTarget = false;
-        if (color.HasValue) t.color = color.Value;
-        else t.color = rt.world.ui.theme.text;
-        return t;
-    }
+    /// <summary>A label in the theme's text colour unless told otherwise.</summary>
+    public static Text Label(RectTransform rt, string text, float size, TextAnchor align, bool bold = false, Color? color = null) =>
+        WorldUi.Label(rt, text, size, align, color ?? rt.world.ui.theme.text, bold);
 
     public static readonly Vector2 TopCenter = new(0.5f, 1f), BottomLeft = new(0, 0), Center = new(0.5f, 0.5f), TopLeft = new(0, 1), TopRight = new(1, 1), BottomRight = new(1, 0);
 }
