@@ -10,11 +10,11 @@ namespace Domivex.Desktop;
 /// </summary>
 public static class DesktopPlatform
 {
-    public static Platform Create(AppFolders folders, DebugLog log, Func<double> clock = null, ISaveLocationChooser shareChooser = null)
+    public static PlatformServices Create(AppFolders folders, DebugLog log, Func<double> clock = null, ISaveLocationChooser shareChooser = null)
     {
         ArgumentNullException.ThrowIfNull(folders);
         var opener = new SystemFileOpener();
-        return new Platform
+        return new PlatformServices
         {
             folders = folders,
             images = new SkiaImageCodec(),

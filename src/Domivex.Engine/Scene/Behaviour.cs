@@ -37,7 +37,7 @@ public abstract class Behaviour : EnableableComponent
     protected internal virtual void OnPointerExit() { }
 
     // ---- services ----
-    public Input Input => world.input;
+    public InputState Input => world.input;
     public Time Time => world.time;
     public Screen Screen => world.screen;
     public DebugLog Log => world.log;

@@ -9,7 +9,7 @@ namespace Domivex.Engine;
 public sealed partial class World
 {
     public readonly Time time = new();
-    public readonly Input input = new();
+    public readonly InputState input = new();
     public readonly Screen screen = new();
     public readonly DebugLog log;
     public readonly LayerTable layers = new();

@@ -10,7 +10,7 @@ namespace Domivex;
 public static class PlanPointer
 {
     /// <summary>Screen position of touch 0 while a finger is down, else of the mouse.</summary>
-    public static Vector2 Screen(Input input) => input.touchCount > 0 ? input.GetTouch(0).position : input.mousePosition;
+    public static Vector2 Screen(InputState input) => input.touchCount > 0 ? input.GetTouch(0).position : input.mousePosition;
 
     /// <summary>Where the pointer lies on the plan, through the main camera.</summary>
     public static Vector3 Plan(World world)
@@ -27,19 +27,19 @@ public static class PlanPointer
         return input.touchCount > 0 && es.IsPointerOverGameObject(input.GetTouch(0).fingerId);
     }
 
-    public static bool PressedThisFrame(Input input) =>
+    public static bool PressedThisFrame(InputState input) =>
         input.GetMouseButtonDown(0) || (input.touchCount > 0 && input.GetTouch(0).phase == TouchPhase.Began);
 
-    public static bool ReleasedThisFrame(Input input) =>
+    public static bool ReleasedThisFrame(InputState input) =>
         input.GetMouseButtonUp(0) || (input.touchCount > 0 && input.GetTouch(0).phase is TouchPhase.Ended or TouchPhase.Canceled);
 
-    public static bool Held(Input input) => input.GetMouseButton(0) || input.touchCount > 0;
+    public static bool Held(InputState input) => input.GetMouseButton(0) || input.touchCount > 0;
 
     /// <summary>
     /// A pinch starts when exactly two fingers touch and lasts until none does, so a drag never
     /// resumes from a half-lifted pinch.
     /// </summary>
-    public static bool TwoFingerGuard(Input input, bool current) => input.touchCount switch
+    public static bool TwoFingerGuard(InputState input, bool current) => input.touchCount switch
     {
         2 => true,
         0 => false,

@@ -164,7 +164,7 @@ public sealed partial class EditorApp
     GameObject BuildStripTitle(EditorScene s, MenuBar m, Transform cam)
     {
         var w = World;
-        var t = Ui.Theme(w);
+        var t = UiBuild.Theme(w);
         float ppu = WorldUi.PixelsPerUnit;
         var title = WorldUi.Node(w, "titelPanel", cam).Turned(-90, 0, 0).At(0, 0, MenuBar.TitleDepth);
         // The title takes the pointer for itself, so no entry scrolled under it can be grabbed there.
@@ -229,7 +229,7 @@ public sealed partial class EditorApp
     void BuildEmptyNote(GameObject menu)
     {
         var w = World;
-        var t = Ui.Theme(w);
+        var t = UiBuild.Theme(w);
         float ppu = WorldUi.PixelsPerUnit;
         var note = WorldUi.Node(w, "comingSoon", menu.transform).At(0, 0, -(MenuBar.TopGap + 24) / ppu);
         var c = WorldUi.FlatCanvas(w, "noteCanvas", note.transform, new Vector2(MenuBar.StripWidth - 24, 48), WorldUi.Middle, 32);
@@ -240,7 +240,7 @@ public sealed partial class EditorApp
     MenuEntry BuildRoomEntry(EditorScene s, MenuBar m, RoomTemplateParts room, int id)
     {
         var w = World;
-        var t = Ui.Theme(w);
+        var t = UiBuild.Theme(w);
         float ppu = WorldUi.PixelsPerUnit;
         var at = MenuBar.CellCentre(id);
         float sx = MenuBar.CellWidth / ppu, sz = MenuBar.CellHeight / ppu;

@@ -11,7 +11,7 @@ public sealed class EditorStartOptions
     /// <summary>The log to write to; made (with a file in the data folder) when null.</summary>
     public DebugLog Log;
     /// <summary>Makes the platform services (pictures, sharing, toasts...); headless ones when null.</summary>
-    public Func<AppFolders, World, Platform> PlatformFactory;
+    public Func<AppFolders, World, PlatformServices> PlatformFactory;
     /// <summary>Tests turn behaviour exceptions into failures.</summary>
     public bool ThrowBehaviourExceptions;
 }
@@ -26,7 +26,7 @@ public sealed partial class EditorApp : IDisposable
     public AppFolders Folders { get; }
     public string DataDir => Folders.DataDir;
     /// <summary>What the desktop (or a test) provides: image codec, album, sharing, toasts and the like.</summary>
-    public Platform Platform { get; private set; }
+    public PlatformServices Platform { get; private set; }
 
     EditorApp(World world, AppFolders folders) { World = world; Folders = folders; }
 
@@ -41,7 +41,7 @@ public sealed partial class EditorApp : IDisposable
         world.settings = StoredSettings.InFolder(dataDir, log);
         world.screen.Resize(options.Width, options.Height);
         var app = new EditorApp(world, folders);
-        app.Platform = options.PlatformFactory?.Invoke(folders, world) ?? Platform.Headless(folders, world.screen, log);
+        app.Platform = options.PlatformFactory?.Invoke(folders, world) ?? PlatformServices.Headless(folders, world.screen, log);
         app.BuildScene();
         return app;
     }

@@ -6,7 +6,7 @@ namespace Domivex.Engine;
 /// The input state behaviours read during a frame: mouse buttons held, down and up in this frame,
 /// the pointer, the wheel, touches, keys, typed text and the named axes.
 /// </summary>
-public sealed class Input
+public sealed class InputState
 {
     readonly bool[] held = new bool[3], prevHeld = new bool[3], down = new bool[3], up = new bool[3];
     readonly HashSet<Key> keysHeld = new(), keysPrev = new(), keysDown = new(), keysUp = new();

@@ -10,7 +10,7 @@ namespace Domivex.Engine;
 /// in a folder, an opener and toasts that remember what they were asked, no permissions, and blank
 /// screen captures of the right size.
 /// </summary>
-public sealed class Platform
+public sealed class PlatformServices
 {
     public AppFolders folders;
     public IImageCodec images;
@@ -22,11 +22,11 @@ public sealed class Platform
     public IPermissions permissions;
     public IDeviceLanguage language;
 
-    public static Platform Headless(AppFolders folders, Screen screen = null, DebugLog log = null)
+    public static PlatformServices Headless(AppFolders folders, Screen screen = null, DebugLog log = null)
     {
         ArgumentNullException.ThrowIfNull(folders);
         var opener = new RecordingFileOpener();
-        return new Platform
+        return new PlatformServices
         {
             folders = folders,
             images = new SkiaImageCodec(),

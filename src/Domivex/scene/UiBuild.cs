@@ -4,7 +4,7 @@ using Domivex.Engine;
 namespace Domivex;
 
 /// <summary>Builders for the editor's screen interface, in canvas pixels at the 1280×800 reference size.</summary>
-public static class Ui
+public static class UiBuild
 {
     public static Theme Theme(World w) => w.ui.theme;
 
