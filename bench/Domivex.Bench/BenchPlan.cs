@@ -1,5 +1,8 @@
 using System.Numerics;
-
+using Domivex.Core;
+using Domivex.Engine.Storage;
+using Domivex.Rooms;
+using Domivex.Scene;
 namespace Domivex.Bench;
 
 /// <summary>The plan the room and wall benchmarks measure: 50 rooms of every shape in a 10 by 5 grid.</summary>
@@ -30,7 +33,7 @@ public sealed class BenchEditor : IDisposable
     readonly string dir = Path.Combine(Path.GetTempPath(), "domivex-bench-" + Guid.NewGuid().ToString("N"));
     public readonly EditorApp App;
 
-    public BenchEditor() { App = EditorApp.Start(new EditorStartOptions { DataDir = dir, Log = new Engine.DebugLog() }); }
+    public BenchEditor() { App = EditorApp.Start(new EditorStartOptions { DataDir = dir, Log = new DebugLog() }); }
 
     public void Dispose()
     {

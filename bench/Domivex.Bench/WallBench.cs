@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
-using Domivex.Engine;
-
+using Domivex.Engine.Input;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+using Domivex.Walls;
 namespace Domivex.Bench;
 
 /// <summary>

@@ -2,7 +2,9 @@ using System.Diagnostics;
 using Domivex.Desktop.Capture;
 using Domivex.Desktop.Input;
 using Domivex.Desktop.Rendering;
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.Storage;
 using RL = Raylib_cs;
 using Raylib = Raylib_cs.Raylib;
 

@@ -1,5 +1,4 @@
 using Domivex.Desktop;
-
 namespace Domivex.Desktop.Tests;
 
 public class DisplayCheckTests

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
-using Domivex.Engine;
+using Domivex.Engine.Input;
+using Domivex.Engine.UI;
 using RL = Raylib_cs;
 using Raylib = Raylib_cs.Raylib;
 

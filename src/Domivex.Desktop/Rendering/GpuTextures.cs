@@ -1,4 +1,5 @@
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.UI;
 using RL = Raylib_cs;
 using Raylib = Raylib_cs.Raylib;
 
@@ -10,7 +11,7 @@ public sealed class GpuTexture
     internal RL.Texture2D texture;
     internal int version;
     internal TextureWrap wrap;
-    internal Engine.TextureFilter filter;
+    internal Engine.Rendering.TextureFilter filter;
     public uint Id => texture.Id;
 }
 
@@ -61,7 +62,7 @@ public sealed class GpuTextures : IDisposable
             // Same size: replace the top level in place; the smaller levels are rebuilt below.
             Raylib.UpdateTexture(gpu.texture, (ReadOnlySpan<byte>)tex.Pixels);
         }
-        if (tex.filter == Engine.TextureFilter.Trilinear || tex.filter == Engine.TextureFilter.Bilinear) Raylib.GenTextureMipmaps(ref gpu.texture);
+        if (tex.filter == Engine.Rendering.TextureFilter.Trilinear || tex.filter == Engine.Rendering.TextureFilter.Bilinear) Raylib.GenTextureMipmaps(ref gpu.texture);
         gpu.version = tex.Version;
         ApplySampling(gpu, tex);
         UploadCount++;
@@ -73,8 +74,8 @@ public sealed class GpuTextures : IDisposable
         Raylib.SetTextureWrap(gpu.texture, tex.wrap == TextureWrap.Clamp ? RL.TextureWrap.Clamp : RL.TextureWrap.Repeat);
         Raylib.SetTextureFilter(gpu.texture, tex.filter switch
         {
-            Engine.TextureFilter.Point => RL.TextureFilter.Point,
-            Engine.TextureFilter.Bilinear => RL.TextureFilter.Bilinear,
+            Engine.Rendering.TextureFilter.Point => RL.TextureFilter.Point,
+            Engine.Rendering.TextureFilter.Bilinear => RL.TextureFilter.Bilinear,
             _ => RL.TextureFilter.Trilinear,
         });
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-
+using Domivex.Scene;
 namespace Domivex.Desktop.Rendering;
 
 /// <summary>

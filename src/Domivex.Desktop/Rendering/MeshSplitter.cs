@@ -1,5 +1,4 @@
 using System.Numerics;
-
 namespace Domivex.Desktop.Rendering;
 
 /// <summary>

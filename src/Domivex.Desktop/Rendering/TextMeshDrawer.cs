@@ -1,5 +1,7 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Scene;
 using RL = Raylib_cs;
 
 namespace Domivex.Desktop.Rendering;

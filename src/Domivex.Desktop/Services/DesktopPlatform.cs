@@ -1,5 +1,5 @@
-using Domivex.Engine;
-
+using Domivex.Engine.Platform;
+using Domivex.Engine.Storage;
 namespace Domivex.Desktop;
 
 /// <summary>

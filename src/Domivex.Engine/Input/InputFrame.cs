@@ -1,6 +1,6 @@
 using System.Numerics;
-
-namespace Domivex.Engine;
+using Domivex.Engine.UI;
+namespace Domivex.Engine.Input;
 
 /// <summary>
 /// What the input devices report for one frame. The window fills it from the real devices, a test

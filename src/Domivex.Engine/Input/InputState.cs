@@ -1,6 +1,5 @@
 using System.Numerics;
-
-namespace Domivex.Engine;
+namespace Domivex.Engine.Input;
 
 /// <summary>
 /// The input state behaviours read during a frame: mouse buttons held, down and up in this frame,

@@ -1,6 +1,7 @@
 using System.Numerics;
-
-namespace Domivex.Engine;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Scene;
+namespace Domivex.Engine.Input;
 
 /// <summary>
 /// Pointer events on colliders: the ray from the main camera through the pointer picks the nearest

@@ -1,6 +1,7 @@
 using System.Numerics;
-
-namespace Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+namespace Domivex.Engine.Physics;
 
 /// <summary>
 /// The world's colliders: trigger contacts each fixed step, ray casts, the layer contact matrix and the

@@ -1,6 +1,6 @@
 using System.Numerics;
-
-namespace Domivex.Engine;
+using Domivex.Engine.Rendering;
+namespace Domivex.Engine.Physics;
 
 /// <summary>
 /// Ray casts over the grid: the walk visits cells nearest first and the nearest search stops once the

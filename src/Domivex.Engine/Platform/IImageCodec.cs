@@ -1,4 +1,5 @@
-namespace Domivex.Engine;
+using Domivex.Engine.Rendering;
+namespace Domivex.Engine.Platform;
 
 /// <summary>What a picture's header says, read without decoding the pixels.</summary>
 public readonly struct ImageInfo

@@ -1,4 +1,6 @@
-namespace Domivex.Engine;
+using Domivex.Engine.Scene;
+using Domivex.Engine.Storage;
+namespace Domivex.Engine.Platform;
 
 /// <summary>
 /// The services the platform provides, in one plain object. The program's composition root (the

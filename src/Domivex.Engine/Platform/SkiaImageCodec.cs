@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
+using Domivex.Engine.Rendering;
 using SkiaSharp;
-
-namespace Domivex.Engine;
+namespace Domivex.Engine.Platform;
 
 /// <summary>
 /// The picture codec on Skia's decoders (PNG, JPEG, GIF, WebP, BMP, ICO, ...), which are fuzzed

@@ -1,6 +1,6 @@
 using System.Numerics;
-
-namespace Domivex.Engine;
+using Domivex.Engine.Scene;
+namespace Domivex.Engine.Rendering;
 
 /// <summary>
 /// A camera looking along its object's +z with +y up. Orthographic size is half the visible height in

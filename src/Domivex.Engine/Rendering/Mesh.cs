@@ -1,6 +1,6 @@
 using System.Numerics;
-
-namespace Domivex.Engine;
+using Domivex.Engine.Scene;
+namespace Domivex.Engine.Rendering;
 
 /// <summary>
 /// Triangles with normals and texture coordinates. Faces wind clockwise as seen from outside in this

@@ -1,6 +1,6 @@
 using System.Numerics;
-
-namespace Domivex.Engine;
+using Domivex.Engine.Scene;
+namespace Domivex.Engine.Rendering;
 
 /// <summary>Anything drawn in the scene: registered with the world's render registry while attached.</summary>
 public abstract class Renderer : EnableableComponent

@@ -1,4 +1,4 @@
-namespace Domivex.Engine;
+namespace Domivex.Engine.Rendering;
 
 public enum TextureWrap { Repeat, Clamp }
 public enum TextureFilter { Bilinear, Point, Trilinear }

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Reflection;
-
-namespace Domivex.Engine;
+using Domivex.Engine.Input;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Storage;
+namespace Domivex.Engine.Scene;
 
 /// <summary>
 /// The editor's unit of code: a component with lifecycle, per-frame, physics, trigger and pointer

@@ -1,6 +1,5 @@
 using System.Numerics;
-
-namespace Domivex.Engine;
+namespace Domivex.Engine.Scene;
 
 /// <summary>
 /// A named object of the scene with a tag, a layer, an active flag, a transform and its components.

@@ -1,4 +1,5 @@
-namespace Domivex.Engine;
+using Domivex.Engine.UI;
+namespace Domivex.Engine.Scene;
 
 public sealed partial class World
 {

@@ -1,6 +1,10 @@
 using System.Numerics;
-
-namespace Domivex.Engine;
+using Domivex.Engine.Input;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Storage;
+using Domivex.Engine.UI;
+namespace Domivex.Engine.Scene;
 
 /// <summary>
 /// The running scene: its objects, clock, input, physics, user interface and frame loop. One world

@@ -1,4 +1,4 @@
-namespace Domivex.Engine;
+namespace Domivex.Engine.Storage;
 
 /// <summary>
 /// Where the program keeps its files. By default: the per-user application data folder + "Domivex",

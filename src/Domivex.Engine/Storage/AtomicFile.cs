@@ -1,6 +1,6 @@
 using System.Text;
-
-namespace Domivex.Engine;
+using Domivex.Engine.UI;
+namespace Domivex.Engine.Storage;
 
 /// <summary>
 /// Replaces a file's content all at once: the new content goes to a temporary file beside the target,

@@ -1,6 +1,6 @@
 using System.Text;
-
-namespace Domivex.Engine;
+using Domivex.Engine.UI;
+namespace Domivex.Engine.Storage;
 
 /// <summary>
 /// Checks names the user types for files that must stay directly inside one folder (project names,

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Numerics;
-
-namespace Domivex.Engine;
+using Domivex.Engine.Scene;
+namespace Domivex.Engine.Storage;
 
 /// <summary>What a record field's type becomes in JSON text.</summary>
 internal enum RecordValueKind

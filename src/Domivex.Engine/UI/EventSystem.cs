@@ -1,6 +1,7 @@
 using System.Numerics;
-
-namespace Domivex.Engine;
+using Domivex.Engine.Input;
+using Domivex.Engine.Scene;
+namespace Domivex.Engine.UI;
 
 /// <summary>
 /// The user interface's pointer handling, run by the world once per frame after the fixed steps: the

@@ -1,6 +1,5 @@
 using System.Text;
-
-namespace Domivex.Engine;
+namespace Domivex.Engine.UI;
 
 /// <summary>
 /// Text measurement shared by layout and drawing. Sizes are the em size in pixels. A line box is

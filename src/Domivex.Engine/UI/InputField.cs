@@ -1,6 +1,8 @@
 using System.Numerics;
-
-namespace Domivex.Engine;
+using Domivex.Engine.Input;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+namespace Domivex.Engine.UI;
 
 public enum InputContentType
 {

@@ -1,6 +1,6 @@
 using System.Reflection;
-
-namespace Domivex.Engine;
+using Domivex.Engine.Scene;
+namespace Domivex.Engine.UI;
 
 /// <summary>What a persistent listener passes to its method.</summary>
 public enum ListenerArgument

@@ -1,6 +1,6 @@
 using System.Numerics;
-
-namespace Domivex.Engine;
+using Domivex.Engine.Scene;
+namespace Domivex.Engine.UI;
 
 /// <summary>
 /// The anchored rectangle of a user-interface object, beside its <see cref="Transform"/>. Anchors are

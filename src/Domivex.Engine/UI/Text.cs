@@ -1,6 +1,7 @@
 using System.Numerics;
-
-namespace Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+namespace Domivex.Engine.UI;
 
 public enum HorizontalWrapMode { Wrap, Overflow }
 public enum VerticalWrapMode { Truncate, Overflow }

@@ -1,6 +1,6 @@
 using System.Numerics;
-
-namespace Domivex.Engine;
+using Domivex.Engine.Rendering;
+namespace Domivex.Engine.UI;
 
 /// <summary>
 /// The product's look as plain data: a calm light palette with one accent blue, white panels with a

@@ -1,6 +1,6 @@
 using System.Numerics;
-
-namespace Domivex.Engine;
+using Domivex.Engine.Scene;
+namespace Domivex.Engine.UI;
 
 /// <summary>One widget under a pointer: the graphic that was hit, where, and on which canvas.</summary>
 public struct UIHit

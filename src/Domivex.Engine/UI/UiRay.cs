@@ -1,6 +1,6 @@
 using System.Numerics;
-
-namespace Domivex.Engine;
+using Domivex.Engine.Scene;
+namespace Domivex.Engine.UI;
 
 /// <summary>
 /// A pointer ray in a canvas's world: through the camera for a world-space canvas, straight along +z

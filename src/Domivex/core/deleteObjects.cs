@@ -1,7 +1,14 @@
 using System.Collections;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Input;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Furniture;
+using Domivex.Rooms;
+using Domivex.Ui;
+using Domivex.Underlay;
+using Domivex.Views;
+using Domivex.Walls;
+namespace Domivex.Core;
 
 /// <summary>
 /// The editor controller on the global object: it holds the one selected object, tells rooms and

@@ -1,6 +1,6 @@
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+namespace Domivex.Core;
 
 /// <summary>
 /// The ground under the plan (layer 17). A release on it selects it, which deselects everything else;

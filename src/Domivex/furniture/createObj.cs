@@ -1,7 +1,8 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Core;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+namespace Domivex.Furniture;
 
 /// <summary>
 /// Places rooms (and later doors, windows and wall openings) from the menu: a copy of the chosen

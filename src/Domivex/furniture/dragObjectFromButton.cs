@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+using Domivex.Ui;
+namespace Domivex.Furniture;
 
 /// <summary>
 /// A room entry in the menu strip that places its room when dragged more than a metre to the left,

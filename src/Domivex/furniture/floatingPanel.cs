@@ -1,7 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Ui;
+namespace Domivex.Furniture;
 
 /// <summary>
 /// Keeps a world-space panel readable beside its object: flat over the plan, at the same size on

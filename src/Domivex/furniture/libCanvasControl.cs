@@ -1,7 +1,10 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Core;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Rooms;
+using Domivex.Walls;
+namespace Domivex.Furniture;
 
 /// <summary>
 /// The context panel that every placed object carries as its last child: a title and one row of the

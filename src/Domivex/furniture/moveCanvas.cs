@@ -1,7 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Core;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Ui;
+namespace Domivex.Furniture;
 
 /// <summary>
 /// Slides a panel's rectangle up into view and back down, one step per frame; hiding is twice as fast

@@ -1,6 +1,5 @@
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Storage;
+namespace Domivex.Projects;
 
 /// <summary>
 /// The projects folder (data folder + "/ProjectFiles/") and the files in it: one "name.json" per

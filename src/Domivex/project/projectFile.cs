@@ -1,7 +1,6 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Storage;
+namespace Domivex.Projects;
 
 /// <summary>
 /// The one persistent description of a plan: what a project file holds, field for field. The fields

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+namespace Domivex.Rooms;
 
 /// <summary>
 /// A palette item that makes a room by being dragged: the press makes a copy of the template under

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Scene;
+using Domivex.Ui;
+namespace Domivex.Rooms;
 
 /// <summary>
 /// A menu entry that makes a room where the fader last stood, when, after its button went down, a

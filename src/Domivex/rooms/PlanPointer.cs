@@ -1,7 +1,8 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Input;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+namespace Domivex.Rooms;
 
 /// <summary>
 /// The pointer as the plan behaviours see it: one finger or the mouse, on the ground plane, and the

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Furniture;
+using Domivex.Walls;
+namespace Domivex.Rooms;
 
 /// <summary>
 /// The dragging behaviour on a room root, shared by the three shape families: it shows the room as

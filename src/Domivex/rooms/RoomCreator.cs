@@ -1,7 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Core;
+using Domivex.Engine.Scene;
+using Domivex.Furniture;
+using Domivex.Scene;
+namespace Domivex.Rooms;
 
 /// <summary>
 /// Places rooms: copies the template of a shape and turn to a plan position, files the copy into its

@@ -1,7 +1,8 @@
 using System.Globalization;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+namespace Domivex.Rooms;
 
 /// <summary>
 /// Sits beside a label's text and rewrites it only when the number, the unit or the culture changed,

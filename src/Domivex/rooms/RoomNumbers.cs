@@ -1,6 +1,6 @@
 using System.Globalization;
-
-namespace Domivex;
+using Domivex.Engine.UI;
+namespace Domivex.Rooms;
 
 /// <summary>
 /// How a room length or area becomes text: rounded half to even in single precision, written in the

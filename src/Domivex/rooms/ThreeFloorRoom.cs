@@ -1,6 +1,7 @@
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Scene;
+using Domivex.Walls;
+namespace Domivex.Rooms;
 
 /// <summary>
 /// What T and U rooms share: three floors, a second trigger at each inner corner, fixed touch

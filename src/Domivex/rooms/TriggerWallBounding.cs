@@ -1,6 +1,8 @@
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Core;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Scene;
+using Domivex.Walls;
+namespace Domivex.Rooms;
 
 /// <summary>
 /// A thin trigger along a room's outer edge or inner corner. It notices when it meets the facing

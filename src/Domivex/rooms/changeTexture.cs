@@ -1,7 +1,8 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+namespace Domivex.Rooms;
 
 /// <summary>
 /// The floor material of one floor object. The texture tiles in proportion to the floor, one repeat

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Core;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Scene;
+namespace Domivex.Rooms;
 
 /// <summary>
 /// On every floor and every wall handle of a room. A floor shows the room's dimensions and area

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+namespace Domivex.Rooms;
 
 // Labels of simple and L rooms: the main floor's width and depth, the L's second part, and the area.
 public partial class moveRoom

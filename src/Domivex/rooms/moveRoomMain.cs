@@ -1,7 +1,8 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Scene;
+using Domivex.Walls;
+namespace Domivex.Rooms;
 
 /// <summary>
 /// The dragging behaviour of a simple room, an L room, a room without walls and a room with a fence

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+namespace Domivex.Rooms;
 
 /// <summary>
 /// Follows the pointer handle ball while a press is held on the plan part of the screen (left of

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+namespace Domivex.Scene;
 
 /// <summary>
 /// Small helpers that keep the scene code readable: make an object, place it, give it a mesh,

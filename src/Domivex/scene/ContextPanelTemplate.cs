@@ -1,7 +1,10 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Furniture;
+namespace Domivex.Scene;
 
 /// <summary>
 /// The context panel template that every placed object gets a copy of: a world canvas that floats by
@@ -30,7 +33,7 @@ public static class ContextPanelTemplate
     public static GameObject Build(World w)
     {
         var t = w.ui.theme;
-        var root = Domivex.Build.Object(w, Name, template: true);
+        var root = Scene.Build.Object(w, Name, template: true);
         root.layer = w.layers.NameToLayer(Layers.UI);
         var rt = root.AddComponent<RectTransform>();
         rt.Set(WorldUi.Middle, WorldUi.Middle, WorldUi.Middle, Vector2.Zero, new Vector2(760, 660));

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Assets;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+using Domivex.Underlay;
+using Domivex.Views;
+namespace Domivex.Scene;
 
 /// <summary>Everything the editor scene holds from the start, made in code and reachable for tests.</summary>
 public sealed class EditorScene

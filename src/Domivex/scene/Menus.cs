@@ -1,7 +1,13 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Assets;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Furniture;
+using Domivex.Rooms;
+using Domivex.Ui;
+namespace Domivex.Scene;
 
 /// <summary>The category menu strip and what places objects from it, as the scene built them.</summary>
 public sealed class MenuBar

@@ -1,7 +1,13 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Assets;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Furniture;
+using Domivex.Rooms;
+using Domivex.Ui;
+namespace Domivex.Scene;
 
 /// <summary>The floor material catalogue, the right-hand panel group with the floor material panel, and the room colour bar.</summary>
 public sealed class Panels

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Ui;
+namespace Domivex.Scene;
 
 /// <summary>The screen interface that stands from the start: header, scale bars and the no-room hint.</summary>
 public sealed class ScreenInterface

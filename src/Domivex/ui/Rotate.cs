@@ -1,7 +1,6 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Scene;
+namespace Domivex.Ui;
 
 /// <summary>A spinner: turns about the vertical axis at 100 degrees per second.</summary>
 public class Rotate : Behaviour

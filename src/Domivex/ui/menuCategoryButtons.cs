@@ -1,6 +1,7 @@
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+namespace Domivex.Ui;
 
 /// <summary>
 /// The category buttons of the menu strip: showing one category shows its menu, hides the others,

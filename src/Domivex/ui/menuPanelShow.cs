@@ -1,7 +1,7 @@
 using System.Collections;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+namespace Domivex.Ui;
 
 /// <summary>
 /// A group of sliding panels of which at most one is shown: showing one hides the others. After a

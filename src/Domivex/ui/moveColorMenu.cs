@@ -1,7 +1,8 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+namespace Domivex.Ui;
 
 /// <summary>
 /// The room colour bar: a strip of floor materials beside the plan that slides out when its open

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+namespace Domivex.Ui;
 
 /// <summary>
 /// A side panel that slides in and out instead of popping up. It moves its own rectangle between two

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+namespace Domivex.Ui;
 
 /// <summary>
 /// The scale bar in the corner of the plan: a bar of a round length (in metres or in feet) drawn at

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Rooms;
+using Domivex.Views;
+namespace Domivex.Ui;
 
 /// <summary>
 /// The category menu strip at the right edge of the plan. It is a scene object with a collider beside

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Core;
+using Domivex.Engine.Input;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Walls;
+namespace Domivex.Views;
 
 /// <summary>
 /// Touch input for the plan camera: one finger pans while nothing (or only the ground) is selected,

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+namespace Domivex.Views;
 
 /// <summary>
 /// Mouse input for the plan camera: the right button drags the plan along with the pointer and the

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+namespace Domivex.Walls;
 
 /// <summary>
 /// What every wall drag shares, whatever the room's shape: it takes its partners at start, watches

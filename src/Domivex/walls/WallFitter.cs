@@ -1,7 +1,10 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Rooms;
+using Domivex.Scene;
+namespace Domivex.Walls;
 
 /// <summary>Where a wall's ends stop: at their posts' faces (<see cref="WallFitter.Face"/>) or through them (its negative).</summary>
 public struct WallEnds { public float start, end; }

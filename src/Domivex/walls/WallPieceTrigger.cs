@@ -1,7 +1,8 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+namespace Domivex.Walls;
 
 /// <summary>
 /// A wall's trigger that keeps the openings overlapping it and every frame cuts the wall's body into

@@ -1,4 +1,4 @@
-namespace Domivex;
+namespace Domivex.Walls;
 
 /// <summary>The horizontal axis a wall row works on.</summary>
 public enum Axis { X = 0, Z = 2 }

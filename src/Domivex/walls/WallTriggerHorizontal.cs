@@ -1,6 +1,6 @@
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Core;
+using Domivex.Engine.Physics;
+namespace Domivex.Walls;
 
 /// <summary>
 /// A reduced wall trigger for walls along z: it cuts gaps of a fixed width of 1 for the doors

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Input;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+using Domivex.Scene;
+namespace Domivex.Walls;
 
 /// <summary>
 /// Gives every wall of a room template its wall drag: the behaviour of its shape, the row of that

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Core;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Furniture;
+namespace Domivex.Walls;
 
 /// <summary>
 /// The contact trigger of a room wall (layer 8). It holds the doors, windows and wall openings that

@@ -1,5 +1,8 @@
 using System.Globalization;
-
+using Domivex.Engine.Platform;
+using Domivex.Engine.Scene;
+using Domivex.Engine.Storage;
+using Domivex.Engine.UI;
 namespace Domivex.Engine.Tests;
 
 public class PermissionTests

@@ -1,5 +1,6 @@
+using Domivex.Engine.Platform;
+using Domivex.Engine.Rendering;
 using SkiaSharp;
-
 namespace Domivex.Engine.Tests;
 
 public class SkiaImageCodecTests

@@ -1,5 +1,5 @@
 using System.Numerics;
-
+using Domivex.Engine.Rendering;
 namespace Domivex.Engine.Tests;
 
 public class PrimitiveTests

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Domivex.Engine;
-
+using Domivex.Engine.Scene;
 namespace Domivex.Engine.Tests;
 
 public class LifecycleTests

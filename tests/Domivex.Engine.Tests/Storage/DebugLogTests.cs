@@ -1,3 +1,4 @@
+using Domivex.Engine.Storage;
 namespace Domivex.Engine.Tests;
 
 public class DebugLogTests

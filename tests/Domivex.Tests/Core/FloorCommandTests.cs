@@ -1,5 +1,8 @@
-using Domivex.Engine;
-
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+using Domivex.Walls;
 namespace Domivex.Tests;
 
 public class FloorCommandTests

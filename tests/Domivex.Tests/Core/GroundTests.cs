@@ -1,6 +1,6 @@
 using System.Numerics;
-using Domivex.Engine;
-
+using Domivex.Core;
+using Domivex.Engine.Rendering;
 namespace Domivex.Tests;
 
 public class GroundTests

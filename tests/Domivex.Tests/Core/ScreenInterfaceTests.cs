@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Domivex.Engine;
-
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Ui;
 namespace Domivex.Tests;
 
 public class ScreenInterfaceTests

@@ -1,3 +1,6 @@
+using Domivex.Assets;
+using Domivex.Engine.Rendering;
+using Domivex.Scene;
 namespace Domivex.Tests;
 
 /// <summary>The four looks of a floor material and its swatch, as the floor and the material panel show them.</summary>
@@ -87,7 +90,7 @@ public class MaterialLooksTests
     {
         var e = Entry(FloorMaterialCatalogue.DefaultId);
         var looks = new[] { e.normal, e.active, e.normal90, e.active90 };
-        Assert.All(looks, m => Assert.Equal(Domivex.Engine.Color.White, m.color));
+        Assert.All(looks, m => Assert.Equal(Domivex.Engine.Rendering.Color.White, m.color));
         Assert.Equal(4, looks.Select(m => m.mainTexture).Distinct().Count());
         Assert.Equal(4, looks.Select(m => m.name).Distinct().Count());
     }

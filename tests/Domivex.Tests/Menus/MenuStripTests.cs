@@ -1,6 +1,10 @@
 using System.Numerics;
-using Domivex.Engine;
-
+using Domivex.Engine.Input;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Rooms;
+using Domivex.Scene;
 namespace Domivex.Tests;
 
 /// <summary>The category menu strip: its size at every zoom, scrolling with limits and coasting, categories, and taps versus scrolls.</summary>

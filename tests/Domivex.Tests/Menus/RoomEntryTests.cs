@@ -1,6 +1,11 @@
 using System.Numerics;
-using Domivex.Engine;
-
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Furniture;
+using Domivex.Rooms;
+using Domivex.Scene;
 namespace Domivex.Tests;
 
 /// <summary>Placing rooms from the menu strip: a tap on an entry, and an entry dragged out into the plan.</summary>

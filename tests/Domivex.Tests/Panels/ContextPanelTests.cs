@@ -1,6 +1,11 @@
 using System.Numerics;
-using Domivex.Engine;
-
+using Domivex.Engine.Physics;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Furniture;
+using Domivex.Rooms;
+using Domivex.Scene;
 namespace Domivex.Tests;
 
 /// <summary>The context panel every placed room carries: its row of buttons, its sliding, and what its buttons do.</summary>

@@ -1,6 +1,11 @@
 using System.Numerics;
-using Domivex.Engine;
-
+using Domivex.Assets;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Rooms;
+using Domivex.Scene;
 namespace Domivex.Tests;
 
 /// <summary>The floor material panel: one button per catalogue material, the pattern buttons and the 3D ground looks.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Domivex.Engine;
-
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Scene;
+using Domivex.Ui;
 namespace Domivex.Tests;
 
 /// <summary>Sliding panels and the panel group that shows one of them at a time.</summary>

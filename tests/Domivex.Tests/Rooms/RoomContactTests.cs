@@ -1,6 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
-
+using Domivex.Engine.Input;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+using Domivex.Scene;
+using Domivex.Walls;
 namespace Domivex.Tests;
 
 /// <summary>Rooms against their neighbours: contact between facing triggers, the bounds it sets, and what deleting does.</summary>

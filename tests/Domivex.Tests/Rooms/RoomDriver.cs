@@ -1,6 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
-
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Rooms;
 namespace Domivex.Tests;
 
 /// <summary>Places rooms through the scene's creator and reads them as a user sees them.</summary>

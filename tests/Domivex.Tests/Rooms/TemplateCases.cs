@@ -1,3 +1,4 @@
+using Domivex.Rooms;
 namespace Domivex.Tests;
 
 /// <summary>Every template of the catalogue as theory data.</summary>

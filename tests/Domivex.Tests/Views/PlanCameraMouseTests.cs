@@ -1,6 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
-
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Scene;
+using Domivex.Views;
 namespace Domivex.Tests;
 
 public class PlanCameraMouseTests

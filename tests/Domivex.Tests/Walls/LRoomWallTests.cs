@@ -1,6 +1,5 @@
 using System.Numerics;
-using Domivex.Engine;
-
+using Domivex.Walls;
 namespace Domivex.Tests;
 
 /// <summary>The placement rows of L room walls: bounds per row, and what follows the wall.</summary>

@@ -1,6 +1,10 @@
 using System.Numerics;
-using Domivex.Engine;
-
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.UI;
+using Domivex.Rooms;
+using Domivex.Scene;
+using Domivex.Walls;
 namespace Domivex.Tests;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Domivex.Engine;
-
+using Domivex.Walls;
 namespace Domivex.Tests;
 
 /// <summary>The placement rows of U room walls (the walls between the arms and the plain walls).</summary>

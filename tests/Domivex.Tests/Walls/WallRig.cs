@@ -1,6 +1,12 @@
 using System.Numerics;
-using Domivex.Engine;
-
+using Domivex.Core;
+using Domivex.Engine.Input;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+using Domivex.Scene;
+using Domivex.Walls;
 namespace Domivex.Tests;
 
 /// <summary>

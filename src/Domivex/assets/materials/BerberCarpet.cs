@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-
-namespace Domivex;
+namespace Domivex.Assets;
 
 /// <summary>
 /// Patterned berber: chunky oatmeal loops flecked with darker yarn, tufted in a small diamond pattern of

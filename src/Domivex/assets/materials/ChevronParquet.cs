@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-
-namespace Domivex;
+namespace Domivex.Assets;
 
 /// <summary>
 /// Chevron parquet: blocks with 45-degree mitred ends, laid in columns whose stripes point alternately up

@@ -1,6 +1,6 @@
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Rendering;
+using Domivex.Scene;
+namespace Domivex.Assets;
 
 /// <summary>
 /// The fixed catalogue of floor materials. A material's id is its index here and is the <c>matNr</c> that

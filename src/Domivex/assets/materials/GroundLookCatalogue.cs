@@ -1,7 +1,7 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Rendering;
+using Domivex.Scene;
+namespace Domivex.Assets;
 
 /// <summary>
 /// The ground looks the 3D view can show around the plan (<c>groundDesign.groundMat</c>), and the plan's grid.
@@ -23,7 +23,7 @@ public sealed class GroundLookCatalogue : SurfaceCatalogue<GroundLookEntry>
     };
 
     static readonly Lazy<GroundLookCatalogue> shared = new(() => new GroundLookCatalogue(), LazyThreadSafetyMode.ExecutionAndPublication);
-    static readonly Lazy<Texture2D> planGrid = new(() => Domivex.PlanGridTexture.Make(), LazyThreadSafetyMode.ExecutionAndPublication);
+    static readonly Lazy<Texture2D> planGrid = new(() => PlanGridTexture.Make(), LazyThreadSafetyMode.ExecutionAndPublication);
 
     public static GroundLookCatalogue Shared => shared.Value;
 

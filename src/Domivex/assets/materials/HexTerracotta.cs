@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-
-namespace Domivex;
+namespace Domivex.Assets;
 
 /// <summary>
 /// Hand-made terracotta hexagons with flat tops. A hexagon lattice repeats in a rectangle of two columns by

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
-
-namespace Domivex;
+namespace Domivex.Assets;
 
 /// <summary>
 /// A smooth periodic function of the repeat, sampled once on a square grid and read back bilinearly.

@@ -1,7 +1,5 @@
 using System.Runtime.CompilerServices;
-
-
-namespace Domivex;
+namespace Domivex.Assets;
 
 /// <summary>
 /// Seeded gradient noise on an integer lattice that wraps after a whole number of cells, so a texture

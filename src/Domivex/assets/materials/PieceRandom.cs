@@ -1,4 +1,4 @@
-namespace Domivex;
+namespace Domivex.Assets;
 
 /// <summary>
 /// A short run of random values for one piece (a board, a tile), drawn from its seed in a fixed order.

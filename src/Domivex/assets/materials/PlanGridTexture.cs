@@ -1,7 +1,7 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Rendering;
+using Domivex.Scene;
+namespace Domivex.Assets;
 
 /// <summary>
 /// The plan's ground: soft off-white with a faint line on every border pixel. The picture is meant to repeat

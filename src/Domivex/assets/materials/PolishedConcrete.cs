@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-
-namespace Domivex;
+namespace Domivex.Assets;
 
 /// <summary>
 /// Ground and polished concrete: a cloudy grey with darker trowel patches, the pepper of exposed fine

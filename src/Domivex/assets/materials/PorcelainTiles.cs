@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-
-namespace Domivex;
+namespace Domivex.Assets;
 
 /// <summary>
 /// Large rectified porcelain tiles in a stone look: a fine grain of light and dark flecks over a soft cloud,

@@ -1,4 +1,4 @@
-namespace Domivex;
+namespace Domivex.Assets;
 
 /// <summary>
 /// A small deterministic random sequence (SplitMix64) for laying out planks, tiles and slabs.

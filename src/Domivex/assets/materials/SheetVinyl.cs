@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-
-namespace Domivex;
+namespace Domivex.Assets;
 
 /// <summary>
 /// Sheet vinyl with a quiet marbled print, as linoleum-look sheets have: an organic drift of two close

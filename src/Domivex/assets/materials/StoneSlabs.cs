@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-
-namespace Domivex;
+namespace Domivex.Assets;
 
 /// <summary>
 /// Natural stone flags laid as crazy paving: irregular polygons with wavy, hand-cut edges, each slab a

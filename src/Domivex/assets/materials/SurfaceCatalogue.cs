@@ -1,4 +1,5 @@
-namespace Domivex;
+using Domivex.Scene;
+namespace Domivex.Assets;
 
 /// <summary>
 /// A fixed list of generated surfaces whose entries are built on first use, once, and kept: what the

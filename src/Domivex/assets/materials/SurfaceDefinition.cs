@@ -1,4 +1,4 @@
-namespace Domivex;
+namespace Domivex.Assets;
 
 /// <summary>One surface of a catalogue: how it is called, how much of it a button shows, and how to make it.</summary>
 public sealed class SurfaceDefinition

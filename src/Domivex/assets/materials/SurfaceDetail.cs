@@ -1,4 +1,4 @@
-namespace Domivex;
+namespace Domivex.Assets;
 
 /// <summary>Pixel-aware helpers shared by the generators, so lines are anti-aliased and fine detail fades instead of aliasing.</summary>
 public static class SurfaceDetail

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-
-namespace Domivex;
+namespace Domivex.Assets;
 
 /// <summary>
 /// A procedural surface that repeats every <see cref="repeatMetres"/> in both directions. Subclasses say what

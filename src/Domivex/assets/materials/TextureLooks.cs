@@ -1,8 +1,8 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Rendering;
+using Domivex.Scene;
+namespace Domivex.Assets;
 
 /// <summary>The derived looks of a surface picture: its selected tint, its quarter turn and its button swatch.</summary>
 public static class TextureLooks

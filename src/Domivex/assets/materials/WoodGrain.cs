@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-
-namespace Domivex;
+namespace Domivex.Assets;
 
 /// <summary>
 /// The face of one wooden piece, in its own frame: <c>s</c> runs along the grain from the piece's start,

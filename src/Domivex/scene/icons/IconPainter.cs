@@ -1,7 +1,6 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Rendering;
+namespace Domivex.Scene;
 
 /// <summary>
 /// Paints small vector pictures into a texture: strokes, rings, arcs, rounded boxes and polygons, each

@@ -1,6 +1,5 @@
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Rendering;
+namespace Domivex.Scene;
 
 /// <summary>
 /// The editor's icons, drawn once in white on a 24-unit grid and tinted where they are shown, so one

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Rooms;
+namespace Domivex.Scene;
 
 /// <summary>
 /// The small picture of a room shape on its menu entry, drawn from the template itself: its floors in a

@@ -1,6 +1,8 @@
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Core;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+namespace Domivex.Scene;
 
 public sealed partial class EditorApp
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
-
-namespace Domivex;
+using Domivex.Core;
+namespace Domivex.Scene;
 
 /// <summary>
 /// Which bound a side or corner trigger feeds: the edge of the room it lies on. The letter Y stands

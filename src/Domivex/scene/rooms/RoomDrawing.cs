@@ -1,7 +1,11 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Assets;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+using Domivex.Walls;
+namespace Domivex.Scene;
 
 /// <summary>One corner of a room's outline: the outline runs counter-clockwise seen from above, and
 /// the edge that starts at this corner is guarded by <see cref="Guard"/>.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Rendering;
+namespace Domivex.Scene;
 
 /// <summary>
 /// The meshes room templates are built from. Their extents are what the drag formulas assume: a wall

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+namespace Domivex.Scene;
 
 /// <summary>
 /// What a room template is made of, named, so the behaviours that are wired onto templates later

@@ -1,6 +1,6 @@
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+namespace Domivex.Scene;
 
 /// <summary>
 /// The room catalogue: one template per shape and turn (15 in all), outside the scene until a

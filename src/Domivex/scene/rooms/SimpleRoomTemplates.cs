@@ -1,6 +1,6 @@
-using Domivex.Engine;
-
-namespace Domivex;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+namespace Domivex.Scene;
 
 /// <summary>
 /// The four-sided rooms: 4 m by 4 m inside, with walls, with a fence, or without walls.
