@@ -3,6 +3,7 @@ using Domivex.Core;
 using Domivex.Engine.Storage;
 using Domivex.Rooms;
 using Domivex.Scene;
+
 namespace Domivex.Bench;
 
 /// <summary>The plan the room and wall benchmarks measure: 50 rooms of every shape in a 10 by 5 grid.</summary>

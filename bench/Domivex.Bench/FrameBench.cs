@@ -3,6 +3,7 @@ using Domivex.Assets;
 using Domivex.Engine.Input;
 using Domivex.Engine.Physics;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Bench;
 
 /// <summary>The cost of one frame of the headless editor scene: the empty plan, and with many extra objects.</summary>

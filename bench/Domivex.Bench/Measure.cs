@@ -1,4 +1,5 @@
 using System.Diagnostics;
+
 namespace Domivex.Bench;
 
 /// <summary>Runs an action many times and reports the median time and the bytes allocated per run.</summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using Domivex.Engine.Input;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Bench;
 
 /// <summary>

@@ -5,6 +5,7 @@ using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Rooms;
 using Domivex.Walls;
+
 namespace Domivex.Bench;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+
 namespace Domivex.Desktop;
 
 /// <summary>What the program was asked to do, read from its arguments.</summary>

@@ -2,6 +2,7 @@ using Domivex.Engine.Platform;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Scene;
+
 namespace Domivex.Desktop;
 
 /// <summary>The desktop program: reads the command line, starts the editor and runs its window.</summary>

@@ -1,4 +1,5 @@
 using Domivex.Desktop;
+
 namespace Domivex.Desktop.Tests;
 
 public class DisplayCheckTests

@@ -2,6 +2,7 @@ using System.Numerics;
 using Domivex.Desktop.Rendering;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Desktop.Tests;
 
 public class FrustumTests

@@ -3,6 +3,7 @@ using Domivex.Desktop.Rendering;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Scene;
+
 namespace Domivex.Desktop.Tests;
 
 public class MeshSplitterTests

@@ -2,6 +2,7 @@ using System.Numerics;
 using Domivex.Desktop.Rendering;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.UI;
+
 namespace Domivex.Desktop.Tests;
 
 public class UiMeshTests

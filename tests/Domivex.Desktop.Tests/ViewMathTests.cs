@@ -2,6 +2,7 @@ using System.Numerics;
 using Domivex.Desktop.Rendering;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Desktop.Tests;
 
 /// <summary>The GPU's view and projection must put every point where the engine's camera says it is on screen.</summary>

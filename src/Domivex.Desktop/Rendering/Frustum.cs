@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Engine.Rendering;
+
 namespace Domivex.Desktop.Rendering;
 
 /// <summary>The six planes of a view-projection, for skipping renderers whose box lies fully outside the view.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Scene;
+
 namespace Domivex.Desktop.Rendering;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Desktop.Rendering;
 
 /// <summary>The light's view of the scene for the shadow map: an orthographic box along the light fitted to what casts shadows.</summary>

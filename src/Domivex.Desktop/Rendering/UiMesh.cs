@@ -3,6 +3,7 @@ using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 using Domivex.Scene;
+
 namespace Domivex.Desktop.Rendering;
 
 /// <summary>One corner of a user-interface quad: canvas pixels (y up), texture coordinates, colour.</summary>

@@ -1,5 +1,6 @@
 using Domivex.Engine.Platform;
 using Domivex.Engine.Storage;
+
 namespace Domivex.Desktop;
 
 /// <summary>

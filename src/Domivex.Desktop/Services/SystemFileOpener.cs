@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Domivex.Engine.Platform;
+
 namespace Domivex.Desktop;
 
 /// <summary>

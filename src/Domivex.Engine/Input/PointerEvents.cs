@@ -1,6 +1,7 @@
 using System.Numerics;
 using Domivex.Engine.Physics;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Engine.Input;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+
 namespace Domivex.Engine.Physics;
 
 /// <summary>Closest points between segments and boxes, the measure behind capsule overlaps and pushes.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Engine.Physics;
 
 /// <summary>How <see cref="Rigidbody.AddForce"/> reads its vector.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+
 namespace Domivex.Engine.Physics;
 
 /// <summary>Receives the items whose boxes a ray crosses, in roughly nearest-first order, and says how far the ray still needs to go.</summary>

@@ -1,5 +1,6 @@
 using Domivex.Engine.Input;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Engine.Physics;
 
 /// <summary>

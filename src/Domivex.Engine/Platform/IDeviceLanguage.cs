@@ -1,4 +1,5 @@
 using System.Globalization;
+
 namespace Domivex.Engine.Platform;
 
 /// <summary>The language the user's system is set to.</summary>

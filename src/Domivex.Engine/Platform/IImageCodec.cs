@@ -1,4 +1,5 @@
 using Domivex.Engine.Rendering;
+
 namespace Domivex.Engine.Platform;
 
 /// <summary>What a picture's header says, read without decoding the pixels.</summary>

@@ -1,4 +1,5 @@
 using Domivex.Engine.Storage;
+
 namespace Domivex.Engine.Platform;
 
 /// <summary>The user's picture album for the program (a "Domivex" album or folder among the user's pictures).</summary>

@@ -1,4 +1,5 @@
 using Domivex.Engine.Storage;
+
 namespace Domivex.Engine.Platform;
 
 /// <summary>How a share ended, as the result handler hears it.</summary>

@@ -1,4 +1,5 @@
 using Domivex.Engine.UI;
+
 namespace Domivex.Engine.Platform;
 
 /// <summary>Short messages that show for a moment and go away by themselves.</summary>

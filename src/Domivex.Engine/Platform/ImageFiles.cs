@@ -1,5 +1,6 @@
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Storage;
+
 namespace Domivex.Engine.Platform;
 
 /// <summary>File helpers for any <see cref="IImageCodec"/>.</summary>

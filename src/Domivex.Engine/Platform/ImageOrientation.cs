@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+
 namespace Domivex.Engine.Platform;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using Domivex.Engine.Scene;
 using Domivex.Engine.Storage;
+
 namespace Domivex.Engine.Platform;
 
 /// <summary>

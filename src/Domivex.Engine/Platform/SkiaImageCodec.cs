@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Domivex.Engine.Rendering;
 using SkiaSharp;
+
 namespace Domivex.Engine.Platform;
 
 /// <summary>

@@ -3,6 +3,7 @@ using System.Reflection;
 using Domivex.Engine.Input;
 using Domivex.Engine.Physics;
 using Domivex.Engine.Storage;
+
 namespace Domivex.Engine.Scene;
 
 /// <summary>

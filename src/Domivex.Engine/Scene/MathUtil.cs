@@ -1,4 +1,5 @@
 using System.Numerics;
+
 namespace Domivex.Engine.Scene;
 
 /// <summary>Angles, Euler conversions and grid snapping in the world's convention (degrees, Euler applied z, x, y).</summary>

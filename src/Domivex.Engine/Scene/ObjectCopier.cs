@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+
 namespace Domivex.Engine.Scene;
 
 /// <summary>Originals of a copied tree mapped to their copies: objects, transforms and components.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+
 namespace Domivex.Engine.Scene;
 
 /// <summary>Waits a routine can yield. Yielding null waits one frame; yielding another IEnumerator runs it to its end first.</summary>

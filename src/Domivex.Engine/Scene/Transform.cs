@@ -1,4 +1,5 @@
 using System.Numerics;
+
 namespace Domivex.Engine.Scene;
 
 /// <summary>

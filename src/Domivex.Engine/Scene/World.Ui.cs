@@ -1,4 +1,5 @@
 using Domivex.Engine.UI;
+
 namespace Domivex.Engine.Scene;
 
 public sealed partial class World

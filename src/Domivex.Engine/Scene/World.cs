@@ -4,6 +4,7 @@ using Domivex.Engine.Physics;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Storage;
 using Domivex.Engine.UI;
+
 namespace Domivex.Engine.Scene;
 
 /// <summary>

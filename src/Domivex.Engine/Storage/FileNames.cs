@@ -1,5 +1,6 @@
 using System.Text;
 using Domivex.Engine.UI;
+
 namespace Domivex.Engine.Storage;
 
 /// <summary>

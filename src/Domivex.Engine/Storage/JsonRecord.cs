@@ -7,6 +7,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Domivex.Engine.UI;
+
 namespace Domivex.Engine.Storage;
 
 /// <summary>

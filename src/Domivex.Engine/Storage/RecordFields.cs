@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+
 namespace Domivex.Engine.Storage;
 
 /// <summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Numerics;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Engine.Storage;
 
 /// <summary>What a record field's type becomes in JSON text.</summary>

@@ -3,6 +3,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Domivex.Engine.Input;
 using Domivex.Engine.UI;
+
 namespace Domivex.Engine.Storage;
 
 /// <summary>

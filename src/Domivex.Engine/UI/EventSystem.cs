@@ -1,6 +1,7 @@
 using System.Numerics;
 using Domivex.Engine.Input;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Engine.UI;
 
 /// <summary>

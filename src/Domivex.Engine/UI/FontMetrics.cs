@@ -1,4 +1,5 @@
 using System.Text;
+
 namespace Domivex.Engine.UI;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Engine.UI;
 
 /// <summary>What a persistent listener passes to its method.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+
 namespace Domivex.Engine.UI;
 
 /// <summary>An axis-aligned rectangle: position of its lower-left corner and its size, y up.</summary>

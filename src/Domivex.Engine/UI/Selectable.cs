@@ -1,4 +1,5 @@
 using Domivex.Engine.Scene;
+
 namespace Domivex.Engine.UI;
 
 /// <summary>Widgets that the user-interface registry calls once per frame after the pointer events.</summary>

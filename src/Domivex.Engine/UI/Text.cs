@@ -1,6 +1,7 @@
 using System.Numerics;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Engine.UI;
 
 public enum HorizontalWrapMode { Wrap, Overflow }

@@ -1,4 +1,5 @@
 using Domivex.Engine.Scene;
+
 namespace Domivex.Engine.UI;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Engine.UI;
 
 /// <summary>One widget under a pointer: the graphic that was hit, where, and on which canvas.</summary>

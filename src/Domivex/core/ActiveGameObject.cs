@@ -1,4 +1,5 @@
 using Domivex.Engine.Scene;
+
 namespace Domivex.Core;
 
 /// <summary>The mode record on the global object: the last object pressed among moved objects, and the 3D flag.</summary>

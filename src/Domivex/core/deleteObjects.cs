@@ -8,6 +8,7 @@ using Domivex.Ui;
 using Domivex.Underlay;
 using Domivex.Views;
 using Domivex.Walls;
+
 namespace Domivex.Core;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
+
 namespace Domivex.Core;
 
 /// <summary>The unit of length on the global object: metres or feet, stored under "unit", with its scale bar and settings text.</summary>

@@ -1,5 +1,6 @@
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Core;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using Domivex.Engine.Scene;
 using Domivex.Furniture;
+
 namespace Domivex.Core;
 
 /// <summary>Lists the category containers: those whose placed objects are deleted together, and the furniture containers.</summary>

@@ -1,5 +1,6 @@
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
+
 namespace Domivex.Core;
 
 /// <summary>The canvas-reset hub on the global object: four scene-bound events, the start menu raised once at start.</summary>

@@ -1,5 +1,6 @@
 using Domivex.Core;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Furniture;
 
 /// <summary>Gives a newly placed object its context panel, a copy of the panel template, as its last child.</summary>

@@ -1,4 +1,5 @@
 using Domivex.Engine.Scene;
+
 namespace Domivex.Furniture;
 
 /// <summary>A wall-bound object (layer 24) such as a wall panel.</summary>

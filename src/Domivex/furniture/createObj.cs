@@ -2,6 +2,7 @@ using System.Numerics;
 using Domivex.Core;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
+
 namespace Domivex.Furniture;
 
 /// <summary>

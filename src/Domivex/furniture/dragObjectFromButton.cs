@@ -5,6 +5,7 @@ using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Rooms;
 using Domivex.Ui;
+
 namespace Domivex.Furniture;
 
 /// <summary>

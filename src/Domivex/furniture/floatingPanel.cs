@@ -3,6 +3,7 @@ using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 using Domivex.Ui;
+
 namespace Domivex.Furniture;
 
 /// <summary>

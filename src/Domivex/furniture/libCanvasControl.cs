@@ -4,6 +4,7 @@ using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 using Domivex.Rooms;
 using Domivex.Walls;
+
 namespace Domivex.Furniture;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Domivex.Engine.Scene;
+
 namespace Domivex.Furniture;
 
 /// <summary>The body of a placed furniture item (layer 16), the first child of the furniture holder.</summary>

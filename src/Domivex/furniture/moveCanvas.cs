@@ -3,6 +3,7 @@ using Domivex.Core;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 using Domivex.Ui;
+
 namespace Domivex.Furniture;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Engine.Storage;
+
 namespace Domivex.Projects;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Domivex.Engine.Scene;
 using Domivex.Ui;
+
 namespace Domivex.Rooms;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Domivex.Walls;
+
 namespace Domivex.Rooms;
 
 /// <summary>The dragging behaviour of a U room (layer 20): the main floor's sides and the arms' inner corners bound it.</summary>

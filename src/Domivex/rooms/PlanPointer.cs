@@ -2,6 +2,7 @@ using System.Numerics;
 using Domivex.Engine.Input;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Rooms;
 
 /// <summary>

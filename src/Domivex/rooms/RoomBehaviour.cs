@@ -4,6 +4,7 @@ using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Furniture;
 using Domivex.Walls;
+
 namespace Domivex.Rooms;
 
 /// <summary>

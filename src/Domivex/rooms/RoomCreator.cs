@@ -3,6 +3,7 @@ using Domivex.Core;
 using Domivex.Engine.Scene;
 using Domivex.Furniture;
 using Domivex.Scene;
+
 namespace Domivex.Rooms;
 
 /// <summary>

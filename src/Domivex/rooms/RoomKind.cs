@@ -1,4 +1,5 @@
 using Domivex.Core;
+
 namespace Domivex.Rooms;
 
 /// <summary>The room shapes of the catalogue; L, T and U come in four turns each.</summary>

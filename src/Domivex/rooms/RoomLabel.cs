@@ -2,6 +2,7 @@ using System.Globalization;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
+
 namespace Domivex.Rooms;
 
 /// <summary>

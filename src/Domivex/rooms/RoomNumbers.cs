@@ -1,5 +1,6 @@
 using System.Globalization;
 using Domivex.Engine.UI;
+
 namespace Domivex.Rooms;
 
 /// <summary>

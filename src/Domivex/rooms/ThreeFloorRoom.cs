@@ -1,6 +1,7 @@
 using Domivex.Engine.Physics;
 using Domivex.Engine.Scene;
 using Domivex.Walls;
+
 namespace Domivex.Rooms;
 
 /// <summary>

@@ -2,6 +2,7 @@ using Domivex.Core;
 using Domivex.Engine.Physics;
 using Domivex.Engine.Scene;
 using Domivex.Walls;
+
 namespace Domivex.Rooms;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using Domivex.Core;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Rooms;
 
 /// <summary>The ground's look in 3D, chosen from a few designs; the plan view keeps its own look.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+
 namespace Domivex.Rooms;
 
 // Labels of simple and L rooms: the main floor's width and depth, the L's second part, and the area.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Rooms;
 
 // Labels of T rooms: at 0 and 180 degrees from the floors, at 90 and 270 between the walls.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Rooms;
 
 // Labels of U rooms: the overall sides, the gap between the arms, each arm, and the area.

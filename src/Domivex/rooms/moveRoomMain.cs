@@ -2,6 +2,7 @@ using System.Numerics;
 using Domivex.Engine.Physics;
 using Domivex.Engine.Scene;
 using Domivex.Walls;
+
 namespace Domivex.Rooms;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using Domivex.Engine.Scene;
 using Domivex.Walls;
+
 namespace Domivex.Rooms;
 
 /// <summary>The dragging behaviour of a T room (layer 21): the stem and the two wings bound it.</summary>

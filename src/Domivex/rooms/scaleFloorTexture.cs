@@ -1,5 +1,6 @@
 using Domivex.Core;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Rooms;
 
 /// <summary>The rotate pad on the plan: a press turns the selected room's floor texture by 90 degrees.</summary>

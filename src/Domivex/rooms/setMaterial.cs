@@ -1,6 +1,7 @@
 using Domivex.Core;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Rooms;
 
 /// <summary>The floor material catalogue (tag "FloorMat"): four looks per material number.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Domivex.Engine.Physics;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Scene;
 
 /// <summary>

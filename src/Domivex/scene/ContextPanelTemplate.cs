@@ -4,6 +4,7 @@ using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 using Domivex.Furniture;
+
 namespace Domivex.Scene;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using Domivex.Engine.Platform;
 using Domivex.Engine.Scene;
 using Domivex.Engine.Storage;
+
 namespace Domivex.Scene;
 
 /// <summary>How the editor is started: where its data lives, how big the surface is, where the log goes.</summary>

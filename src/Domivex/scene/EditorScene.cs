@@ -6,6 +6,7 @@ using Domivex.Engine.Scene;
 using Domivex.Rooms;
 using Domivex.Underlay;
 using Domivex.Views;
+
 namespace Domivex.Scene;
 
 /// <summary>Everything the editor scene holds from the start, made in code and reachable for tests.</summary>

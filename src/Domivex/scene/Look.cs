@@ -1,5 +1,6 @@
 using Domivex.Engine.Rendering;
 using Domivex.Engine.UI;
+
 namespace Domivex.Scene;
 
 /// <summary>The plan's colours, taken from the interface theme so the plan and the panels agree.</summary>

@@ -7,6 +7,7 @@ using Domivex.Engine.UI;
 using Domivex.Furniture;
 using Domivex.Rooms;
 using Domivex.Ui;
+
 namespace Domivex.Scene;
 
 /// <summary>The category menu strip and what places objects from it, as the scene built them.</summary>

@@ -7,6 +7,7 @@ using Domivex.Engine.UI;
 using Domivex.Furniture;
 using Domivex.Rooms;
 using Domivex.Ui;
+
 namespace Domivex.Scene;
 
 /// <summary>The floor material catalogue, the right-hand panel group with the floor material panel, and the room colour bar.</summary>

@@ -3,6 +3,7 @@ using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 using Domivex.Ui;
+
 namespace Domivex.Scene;
 
 /// <summary>The screen interface that stands from the start: header, scale bars and the no-room hint.</summary>

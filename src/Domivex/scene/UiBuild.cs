@@ -3,6 +3,7 @@ using Domivex.Core;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
+
 namespace Domivex.Scene;
 
 /// <summary>Builders for the editor's screen interface, in canvas pixels at the 1280×800 reference size.</summary>

@@ -1,5 +1,6 @@
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
+
 namespace Domivex.Ui;
 
 /// <summary>What the menu strip's colliders ask about the pointer before they take a press.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Ui;
 
 /// <summary>A spinner: turns about the vertical axis at 100 degrees per second.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
+
 namespace Domivex.Ui;
 
 /// <summary>A form check: the user goes on to the next window only when every field is filled in.</summary>

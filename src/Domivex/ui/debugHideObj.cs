@@ -1,4 +1,5 @@
 using Domivex.Engine.Scene;
+
 namespace Domivex.Ui;
 
 /// <summary>A switch that hides (<see cref="hide"/>) or shows (<see cref="show"/>) a set of objects once per request.</summary>

@@ -1,4 +1,5 @@
 using Domivex.Engine.Scene;
+
 namespace Domivex.Ui;
 
 /// <summary>Removes its object in the first frame in which <see cref="destroy"/> is set.</summary>

@@ -1,4 +1,5 @@
 using Domivex.Engine.Scene;
+
 namespace Domivex.Ui;
 
 /// <summary>Removes its object after 300 frames (a frame count, not seconds).</summary>

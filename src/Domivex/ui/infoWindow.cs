@@ -1,5 +1,6 @@
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
+
 namespace Domivex.Ui;
 
 /// <summary>An information window that closes only once its confirmation toggle is on.</summary>

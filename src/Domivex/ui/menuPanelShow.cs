@@ -1,6 +1,7 @@
 using System.Collections;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
+
 namespace Domivex.Ui;
 
 /// <summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Domivex.Core;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Ui;
 
 /// <summary>

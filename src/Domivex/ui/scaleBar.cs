@@ -3,6 +3,7 @@ using Domivex.Core;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
+
 namespace Domivex.Ui;
 
 /// <summary>

@@ -5,6 +5,7 @@ using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 using Domivex.Rooms;
 using Domivex.Views;
+
 namespace Domivex.Ui;
 
 /// <summary>

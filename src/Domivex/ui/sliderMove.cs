@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Ui;
 
 /// <summary>A slider's marker: it stands <see cref="deltaPos"/> × <see cref="factor"/> above where it started.</summary>

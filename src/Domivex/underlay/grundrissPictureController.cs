@@ -1,5 +1,6 @@
 using Domivex.Core;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Underlay;
 
 /// <summary>The floor-plan underlay: the picture under the plan on its plane (layer 29).</summary>

@@ -4,6 +4,7 @@ using Domivex.Engine.Input;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Walls;
+
 namespace Domivex.Views;
 
 /// <summary>

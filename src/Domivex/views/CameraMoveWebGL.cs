@@ -1,6 +1,7 @@
 using System.Numerics;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Views;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
+
 namespace Domivex.Views;
 
 /// <summary>The camera mode hub: which of the four views is active, and the scene-wired switches between them.</summary>

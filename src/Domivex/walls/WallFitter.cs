@@ -4,6 +4,7 @@ using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 using Domivex.Rooms;
 using Domivex.Scene;
+
 namespace Domivex.Walls;
 
 /// <summary>Where a wall's ends stop: at their posts' faces (<see cref="WallFitter.Face"/>) or through them (its negative).</summary>

@@ -1,5 +1,6 @@
 using Domivex.Core;
 using Domivex.Engine.Physics;
+
 namespace Domivex.Walls;
 
 /// <summary>

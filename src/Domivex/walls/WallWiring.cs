@@ -3,6 +3,7 @@ using Domivex.Engine.Input;
 using Domivex.Engine.Scene;
 using Domivex.Rooms;
 using Domivex.Scene;
+
 namespace Domivex.Walls;
 
 /// <summary>

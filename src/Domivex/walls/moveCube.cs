@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Walls;
 
 /// <summary>A door, window or wall opening set into a wall (layers 9 and 22).</summary>

@@ -4,6 +4,7 @@ using Domivex.Engine.Physics;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Furniture;
+
 namespace Domivex.Walls;
 
 /// <summary>

@@ -3,6 +3,7 @@ using Domivex.Engine.Input;
 using Domivex.Engine.Physics;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Engine.Tests;
 
 public class PointerEventTests

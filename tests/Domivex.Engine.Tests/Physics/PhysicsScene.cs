@@ -1,6 +1,7 @@
 using System.Numerics;
 using Domivex.Engine.Physics;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Engine.Tests;
 
 /// <summary>Small builders for physics scenes: a world that rethrows behaviour failures and objects carrying one collider.</summary>

@@ -3,6 +3,7 @@ using Domivex.Engine.Platform;
 using Domivex.Engine.Scene;
 using Domivex.Engine.Storage;
 using Domivex.Engine.UI;
+
 namespace Domivex.Engine.Tests;
 
 public class PermissionTests

@@ -1,6 +1,7 @@
 using Domivex.Engine.Platform;
 using Domivex.Engine.Rendering;
 using SkiaSharp;
+
 namespace Domivex.Engine.Tests;
 
 public class SkiaImageCodecTests

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Text;
 using Domivex.Engine.UI;
 using SkiaSharp;
+
 namespace Domivex.Engine.Tests;
 
 /// <summary>Small pictures made inside the tests: hand-built PNG chunks, Skia-encoded JPEGs, EXIF orientation.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Engine.Rendering;
+
 namespace Domivex.Engine.Tests;
 
 public class PrimitiveTests

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Engine.Tests;
 
 public class LifecycleTests

@@ -1,6 +1,7 @@
 using System.Text;
 using Domivex.Engine.Storage;
 using Domivex.Engine.UI;
+
 namespace Domivex.Engine.Tests;
 
 public class AtomicFileTests

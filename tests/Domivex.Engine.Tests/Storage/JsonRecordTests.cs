@@ -5,6 +5,7 @@ using System.Text.Json;
 using Domivex.Engine.Scene;
 using Domivex.Engine.Storage;
 using Domivex.Engine.UI;
+
 namespace Domivex.Engine.Tests;
 
 public class JsonRecordTests

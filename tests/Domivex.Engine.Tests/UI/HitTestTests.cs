@@ -3,6 +3,7 @@ using Domivex.Engine.Input;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
+
 namespace Domivex.Engine.Tests.UI;
 
 public class HitTestTests

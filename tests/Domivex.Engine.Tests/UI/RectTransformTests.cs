@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Engine.UI;
+
 namespace Domivex.Engine.Tests.UI;
 
 public class RectTransformTests

@@ -2,6 +2,7 @@ using System.Numerics;
 using Domivex.Engine.Input;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
+
 namespace Domivex.Engine.Tests.UI;
 
 /// <summary>A real world with a screen of a given size and a scripted mouse and keyboard.</summary>

@@ -5,6 +5,7 @@ using Domivex.Engine.Scene;
 using Domivex.Rooms;
 using Domivex.Underlay;
 using Domivex.Walls;
+
 namespace Domivex.Tests;
 
 public class DeleteTests

@@ -3,6 +3,7 @@ using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Rooms;
 using Domivex.Walls;
+
 namespace Domivex.Tests;
 
 public class FloorCommandTests

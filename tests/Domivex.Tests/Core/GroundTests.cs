@@ -1,6 +1,7 @@
 using System.Numerics;
 using Domivex.Core;
 using Domivex.Engine.Rendering;
+
 namespace Domivex.Tests;
 
 public class GroundTests

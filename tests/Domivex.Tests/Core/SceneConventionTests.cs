@@ -4,6 +4,7 @@ using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Scene;
 using Domivex.Views;
+
 namespace Domivex.Tests;
 
 public class SceneConventionTests

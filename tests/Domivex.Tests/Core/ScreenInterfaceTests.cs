@@ -3,6 +3,7 @@ using System.Numerics;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Ui;
+
 namespace Domivex.Tests;
 
 public class ScreenInterfaceTests

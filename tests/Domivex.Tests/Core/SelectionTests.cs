@@ -2,6 +2,7 @@ using System.Numerics;
 using Domivex.Core;
 using Domivex.Engine.Scene;
 using Domivex.Walls;
+
 namespace Domivex.Tests;
 
 public class SelectionTests

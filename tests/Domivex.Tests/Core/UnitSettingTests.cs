@@ -1,6 +1,7 @@
 using Domivex.Core;
 using Domivex.Engine.Scene;
 using Domivex.Engine.Storage;
+
 namespace Domivex.Tests;
 
 public class UnitSettingTests

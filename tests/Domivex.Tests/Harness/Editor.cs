@@ -6,6 +6,7 @@ using Domivex.Engine.Scene;
 using Domivex.Engine.Storage;
 using Domivex.Scene;
 using Domivex.Walls;
+
 namespace Domivex.Tests;
 
 /// <summary>

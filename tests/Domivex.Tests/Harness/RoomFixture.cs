@@ -3,6 +3,7 @@ using Domivex.Core;
 using Domivex.Engine.Input;
 using Domivex.Engine.Scene;
 using Domivex.Rooms;
+
 namespace Domivex.Tests;
 
 /// <summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Domivex.Assets;
 using Domivex.Engine.Rendering;
 using Domivex.Scene;
+
 namespace Domivex.Tests;
 
 /// <summary>The 3D ground looks and the plan's 1 m grid.</summary>

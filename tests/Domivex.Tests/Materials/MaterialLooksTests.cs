@@ -1,6 +1,7 @@
 using Domivex.Assets;
 using Domivex.Engine.Rendering;
 using Domivex.Scene;
+
 namespace Domivex.Tests;
 
 /// <summary>The four looks of a floor material and its swatch, as the floor and the material panel show them.</summary>

@@ -5,6 +5,7 @@ using Domivex.Engine.UI;
 using Domivex.Rooms;
 using Domivex.Scene;
 using Domivex.Ui;
+
 namespace Domivex.Tests;
 
 /// <summary>Driving the menu strip, its entries and the panels as a user would: by where they show on the screen.</summary>

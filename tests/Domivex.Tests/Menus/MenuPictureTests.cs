@@ -4,6 +4,7 @@ using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 using Domivex.Rooms;
 using Domivex.Scene;
+
 namespace Domivex.Tests;
 
 /// <summary>The pictures on the menu: room shapes drawn from their templates, and the vector icons.</summary>

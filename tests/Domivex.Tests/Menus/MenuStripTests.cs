@@ -5,6 +5,7 @@ using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 using Domivex.Rooms;
 using Domivex.Scene;
+
 namespace Domivex.Tests;
 
 /// <summary>The category menu strip: its size at every zoom, scrolling with limits and coasting, categories, and taps versus scrolls.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Domivex.Core;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
+
 namespace Domivex.Tests;
 
 /// <summary>The pointer handle ball: it marks where new objects appear and lets a carried object go at the next press.</summary>

@@ -6,6 +6,7 @@ using Domivex.Engine.UI;
 using Domivex.Furniture;
 using Domivex.Rooms;
 using Domivex.Scene;
+
 namespace Domivex.Tests;
 
 /// <summary>Placing rooms from the menu strip: a tap on an entry, and an entry dragged out into the plan.</summary>

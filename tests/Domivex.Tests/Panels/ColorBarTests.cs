@@ -4,6 +4,7 @@ using Domivex.Engine.UI;
 using Domivex.Rooms;
 using Domivex.Scene;
 using Domivex.Ui;
+
 namespace Domivex.Tests;
 
 /// <summary>The room colour bar beside the plan: its open button, its slide, and its materials.</summary>

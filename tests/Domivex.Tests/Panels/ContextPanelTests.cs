@@ -6,6 +6,7 @@ using Domivex.Engine.UI;
 using Domivex.Furniture;
 using Domivex.Rooms;
 using Domivex.Scene;
+
 namespace Domivex.Tests;
 
 /// <summary>The context panel every placed room carries: its row of buttons, its sliding, and what its buttons do.</summary>

@@ -6,6 +6,7 @@ using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 using Domivex.Rooms;
 using Domivex.Scene;
+
 namespace Domivex.Tests;
 
 /// <summary>The floor material panel: one button per catalogue material, the pattern buttons and the 3D ground looks.</summary>

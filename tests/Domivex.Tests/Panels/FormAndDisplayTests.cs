@@ -4,6 +4,7 @@ using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 using Domivex.Scene;
 using Domivex.Ui;
+
 namespace Domivex.Tests;
 
 /// <summary>The form check, the information window and the small display behaviours scene objects carry.</summary>

@@ -3,6 +3,7 @@ using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 using Domivex.Scene;
 using Domivex.Ui;
+
 namespace Domivex.Tests;
 
 /// <summary>Sliding panels and the panel group that shows one of them at a time.</summary>

@@ -5,6 +5,7 @@ using System.Text.Json;
 using Domivex.Engine.Storage;
 using Domivex.Engine.UI;
 using Domivex.Projects;
+
 namespace Domivex.Tests;
 
 public class ProjectFileRecordTests

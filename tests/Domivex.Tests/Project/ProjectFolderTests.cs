@@ -3,6 +3,7 @@ using System.Text;
 using Domivex.Engine.Storage;
 using Domivex.Engine.UI;
 using Domivex.Projects;
+
 namespace Domivex.Tests;
 
 public class ProjectFolderTests

@@ -4,6 +4,7 @@ using Domivex.Engine.Physics;
 using Domivex.Engine.Scene;
 using Domivex.Rooms;
 using Domivex.Scene;
+
 namespace Domivex.Tests;
 
 /// <summary>Placing rooms: the creator, its context panel hook, and the two palette behaviours.</summary>

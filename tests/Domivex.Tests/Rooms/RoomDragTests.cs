@@ -1,6 +1,7 @@
 using System.Numerics;
 using Domivex.Engine.Physics;
 using Domivex.Rooms;
+
 namespace Domivex.Tests;
 
 /// <summary>Selecting and dragging whole rooms with the pointer, through the real hit test.</summary>

@@ -4,6 +4,7 @@ using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 using Domivex.Rooms;
+
 namespace Domivex.Tests;
 
 /// <summary>Places rooms through the scene's creator and reads them as a user sees them.</summary>

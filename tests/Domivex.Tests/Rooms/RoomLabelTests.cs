@@ -5,6 +5,7 @@ using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 using Domivex.Rooms;
 using Domivex.Scene;
+
 namespace Domivex.Tests;
 
 /// <summary>What the labels of placed rooms read, in metres and in feet, as their floors are sized.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Domivex.Engine.UI;
 using Domivex.Rooms;
+
 namespace Domivex.Tests;
 
 /// <summary>The value rule of every room label: half to even, single precision, shortest text, the culture's separator.</summary>

@@ -4,6 +4,7 @@ using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 using Domivex.Scene;
 using Domivex.Views;
+
 namespace Domivex.Tests;
 
 public class PlanCameraMouseTests

@@ -2,6 +2,7 @@ using System.Numerics;
 using Domivex.Core;
 using Domivex.Engine.Rendering;
 using Domivex.Views;
+
 namespace Domivex.Tests;
 
 public class PlanCameraTouchTests

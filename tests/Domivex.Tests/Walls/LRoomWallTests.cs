@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Walls;
+
 namespace Domivex.Tests;
 
 /// <summary>The placement rows of L room walls: bounds per row, and what follows the wall.</summary>

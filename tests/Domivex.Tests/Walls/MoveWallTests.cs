@@ -3,6 +3,7 @@ using Domivex.Engine.Input;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Walls;
+
 namespace Domivex.Tests;
 
 /// <summary>The wall drag of a simple room: target, snapping, bounds, landing, followers and the drag's life.</summary>

@@ -5,6 +5,7 @@ using Domivex.Engine.UI;
 using Domivex.Rooms;
 using Domivex.Scene;
 using Domivex.Walls;
+
 namespace Domivex.Tests;
 
 /// <summary>

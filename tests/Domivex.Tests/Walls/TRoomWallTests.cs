@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Walls;
+
 namespace Domivex.Tests;
 
 /// <summary>The placement rows of T room walls (the wall across all three parts, and the simple T walls).</summary>

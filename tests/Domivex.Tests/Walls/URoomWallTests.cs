@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Walls;
+
 namespace Domivex.Tests;
 
 /// <summary>The placement rows of U room walls (the walls between the arms and the plain walls).</summary>

@@ -7,6 +7,7 @@ using Domivex.Engine.Scene;
 using Domivex.Rooms;
 using Domivex.Scene;
 using Domivex.Walls;
+
 namespace Domivex.Tests;
 
 /// <summary>

@@ -5,6 +5,7 @@ using Domivex.Engine.Scene;
 using Domivex.Furniture;
 using Domivex.Scene;
 using Domivex.Walls;
+
 namespace Domivex.Tests;
 
 /// <summary>

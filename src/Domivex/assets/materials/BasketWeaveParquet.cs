@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+
 namespace Domivex.Assets;
 
 /// <summary>Basket-weave parquet: squares of a few parallel blocks, each square turned against its neighbours like a chequerboard.</summary>

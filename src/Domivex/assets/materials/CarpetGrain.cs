@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace Domivex.Assets;
 
 /// <summary>The fine grain of carpet pile: the finest noise a texture of this size can hold without aliasing, always periodic.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+
 namespace Domivex.Assets;
 
 /// <summary>Glazed ceramic tiles: an even glaze with a faint cloud, a soft sheen across each tile and a rounded rim.</summary>

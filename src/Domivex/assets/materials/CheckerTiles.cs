@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+
 namespace Domivex.Assets;
 
 /// <summary>Classic chequerboard of two glazed tile colours, each tile with the soft cloud of a real glaze.</summary>

@@ -1,5 +1,6 @@
 using Domivex.Engine.Rendering;
 using Domivex.Scene;
+
 namespace Domivex.Assets;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Domivex.Engine.Rendering;
+
 namespace Domivex.Assets;
 
 /// <summary>A floor material with its four looks (normal, selected, each also turned by 90 degrees) and its button swatch.</summary>

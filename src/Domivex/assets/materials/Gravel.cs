@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+
 namespace Domivex.Assets;
 
 /// <summary>A gravel path: rounded pebbles of mixed greys and creams, each lit from the top left, with dark gaps between them.</summary>

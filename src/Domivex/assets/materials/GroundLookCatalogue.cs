@@ -1,6 +1,7 @@
 using System.Numerics;
 using Domivex.Engine.Rendering;
 using Domivex.Scene;
+
 namespace Domivex.Assets;
 
 /// <summary>

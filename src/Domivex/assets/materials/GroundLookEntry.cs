@@ -1,4 +1,5 @@
 using Domivex.Engine.Rendering;
+
 namespace Domivex.Assets;
 
 /// <summary>A 3D ground look: its material, already tiled for the ground plane, and its button swatch.</summary>

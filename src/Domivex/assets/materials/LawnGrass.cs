@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+
 namespace Domivex.Assets;
 
 /// <summary>A mown lawn seen from above: a dense grain of blades in several greens, with lusher and drier patches.</summary>

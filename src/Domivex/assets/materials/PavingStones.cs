@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+
 namespace Domivex.Assets;
 
 /// <summary>Concrete block pavers in a running bond with sanded joints: each block a slightly different grey-beige, weathered and flecked.</summary>

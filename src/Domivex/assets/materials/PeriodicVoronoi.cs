@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+
 namespace Domivex.Assets;
 
 /// <summary>The cell of a periodic Voronoi pattern that a point falls in, and how far the point is from the cell's border.</summary>

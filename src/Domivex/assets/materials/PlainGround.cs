@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+
 namespace Domivex.Assets;
 
 /// <summary>A quiet, even ground in soft sage, with only a breath of variation so it does not look like flat paint.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+
 namespace Domivex.Assets;
 
 /// <summary>Colour arithmetic for the generators, on plain vectors (r, g, b in 0..1).</summary>

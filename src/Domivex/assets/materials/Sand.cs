@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+
 namespace Domivex.Assets;
 
 /// <summary>Dry sand: a fine grain of light and dark particles over soft wind ripples.</summary>

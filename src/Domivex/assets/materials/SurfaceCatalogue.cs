@@ -1,4 +1,5 @@
 using Domivex.Scene;
+
 namespace Domivex.Assets;
 
 /// <summary>

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Domivex.Engine.Rendering;
 using Domivex.Scene;
+
 namespace Domivex.Assets;
 
 /// <summary>The derived looks of a surface picture: its selected tint, its quarter turn and its button swatch.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+
 namespace Domivex.Assets;
 
 /// <summary>The colours and figure of one kind of wood, as the wooden floors share it.</summary>

@@ -1,4 +1,5 @@
 using Domivex.Engine.Rendering;
+
 namespace Domivex.Scene;
 
 /// <summary>

@@ -2,6 +2,7 @@ using Domivex.Core;
 using Domivex.Engine.Physics;
 using Domivex.Engine.Scene;
 using Domivex.Rooms;
+
 namespace Domivex.Scene;
 
 public sealed partial class EditorApp

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Core;
+
 namespace Domivex.Scene;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using Domivex.Engine.Scene;
 using Domivex.Rooms;
+
 namespace Domivex.Scene;
 
 /// <summary>

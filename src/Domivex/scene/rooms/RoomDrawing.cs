@@ -5,6 +5,7 @@ using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Rooms;
 using Domivex.Walls;
+
 namespace Domivex.Scene;
 
 /// <summary>One corner of a room's outline: the outline runs counter-clockwise seen from above, and

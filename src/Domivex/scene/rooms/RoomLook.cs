@@ -1,5 +1,6 @@
 using Domivex.Assets;
 using Domivex.Engine.Rendering;
+
 namespace Domivex.Scene;
 
 /// <summary>The materials of rooms, shared by every template and copy.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Domivex.Engine.Scene;
 using Domivex.Rooms;
+
 namespace Domivex.Scene;
 
 /// <summary>
