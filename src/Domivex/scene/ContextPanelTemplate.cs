@@ -56,7 +56,7 @@ public static class ContextPanelTemplate
         slide.hidePos = new Vector3(0, -300, 0);
         slide.showPos = Vector3.Zero;
         slide.speed = 2000f;
-        var floating = root.AddComponent<floatingPanel>();
+        var floating = root.AddComponent<FloatingPanel>();
         floating.shownWith = menu.gameObject;
         floating.background = bg;
         floating.contentBottom = libCanvasControl.RowY - BackgroundPivotY * libCanvasControl.BackgroundHeight;

@@ -17,7 +17,7 @@ public sealed class MenuBar
     public GameObject Root;
     public GameObject Strip, Title, MenuPanel, Ball, ContextPanelTemplate;
     public scrollMenuBar Script;
-    public menuCategoryButtons Categories;
+    public MenuCategoryButtons Categories;
     public GameObject[] Menus;
     public Button[] CategoryButtons;
     public readonly List<MenuEntry> RoomEntries = new();
@@ -195,7 +195,7 @@ public sealed partial class EditorApp
         var nameRect = WorldUi.Rect(w, "categoryName", head.transform, WorldUi.Top, WorldUi.Top, new Vector2(0, -12), new Vector2(MenuBar.StripWidth - 24, 26));
         var name = WorldUi.Label(nameRect, MenuBar.CategoryNames[0], 17, TextAnchor.MiddleCenter, t.text, bold: true);
 
-        var cats = m.Categories = m.Strip.AddComponent<menuCategoryButtons>();
+        var cats = m.Categories = m.Strip.AddComponent<MenuCategoryButtons>();
         int n = MenuBar.CategoryNames.Length;
         cats.names = MenuBar.CategoryNames;
         cats.title = name;
@@ -227,7 +227,7 @@ public sealed partial class EditorApp
         for (int i = 0; i < m.CategoryButtons.Length; i++)
         {
             var click = m.CategoryButtons[i].onClick;
-            click.AddPersistentListener(m.Categories, nameof(menuCategoryButtons.showCategory), i);
+            click.AddPersistentListener(m.Categories, nameof(MenuCategoryButtons.showCategory), i);
             click.AddPersistentListener(m.Script, nameof(scrollMenuBar.resetFunction));
             click.AddPersistentListener(m.Script, scrollMenuBar.CategoryOperations[i]);
         }

@@ -52,7 +52,7 @@ public sealed partial class EditorApp
         var box = UiBuild.Rect(w, name, root, UiBuild.BottomLeft, UiBuild.BottomLeft, new Vector2(20, 20), new Vector2(180, 40));
         var bg = UiBuild.Panel(box, raycast: false);
         bg.color = t.panel.WithAlpha(0.92f);
-        var bar = UiBuild.Rect(w, "bar", box.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(scaleBar.Inset, 0), new Vector2(100, 4));
+        var bar = UiBuild.Rect(w, "bar", box.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(ScaleBar.Inset, 0), new Vector2(100, 4));
         var barImage = bar.gameObject.AddComponent<Image>();
         barImage.color = t.text;
         barImage.cornerRadius = 1;
@@ -66,7 +66,7 @@ public sealed partial class EditorApp
         }
         var labelRect = UiBuild.Rect(w, "label", box.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(120, 0), new Vector2(64, 28));
         var label = UiBuild.Label(labelRect, "", t.smallFontSize + 1, TextAnchor.MiddleLeft);
-        var sb = box.gameObject.AddComponent<scaleBar>();
+        var sb = box.gameObject.AddComponent<ScaleBar>();
         sb.feet = feet; sb.bar = bar; sb.label = label; sb.box = box;
         return box.gameObject;
     }

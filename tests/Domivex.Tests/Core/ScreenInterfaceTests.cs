@@ -22,7 +22,7 @@ public class ScreenInterfaceTests
 
     static (float width, string text) Bar(Editor e, GameObject box)
     {
-        var sb = box.GetComponent<scaleBar>();
+        var sb = box.GetComponent<ScaleBar>();
         return (sb.bar.sizeDelta.X, sb.label.text);
     }
 

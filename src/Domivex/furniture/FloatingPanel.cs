@@ -11,7 +11,7 @@ namespace Domivex.Furniture;
 /// screen at every zoom, just below the object's drawn outline (above it when there is no room below),
 /// and kept clear of the screen edges and the menu strip.
 /// </summary>
-public class floatingPanel : Behaviour
+public class FloatingPanel : Behaviour
 {
     /// <summary>The object the panel belongs to; its parent when not set.</summary>
     public GameObject target;

@@ -9,7 +9,7 @@ namespace Domivex.Ui;
 /// marks its button and writes its name over the strip. The buttons also call the strip's own
 /// category operation, which sets how far the menu may scroll.
 /// </summary>
-public class menuCategoryButtons : Behaviour
+public class MenuCategoryButtons : Behaviour
 {
     public GameObject[] menus = System.Array.Empty<GameObject>();
     public Image[] faces = System.Array.Empty<Image>();

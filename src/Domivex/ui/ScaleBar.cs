@@ -10,7 +10,7 @@ namespace Domivex.Ui;
 /// The scale bar in the corner of the plan: a bar of a round length (in metres or in feet) drawn at
 /// the plan camera's current zoom, with its length written beside it.
 /// </summary>
-public class scaleBar : Behaviour
+public class ScaleBar : Behaviour
 {
     public bool feet;
     public RectTransform bar;
