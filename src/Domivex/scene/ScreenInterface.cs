@@ -32,8 +32,8 @@ public sealed partial class EditorApp
         var header = UiBuild.Rect(w, "DomivexHeader", root, UiBuild.TopCenter, UiBuild.TopCenter, new Vector2(0, -14), new Vector2(640, 36));
         ui.Header = UiBuild.Label(header, ScreenInterface.ProductName, t.headerFontSize, TextAnchor.MiddleCenter, bold: true);
 
-        ui.MetreBar = ScaleBar(w, root, "ScaleBarMetre", feet: false);
-        ui.FeetBar = ScaleBar(w, root, "ScaleBarFeet", feet: true);
+        ui.MetreBar = BuildScaleBar(w, root, "ScaleBarMetre", feet: false);
+        ui.FeetBar = BuildScaleBar(w, root, "ScaleBarFeet", feet: true);
 
         var hint = UiBuild.Rect(w, "noRoomSelected", root, UiBuild.Center, UiBuild.Center, new Vector2(0, 0), new Vector2(360, 72));
         UiBuild.Panel(hint, raycast: false);
@@ -46,7 +46,7 @@ public sealed partial class EditorApp
         s.Settings.scala = new[] { ui.MetreBar, ui.FeetBar };
     }
 
-    static GameObject ScaleBar(World w, Transform root, string name, bool feet)
+    static GameObject BuildScaleBar(World w, Transform root, string name, bool feet)
     {
         var t = UiBuild.Theme(w);
         var box = UiBuild.Rect(w, name, root, UiBuild.BottomLeft, UiBuild.BottomLeft, new Vector2(20, 20), new Vector2(180, 40));
