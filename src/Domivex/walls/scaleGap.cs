@@ -1,0 +1,161 @@
+using System.Numerics;
+using Domivex.Core;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Scene;
+using Domivex.Furniture;
+
+namespace Domivex.Walls;
+
+/// <summary>
+/// The width tool of a door, window or wall opening, on a child of the opening. While the opening is
+/// selected (and the plan is shown) it puts a pair of width handles beside the gap and shows the gap's
+/// width as a dimension label; the handles set the opening's <see cref="moveCube.breite"/>, which is the
+/// one source of its width: the wall leaves a gap of 2 × <see cref="startPosPoint"/> + breite for it.
+/// </summary>
+public class scaleGap : Behaviour
+{
+    /// <summary>The width label's object, shown while the tool is on.</summary>
+    public GameObject Measurement;
+    /// <summary>The two ends of the gap, children of the tool's object.</summary>
+    public GameObject leftPoint, rightPoint;
+    /// <summary>The points the label measures between, kept unturned against the opening's turn.</summary>
+    public GameObject leftPointMeasure, rightPointMeasure;
+    public moveCube moveCubeScript;
+    public createMeasurment2D_Furniture createMeasurment2D_FurnitureScript;
+    public bool gapActive;
+    /// <summary>Half the opening's width at breite 0: where <see cref="leftPoint"/> stands then.</summary>
+    public float startPosPoint;
+    /// <summary>The width setting being edited: the opening's breite.</summary>
+    public float wide;
+    /// <summary>The opening's collider, which spans its width.</summary>
+    public BoxCollider getBoxCollider;
+    /// <summary>The collider's size at breite 0; its z grows by breite.</summary>
+    public Vector3 startScaleBoxCollider;
+    /// <summary>The handle pair's template.</summary>
+    public GameObject transHelper;
+    /// <summary>The handle pair while the tool is on.</summary>
+    public GameObject transHelperClone;
+
+    /// <summary>The pair's name in the scene's top level.</summary>
+    public const string PairName = "TransHelper";
+
+    deleteObjects controller;
+
+    /// <summary>The least width setting: the opening closes to no width at all, never below.</summary>
+    public float MinWide => -2f * startPosPoint;
+
+    /// <summary>The opening's full width in metres for a width setting.</summary>
+    public float WidthOf(float setting) => 2f * startPosPoint + setting;
+
+    protected override void Start()
+    {
+        var opening = transform.Parent?.gameObject;
+        if (moveCubeScript == null && opening != null) moveCubeScript = opening.GetComponent<moveCube>();
+        if (getBoxCollider == null && opening != null) getBoxCollider = opening.GetComponent<BoxCollider>();
+        // A template states its base collider and half width; a tool made without them reads them off
+        // its parts, which still stand at breite 0 then.
+        if (startScaleBoxCollider == Vector3.Zero && getBoxCollider != null)
+            startScaleBoxCollider = getBoxCollider.size - new Vector3(0, 0, moveCubeScript != null ? moveCubeScript.breite : 0);
+        if (startPosPoint == 0 && leftPoint.Alive()) startPosPoint = leftPoint.transform.localPosition.Z;
+        if (moveCubeScript != null) wide = moveCubeScript.breite;
+        Unturn(leftPointMeasure, opening);
+        Unturn(rightPointMeasure, opening);
+        var global = Find(SceneNames.GlobalVariable);
+        controller = global != null ? global.GetComponent<deleteObjects>() : null;
+    }
+
+    static void Unturn(GameObject measure, GameObject opening)
+    {
+        if (!measure.Alive() || opening == null) return;
+        measure.transform.localEulerAngles = -opening.transform.localEulerAngles;
+    }
+
+    /// <summary>Switches the handles and the label on or off; the width stays as it was set.</summary>
+    public void activate(bool active)
+    {
+        if (Measurement.Alive()) Measurement.SetActive(active);
+        if (active)
+        {
+            if (moveCubeScript != null) wide = moveCubeScript.breite;
+            if (!transHelperClone.Alive() && transHelper.Alive())
+            {
+                transHelperClone = Instantiate(transHelper, transform.position, Quaternion.Identity);
+                transHelperClone.name = PairName;
+                var pair = transHelperClone.GetComponent<transHelper>();
+                if (pair != null)
+                {
+                    pair.aimObj = transform.Parent?.gameObject;
+                    pair.scaleGapScript = this;
+                    pair.followAim();
+                    pair.setWide(wide);
+                }
+            }
+        }
+        else if (transHelperClone.Alive())
+        {
+            Destroy(transHelperClone);
+            transHelperClone = null;
+        }
+        gapActive = active;
+    }
+
+    /// <summary>Takes a width setting from the handles: the opening's width follows in the same frame.</summary>
+    public void takeWide(float setting)
+    {
+        wide = setting;
+        ApplyWidth();
+    }
+
+    bool Shown => moveCubeScript != null && moveCubeScript.gameObjectIsActive && !(controller != null && controller.Mode3D);
+
+    protected override void Update()
+    {
+        // Not guarded against the pointer over a panel: the panel's own buttons deselect the opening.
+        if (Shown != gapActive) activate(Shown);
+        if (gapActive) ApplyWidth();
+    }
+
+    /// <summary>Writes the width setting into the opening, never narrower than nothing.</summary>
+    void ApplyWidth()
+    {
+        wide = MathF.Max(wide, MinWide);
+        if (moveCubeScript != null) moveCubeScript.breite = wide;
+    }
+
+    /// <summary>
+    /// After the drags and the walls: the collider and the gap's ends follow the width (also when it
+    /// was set by loading a project), and the label measures the gap while the tool is on.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        float breite = moveCubeScript != null ? moveCubeScript.breite : wide;
+        if (getBoxCollider.Alive())
+        {
+            var size = startScaleBoxCollider + new Vector3(0, 0, breite);
+            if (getBoxCollider.size != size) getBoxCollider.size = size;
+        }
+        float half = startPosPoint + breite / 2;
+        SetLocalZ(leftPoint, half);
+        SetLocalZ(rightPoint, -half);
+        if (!gapActive || createMeasurment2D_FurnitureScript == null) return;
+        // The gap turns with its opening, so its extension lines are set across it at every measurement.
+        createMeasurment2D_FurnitureScript.created = false;
+        createMeasurment2D_FurnitureScript.createMeasureLine2D(MeasuredPoint(rightPoint, rightPointMeasure), MeasuredPoint(leftPoint, leftPointMeasure));
+    }
+
+    static Vector3 MeasuredPoint(GameObject end, GameObject measure) =>
+        measure.Alive() ? measure.transform.position : end.Alive() ? end.transform.position : Vector3.Zero;
+
+    static void SetLocalZ(GameObject o, float z)
+    {
+        if (!o.Alive()) return;
+        var p = new Vector3(0, 0, z);
+        if (o.transform.localPosition != p) o.transform.localPosition = p;
+    }
+
+    protected override void OnDisable()
+    {
+        // A hidden or removed opening takes its handles along.
+        if (gapActive || transHelperClone.Alive()) activate(false);
+    }
+}
