@@ -3,6 +3,7 @@ using Domivex.Core;
 using Domivex.Engine.Physics;
 using Domivex.Engine.Scene;
 using Domivex.Furniture;
+using Domivex.Rooms;
 
 namespace Domivex.Walls;
 
@@ -140,7 +141,39 @@ public class scaleGap : Behaviour
         if (!gapActive || createMeasurment2D_FurnitureScript == null) return;
         // The gap turns with its opening, so its extension lines are set across it at every measurement.
         createMeasurment2D_FurnitureScript.created = false;
-        createMeasurment2D_FurnitureScript.createMeasureLine2D(MeasuredPoint(rightPoint, rightPointMeasure), MeasuredPoint(leftPoint, leftPointMeasure));
+        var a = MeasuredPoint(rightPoint, rightPointMeasure);
+        var b = MeasuredPoint(leftPoint, leftPointMeasure);
+        if (FacesRoom(a, b)) (a, b) = (b, a);
+        createMeasurment2D_FurnitureScript.createMeasureLine2D(a, b);
+    }
+
+    /// <summary>
+    /// Whether a label measured from a to b would stand inside the opening's room: the label stands
+    /// across the edge to the left of a to b, and an opening's dimension belongs outside its room,
+    /// clear of the room's own labels and of a door's swing.
+    /// </summary>
+    bool FacesRoom(Vector3 a, Vector3 b)
+    {
+        var floor = RoomFloor();
+        if (floor == null) return false;
+        var u = b - a;
+        var across = new Vector3(-u.Z, 0, u.X);
+        return Vector3.Dot(across, floor.transform.position - (a + b) / 2) > 0;
+    }
+
+    Transform roomOf;
+    GameObject roomFloor;
+
+    /// <summary>The main floor of the room whose wall holds the opening, or null for a free opening.</summary>
+    GameObject RoomFloor()
+    {
+        var container = transform.Parent?.Parent;
+        if (container != roomOf)
+        {
+            roomOf = container;
+            roomFloor = container?.gameObject.GetComponentInParent<RoomBehaviour>()?.floor;
+        }
+        return roomFloor.Alive() ? roomFloor : null;
     }
 
     static Vector3 MeasuredPoint(GameObject end, GameObject measure) =>

@@ -103,6 +103,26 @@ public class OpeningWidthTests
         Assert.Equal("0.5m", o.LabelText);
     }
 
+    [Theory]
+    [InlineData(Guard.MinY)]
+    [InlineData(Guard.MaxX)]
+    [InlineData(Guard.MaxY)]
+    [InlineData(Guard.MinX)]
+    public void The_width_label_stands_outside_the_room_beside_its_wall(Guard wall)
+    {
+        using var o = new SeatedOpening(wall);
+        o.Select();
+        var label = o.Tool.createMeasurment2D_FurnitureScript;
+        var floor = o.Room.Copy(o.Room.Template.Floors[0]).transform.position;
+        var inward = Vector3.Normalize(floor - o.Opening.transform.position) with { Y = 0 };
+        float textAcross = Vector3.Dot(label.textObj.transform.position - o.Opening.transform.position, inward);
+        Assert.Equal(-(label.distanceLine + label.textOffset), textAcross, 3);
+        // Its dimension line runs the gap's width, parallel to the wall.
+        var line = label.middleLine.GetPosition(1) - label.middleLine.GetPosition(0);
+        Assert.Equal(0.9f, line.Length(), 4);
+        Assert.Equal(0f, Vector3.Dot(line, inward), 4);
+    }
+
     [Fact]
     public void Deselecting_removes_the_handles_and_hides_the_label_and_the_width_stays()
     {

@@ -12,7 +12,7 @@ namespace Domivex.Scene;
 /// </summary>
 public static class LengthLabelTemplate
 {
-    public const float LineWidth = 0.015f, TickLength = 0.16f, TickWidth = 0.03f, TextSize = 0.2f;
+    public const float LineWidth = 0.015f, TickLength = 0.16f, TickWidth = 0.03f, TextSize = 0.22f;
     static readonly Color LineColour = Look.TextMuted;
     static readonly Material TickMaterial = Material.Unlit(Look.Label, "dimension tick");
 
