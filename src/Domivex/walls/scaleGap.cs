@@ -1,6 +1,5 @@
 using System.Numerics;
 using Domivex.Core;
-using Domivex.Engine.Physics;
 using Domivex.Engine.Scene;
 using Domivex.Furniture;
 using Domivex.Rooms;
@@ -28,10 +27,6 @@ public class scaleGap : Behaviour
     public float startPosPoint;
     /// <summary>The width setting being edited: the opening's breite.</summary>
     public float wide;
-    /// <summary>The opening's collider, which spans its width.</summary>
-    public BoxCollider getBoxCollider;
-    /// <summary>The collider's size at breite 0; its z grows by breite.</summary>
-    public Vector3 startScaleBoxCollider;
     /// <summary>The handle pair's template.</summary>
     public GameObject transHelper;
     /// <summary>The handle pair while the tool is on.</summary>
@@ -52,11 +47,8 @@ public class scaleGap : Behaviour
     {
         var opening = transform.Parent?.gameObject;
         if (moveCubeScript == null && opening != null) moveCubeScript = opening.GetComponent<moveCube>();
-        if (getBoxCollider == null && opening != null) getBoxCollider = opening.GetComponent<BoxCollider>();
-        // A template states its base collider and half width; a tool made without them reads them off
-        // its parts, which still stand at breite 0 then.
-        if (startScaleBoxCollider == Vector3.Zero && getBoxCollider != null)
-            startScaleBoxCollider = getBoxCollider.size - new Vector3(0, 0, moveCubeScript != null ? moveCubeScript.breite : 0);
+        // A template states its half width; a tool made without it reads it off its left end, which
+        // still stands at breite 0 then.
         if (startPosPoint == 0 && leftPoint.Alive()) startPosPoint = leftPoint.transform.localPosition.Z;
         if (moveCubeScript != null) wide = moveCubeScript.breite;
         Unturn(leftPointMeasure, opening);
@@ -124,17 +116,13 @@ public class scaleGap : Behaviour
     }
 
     /// <summary>
-    /// After the drags and the walls: the collider and the gap's ends follow the width (also when it
-    /// was set by loading a project), and the label measures the gap while the tool is on.
+    /// After the drags and the walls: the gap's ends follow the width (also when it was set by loading a
+    /// project), and the label measures the gap while the tool is on. The opening lays out its own
+    /// collider and models from its width.
     /// </summary>
     protected override void LateUpdate()
     {
         float breite = moveCubeScript != null ? moveCubeScript.breite : wide;
-        if (getBoxCollider.Alive())
-        {
-            var size = startScaleBoxCollider + new Vector3(0, 0, breite);
-            if (getBoxCollider.size != size) getBoxCollider.size = size;
-        }
         float half = startPosPoint + breite / 2;
         SetLocalZ(leftPoint, half);
         SetLocalZ(rightPoint, -half);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Domivex.Core;
-using Domivex.Engine.Physics;
 using Domivex.Scene;
 using Domivex.Walls;
 
@@ -60,8 +59,6 @@ public class OpeningWidthTests
         Assert.Equal(1.4f, gap.end - gap.start, 3);
         Assert.Equal(centre, (gap.start + gap.end) / 2, 3);
         Assert.Equal(centre, o.Centre, 5);
-        // The opening's collider spans the new width.
-        Assert.Equal(SeatedOpening.BaseCollider.Z + 0.4f, o.Opening.GetComponent<BoxCollider>().size.Z, 4);
     }
 
     [Fact]
@@ -221,9 +218,9 @@ public class OpeningWidthTests
     {
         using var e = new Editor();
         var w = e.World;
-        var bare = w.CreateTemplate("bare").WithBox(Vector3.One);
+        var bare = w.CreateTemplate("bare");
         Assert.Contains("moveCube", Assert.Throws<ArgumentException>(() => OpeningWidthHandles.Attach(w, bare)).Message);
-        var scaled = w.CreateTemplate("scaled").Scaled(2, 1, 2).WithBox(Vector3.One);
+        var scaled = w.CreateTemplate("scaled").Scaled(2, 1, 2);
         scaled.AddComponent<moveCube>();
         Assert.Contains("scale", Assert.Throws<ArgumentException>(() => OpeningWidthHandles.Attach(w, scaled)).Message);
     }

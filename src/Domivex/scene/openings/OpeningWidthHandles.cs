@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Domivex.Engine.Physics;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Walls;
@@ -10,7 +9,7 @@ namespace Domivex.Scene;
 /// <summary>
 /// The width tool that every door, window and wall opening carries: two handles that a selected
 /// opening shows beside its gap and that widen or narrow it symmetrically, and the gap's width label.
-/// An opening template gets it with one call, once its root has its <see cref="moveCube"/> and collider.
+/// An opening template gets it with one call, once its root has its <see cref="moveCube"/>.
 /// </summary>
 public static class OpeningWidthHandles
 {
@@ -30,16 +29,15 @@ public static class OpeningWidthHandles
 
     /// <summary>
     /// Adds the width tool under an opening's root: a child "gapTool" with the tool, the gap's two end
-    /// points and the width label. The root must carry <see cref="moveCube"/> and a box collider (or
-    /// name the one to use) whose local z runs along the wall, and stand at world scale 1.
+    /// points and the width label. The root must carry <see cref="moveCube"/>, run along the wall with
+    /// its local z, and stand at world scale 1. The tool writes only the opening's breite; the opening
+    /// lays out its collider and models from it.
     /// </summary>
-    public static scaleGap Attach(World w, GameObject openingRoot, BoxCollider openingCollider = null)
+    public static scaleGap Attach(World w, GameObject openingRoot)
     {
         if (openingRoot == null) throw new ArgumentNullException(nameof(openingRoot));
         var cube = openingRoot.GetComponent<moveCube>()
             ?? throw new ArgumentException($"'{openingRoot.name}' carries no moveCube; the width tool edits its breite.", nameof(openingRoot));
-        var box = openingCollider ?? openingRoot.GetComponent<BoxCollider>()
-            ?? throw new ArgumentException($"'{openingRoot.name}' has no box collider for the width tool to size.", nameof(openingRoot));
         var scale = openingRoot.transform.lossyScale;
         if (Vector3.Distance(scale, Vector3.One) > 1e-4f)
             throw new ArgumentException($"'{openingRoot.name}' stands at scale {scale}; the width tool measures in metres, so scale its models instead.", nameof(openingRoot));
@@ -60,10 +58,8 @@ public static class OpeningWidthHandles
         gap.leftPointMeasure = leftMeasure;
         gap.rightPointMeasure = rightMeasure;
         gap.moveCubeScript = cube;
-        gap.getBoxCollider = box;
         gap.startPosPoint = HalfBaseWidth;
         gap.wide = cube.breite;
-        gap.startScaleBoxCollider = box.size - new Vector3(0, 0, cube.breite);
         gap.transHelper = PairTemplate(w);
         return gap;
     }
