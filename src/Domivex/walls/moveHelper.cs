@@ -6,14 +6,13 @@ namespace Domivex.Walls;
 
 /// <summary>
 /// One width handle of a selected opening. Dragged, it slides along the opening's axis by the pointer's
-/// travel along that axis, in steps that change the width by 0.05; the other handle mirrors it, and
-/// their distance is the opening's width. A handle stops where the opening has no width left, so
-/// handles pushed against each other close the gap and never widen it again.
+/// travel along that axis, in steps that change the width by 0.05; the other handle mirrors it. The width
+/// is the width at the press plus twice the outward travel, so handles pushed towards each other close
+/// the gap down to nothing and stop there, never crossing into a wider opening again.
 /// </summary>
 public class moveHelper : Behaviour
 {
-    /// <summary>The handle's local position when the press began.</summary>
-    public Vector3 startPos;
+    /// <summary>The handle at the other end, which mirrors this one.</summary>
     public GameObject otherHelper;
     public transHelper transHelperScript;
 
@@ -21,6 +20,7 @@ public class moveHelper : Behaviour
     public const float StepsPerMetre = 40f;
 
     Vector3 pressPoint;
+    float pressWide;
     bool pressed, twoFingers;
     deleteObjects controller;
 
@@ -28,7 +28,6 @@ public class moveHelper : Behaviour
     {
         var global = Find(SceneNames.GlobalVariable);
         controller = global != null ? global.GetComponent<deleteObjects>() : null;
-        setWide();
     }
 
     bool Ignored => PlanPointer.OverUi(world) || twoFingers || (controller != null && controller.Mode3D);
@@ -36,22 +35,14 @@ public class moveHelper : Behaviour
     /// <summary>+1 for the handle at the left end (positive local z), -1 for the right one.</summary>
     int Side => transHelperScript != null && transHelperScript.rightObj == gameObject ? -1 : 1;
 
-    /// <summary>Turns the handles' places into the width setting: their signed distance along the axis less their offsets.</summary>
-    public void setWide()
-    {
-        var pair = transHelperScript;
-        if (pair == null || !pair.leftObj.Alive() || !pair.rightObj.Alive()) return;
-        pair.takeWide(pair.WideFor(pair.leftObj.transform.localPosition.Z, pair.rightObj.transform.localPosition.Z));
-    }
-
     protected override void Update() => twoFingers = PlanPointer.TwoFingerGuard(Input, twoFingers);
 
     protected override void OnPointerDown()
     {
         twoFingers = PlanPointer.TwoFingerGuard(Input, twoFingers);
-        if (Ignored) return;
-        startPos = transform.localPosition;
+        if (Ignored || transHelperScript == null) return;
         pressPoint = PlanPointer.Plan(world);
+        pressWide = transHelperScript.wide;
         pressed = true;
     }
 
@@ -65,20 +56,25 @@ public class moveHelper : Behaviour
         if (axis.LengthSquared() < 1e-8f) return;
         axis = Vector3.Normalize(axis);
         float travel = Vector3.Dot(PlanPointer.Plan(world) - pressPoint, axis);
-        travel = MathF.Round(travel * StepsPerMetre, MidpointRounding.ToEven) / StepsPerMetre;
+        float outward = Side * MathF.Round(travel * StepsPerMetre, MidpointRounding.ToEven) / StepsPerMetre;
+        float wide = pressWide + 2 * outward;
+        var gap = transHelperScript.scaleGapScript;
+        if (gap != null) wide = MathF.Max(wide, gap.MinWide);
+        if (wide == transHelperScript.wide) return;
+        // Both handles stand for the new width, symmetric about the middle; the opening takes it at once.
+        float z = transHelperScript.HandleZ(wide);
+        SetZ(gameObject, Side * z);
+        SetZ(otherHelper, -Side * z);
+        transHelperScript.takeWide(wide);
+    }
 
-        int side = Side;
-        float z = side * MathF.Max(side * (startPos.Z + travel), transHelperScript.HandleZMin);
-        var p = startPos;
+    static void SetZ(GameObject handle, float z)
+    {
+        if (!handle.Alive()) return;
+        var p = handle.transform.localPosition;
+        if (p.Z == z) return;
         p.Z = z;
-        if (transform.localPosition != p) transform.localPosition = p;
-        if (otherHelper.Alive())
-        {
-            var o = otherHelper.transform.localPosition;
-            o.Z = -z;
-            if (otherHelper.transform.localPosition != o) otherHelper.transform.localPosition = o;
-        }
-        setWide();
+        handle.transform.localPosition = p;
     }
 
     protected override void OnPointerUp() => pressed = false;

@@ -27,12 +27,6 @@ public class transHelper : Behaviour
     /// <summary>A handle's distance from the middle for a width setting.</summary>
     public float HandleZ(float setting) => setting / 2 + StartPosPoint + HandleOffset;
 
-    /// <summary>The width setting for a left handle at local z (the right one mirrors it).</summary>
-    public float WideFor(float leftZ, float rightZ) => (leftZ - rightZ) - 2 * (StartPosPoint + HandleOffset);
-
-    /// <summary>The least distance of a handle from the middle: where it stands when the opening has no width.</summary>
-    public float HandleZMin => scaleGapScript != null ? HandleZ(scaleGapScript.MinWide) : HandleOffset;
-
     /// <summary>Places the two handles for a width setting.</summary>
     public void setWide(float setWide)
     {

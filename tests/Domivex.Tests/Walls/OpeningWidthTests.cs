@@ -24,6 +24,7 @@ public class OpeningWidthTests
         Assert.False(o.LabelShown);
 
         o.Select();
+        Assert.Equal(-0.1f, o.Cube.breite);   // showing the handles leaves the width exactly as it was
         Assert.Equal(1, o.PairCount);
         Assert.True(o.Handle(true).activeInHierarchy && o.Handle(false).activeInHierarchy);
         Assert.True(o.LabelShown);
@@ -49,7 +50,7 @@ public class OpeningWidthTests
 
         o.DragHandle(left, 0.25f, grip);
 
-        Assert.Equal(0.4f, o.Cube.breite, 4);
+        Assert.Equal(0.4f, o.Cube.breite, 6);
         Assert.Equal(text, o.LabelText);
         // Both handles went out by 0.25: each stands 0.7 + 0.35 from the middle.
         Assert.Equal(1.05f, Vector3.Distance(o.Handle(true).transform.position with { Y = 0 }, o.Opening.transform.position), 4);
