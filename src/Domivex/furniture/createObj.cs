@@ -47,7 +47,7 @@ public class createObj : Behaviour
         o.transform.localPosition = Vector3.Zero;
         if (setParent[id].Alive()) o.transform.SetParent(setParent[id].transform, true);
         else o.transform.SetParent(null, true);
-        if (deleteObjects.RoomOf(o) != null) PlaceInVisiblePlan(o);
+        if (RoomBehaviour.Of(o) != null) PlaceInVisiblePlan(o);
 
         string title = id < objName.Length && !string.IsNullOrEmpty(objName[id]) ? objName[id] : objPrefab[id].name;
         ContextPanels.Attach(world, o, prefabLocalCanvas, title);

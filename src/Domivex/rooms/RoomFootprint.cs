@@ -1,5 +1,4 @@
 using System.Numerics;
-using Domivex.Core;
 using Domivex.Engine.Scene;
 
 namespace Domivex.Rooms;
@@ -17,7 +16,7 @@ public static class RoomFootprint
     public static List<PlanRect> Of(GameObject room)
     {
         var list = new List<PlanRect>();
-        var behaviour = deleteObjects.RoomOf(room);
+        var behaviour = RoomBehaviour.Of(room);
         if (behaviour == null) return list;
         foreach (var floor in behaviour.Floors().Distinct())
             if (floor.Alive()) list.Add(FloorRect(floor).Grown(WallAllowance));

@@ -18,7 +18,7 @@ public class TapPlacementTests
     {
         float wall = RoomDrawing.Thickness / 2;
         var list = new List<(float, float, float, float)>();
-        foreach (var f in deleteObjects.RoomOf(room).Floors().Distinct())
+        foreach (var f in RoomBehaviour.Of(room).Floors().Distinct())
         {
             var p = f.transform.position; var s = f.transform.lossyScale;
             list.Add((p.X - s.X / 2 - wall, p.Z - s.Z / 2 - wall, p.X + s.X / 2 + wall, p.Z + s.Z / 2 + wall));
