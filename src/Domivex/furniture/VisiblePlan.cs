@@ -1,5 +1,5 @@
+using Domivex.Core;
 using Domivex.Engine.Rendering;
-using Domivex.Rooms;
 using Domivex.Ui;
 
 namespace Domivex.Furniture;

@@ -3,7 +3,6 @@ using Domivex.Core;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
-using Domivex.Rooms;
 using Domivex.Ui;
 
 namespace Domivex.Furniture;
@@ -47,7 +46,7 @@ public class createObj : Behaviour
         o.transform.localPosition = Vector3.Zero;
         if (setParent[id].Alive()) o.transform.SetParent(setParent[id].transform, true);
         else o.transform.SetParent(null, true);
-        if (RoomBehaviour.Of(o) != null) PlaceInVisiblePlan(o);
+        if (deleteObjectsScript?.KindOf(o)?.Footprint is { } footprint) PlaceInVisiblePlan(o, footprint);
 
         string title = id < objName.Length && !string.IsNullOrEmpty(objName[id]) ? objName[id] : objPrefab[id].name;
         ContextPanels.Attach(world, o, prefabLocalCanvas, title);
@@ -62,29 +61,32 @@ public class createObj : Behaviour
     }
 
     /// <summary>
-    /// Moves a new room to the free spot nearest the middle of the visible plan, where it overlaps no
-    /// other room; when the visible plan is full, to the nearest free spot beyond it, still left of the strip.
+    /// Moves a new room (any object whose kind has a footprint) to the free spot nearest the middle of
+    /// the visible plan, where it overlaps no other placed object; when the visible plan is full, to the
+    /// nearest free spot beyond it, still left of the strip.
     /// </summary>
-    void PlaceInVisiblePlan(GameObject room)
+    void PlaceInVisiblePlan(GameObject placed, Func<GameObject, IReadOnlyList<PlanRect>> footprintOf)
     {
         var cam = Camera.Main(world);
         if (cam == null) return;
         var view = VisiblePlan.LeftOfStrip(cam, menuStrip).Grown(-ViewMargin);
         var taken = new List<PlanRect>();
-        foreach (var container in setParent.Distinct())
+        foreach (var container in deleteObjectsScript.parents.Concat(setParent).Distinct())
         {
             if (!container.Alive()) continue;
             var t = container.transform;
             for (int i = 0; i < t.ChildCount; i++)
             {
                 var other = t.GetChild(i).gameObject;
-                if (other != room && !other.IsDestroying) taken.AddRange(RoomFootprint.Of(other));
+                if (other == placed || other.IsDestroying) continue;
+                if (deleteObjectsScript.KindOf(other)?.Footprint is { } covers) taken.AddRange(covers(other));
             }
         }
-        var footprint = RoomFootprint.Local(room);
+        var at = placed.transform.position;
+        var footprint = footprintOf(placed).Select(r => r.Moved(new Vector2(-at.X, -at.Z))).ToList();
         if (footprint.Count == 0) return;
         var wanted = view.Centre - PlanRect.Around(footprint).Centre;
         var spot = FreeSpot.Nearest(footprint, taken, wanted, view, view.X1);
-        room.transform.position = new Vector3(spot.X, room.transform.position.Y, spot.Y);
+        placed.transform.position = new Vector3(spot.X, at.Y, spot.Y);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Domivex.Core;
 using Domivex.Engine.Scene;
 
 namespace Domivex.Rooms;
@@ -13,7 +14,7 @@ public static class RoomFootprint
     public const float WallAllowance = 0.1f;
 
     /// <summary>The footprint of a room root in plan coordinates; empty for an object that is no room.</summary>
-    public static List<PlanRect> Of(GameObject room)
+    public static IReadOnlyList<PlanRect> Of(GameObject room)
     {
         var list = new List<PlanRect>();
         var behaviour = RoomBehaviour.Of(room);
@@ -21,13 +22,6 @@ public static class RoomFootprint
         foreach (var floor in behaviour.Floors().Distinct())
             if (floor.Alive()) list.Add(FloorRect(floor).Grown(WallAllowance));
         return list;
-    }
-
-    /// <summary>The same footprint relative to the room's own position.</summary>
-    public static List<PlanRect> Local(GameObject room)
-    {
-        var p = room.transform.position;
-        return Of(room).Select(r => r.Moved(new Vector2(-p.X, -p.Z))).ToList();
     }
 
     /// <summary>A floor is a unit square scaled to its width and depth and centred on its position.</summary>

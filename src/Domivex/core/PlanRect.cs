@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Domivex.Rooms;
+namespace Domivex.Core;
 
 /// <summary>An axis-aligned rectangle on the plan, in metres: x across, z up the screen.</summary>
 public readonly record struct PlanRect(float X0, float Z0, float X1, float Z1)

@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace Domivex.Rooms;
+namespace Domivex.Core;
 
 /// <summary>
-/// Finds where a new room can stand without overlapping the rooms already placed: the free position
+/// Finds where a new object (a room) can stand without overlapping the ones already placed: the free position
 /// nearest to a wanted one, on the placement grid, preferring positions where the whole room lies in
 /// the visible part of the plan.
 /// </summary>
@@ -17,7 +17,7 @@ namespace Domivex.Rooms;
 /// </remarks>
 public static class FreeSpot
 {
-    /// <summary>The placement grid: the drag grid of rooms.</summary>
+    /// <summary>The placement grid: the 0.1 m grid that rooms are dragged on.</summary>
     public const float Grid = 0.1f;
 
     /// <summary>
@@ -104,7 +104,7 @@ public static class FreeSpot
     }
 
     const float Slack = 1e-3f;
-    static float Round(float v) => RoomBehaviour.Snap(v, 1f / Grid);
+    static float Round(float v) => MathF.Round(v / Grid, MidpointRounding.ToEven) * Grid;
     static float Up(float v) => MathF.Ceiling(v / Grid - Slack) * Grid;
     static float Down(float v) => MathF.Floor(v / Grid + Slack) * Grid;
 }

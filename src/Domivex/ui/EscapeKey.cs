@@ -1,9 +1,9 @@
+using Domivex.Core;
 using Domivex.Engine.Input;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
-using Domivex.Ui;
 
-namespace Domivex.Core;
+namespace Domivex.Ui;
 
 /// <summary>
 /// Esc steps back one level: it closes whatever panel is open over the plan (the right-hand sliding
