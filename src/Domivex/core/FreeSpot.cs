@@ -84,15 +84,24 @@ public static class FreeSpot
         return false;
     }
 
-    /// <summary>Every pair of an x and a z, nearest to <paramref name="from"/> first.</summary>
+    /// <summary>
+    /// Every pair of an x and a z, nearest to <paramref name="from"/> first; at equal distance the one
+    /// less far up or down, so rooms line up side by side before they stack.
+    /// </summary>
     static IEnumerable<Vector2> ByDistance(Vector2 from, List<float> xs, List<float> zs)
     {
         if (xs.Count == 0 || zs.Count == 0) yield break;
         var sx = xs.OrderBy(x => MathF.Abs(x - from.X)).ToArray();
         var sz = zs.OrderBy(z => MathF.Abs(z - from.Y)).ToArray();
-        float D(int i, int j) { float dx = sx[i] - from.X, dz = sz[j] - from.Y; return dx * dx + dz * dz; }
-        // Each pair (i, j) is reached once: from (i, j - 1), or from (i - 1, 0) on the first column.
-        var queue = new PriorityQueue<(int i, int j), float>();
+        // Distances are compared in square millimetres, so a rounding difference does not decide a tie.
+        (long, float) D(int i, int j)
+        {
+            float dx = sx[i] - from.X, dz = sz[j] - from.Y;
+            return ((long)MathF.Round((dx * dx + dz * dz) * 1e6f), MathF.Abs(dz));
+        }
+        // Each pair (i, j) is reached once: from (i, j - 1), or from (i - 1, 0) on the first column;
+        // neither step lowers the priority, so pairs leave the queue in order.
+        var queue = new PriorityQueue<(int i, int j), (long, float)>();
         queue.Enqueue((0, 0), D(0, 0));
         while (queue.TryDequeue(out var ij, out _))
         {
