@@ -145,6 +145,25 @@ public class OpeningWidthTests
     }
 
     [Fact]
+    public void A_second_finger_stops_a_handle_drag_where_it_is()
+    {
+        using var o = new SeatedOpening(breite: -0.1f);
+        o.Select();
+        var at = o.Handle(true).transform.position with { Y = 0 };
+        var dir = o.WallDirection;
+        o.E.TouchDown(0, o.E.ToScreen(at));
+        o.E.TouchMove(0, o.E.ToScreen(at + dir * 0.1f));
+        Assert.Equal(0.1f, o.Cube.breite, 5);
+
+        o.E.TouchDown(1, o.E.ToScreen(-6, 3));
+        o.E.TouchMove(0, o.E.ToScreen(at + dir * 0.4f));
+        Assert.Equal(0.1f, o.Cube.breite, 5);
+        o.E.TouchUp(1);
+        o.E.TouchUp(0);
+        Assert.Equal(0.1f, o.Cube.breite, 5);
+    }
+
+    [Fact]
     public void A_press_on_a_handle_neither_deselects_the_opening_nor_changes_its_width()
     {
         using var o = new SeatedOpening(breite: -0.1f);
