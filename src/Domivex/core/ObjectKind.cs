@@ -53,6 +53,8 @@ public sealed class ObjectKind
     public Action<GameObject, GameObject> TakeContainer;
     /// <summary>A creator dragged the object out of the menu: the object takes over the ongoing drag.</summary>
     public Action<GameObject> TakeDrag;
+    /// <summary>The ground the object covers on the plan; a tapped creation places it clear of the others. Null: it may stand anywhere.</summary>
+    public Func<GameObject, IReadOnlyList<PlanRect>> Footprint;
 
     // ---- projects ----
     /// <summary>The object is on its way out (deleted, waiting to be removed): a save must not write it.</summary>

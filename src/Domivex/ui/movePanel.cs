@@ -34,6 +34,9 @@ public class movePanel : Behaviour
     /// <summary>Whether the content is up (shown, or sliding).</summary>
     public bool isShown => menu.Alive() && menu.activeSelfFlag;
 
+    /// <summary>Out, or on its way out: what the user sees as open (a panel going back, or parked out of view, is not).</summary>
+    public bool isOpen => isShown && (motion == Motion.Show || motion == Motion.None && Rect.anchoredPosition != new Vector2(hidePos.X, hidePos.Y));
+
     public void showPanel()
     {
         Log.Write("showPanel()");

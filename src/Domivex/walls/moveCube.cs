@@ -136,9 +136,9 @@ public class moveCube : Behaviour
 
     protected override void Update()
     {
-        // Removal runs whatever the pointer is over: a delete from the panel takes the opening out at once.
+        // Only the pointer's input waits while the pointer is over the interface; what the opening shows
+        // keeps up, and a delete from the panel takes it out of its wall at once.
         Removal();
-        if (PlanPointer.OverUi(world)) return;
 
         // The hole follows the width.
         if (durchbruchObj && durchbruchwall.Alive())
@@ -148,7 +148,7 @@ public class moveCube : Behaviour
         }
         RenewSortKey();
         SelectedLook();
-        if (dragActive && gameObjectIsActive && !zoomActive) Drag();
+        if (dragActive && gameObjectIsActive && !zoomActive && !PlanPointer.OverUi(world)) Drag();
         zoomActive = PlanPointer.TwoFingerGuard(Input, zoomActive);
         SelectionEvents();
     }
