@@ -114,6 +114,8 @@ public class wallTrigger : WallPieceTrigger
     protected override void ReadOpening(int j, GameObject opening)
     {
         var cube = opening.GetComponent<moveCube>();
+        // The opening first follows this frame's wall, so its gap is cut where it now stands.
+        cube?.FollowWall();
         if (cube != null && cube.signal && !disableDoorTransform)
         {
             var local = opening.transform.localPosition;
