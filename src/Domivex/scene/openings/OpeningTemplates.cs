@@ -16,7 +16,7 @@ public sealed class OpeningTemplate
     public moveCube Cube;
     public changeDoors Look;
     public GameObject Symbol, ArrowNormal, ArrowMirror, Marker, Model, ModelMirrored, Curtains, CurtainsMirrored;
-    /// <summary>An empty child that carries the opening's width handles while they are shown.</summary>
+    /// <summary>The width tool: the gap's ends and its width label; its pair of handles stands in the scene's top level while shown.</summary>
     public GameObject Helpers;
     /// <summary>The symbol's groups as drawn (the menu pictures draw the same).</summary>
     public List<SymbolGroup> SymbolGroups;
@@ -35,7 +35,7 @@ public sealed class OpeningTemplate
 ///   ├ model ─ frame, leaves, handles, glass, sills, curtains
 ///   ├ modelMirrored
 ///   ├ hole, holeMarker (wall opening)
-///   └ helpers (the width handles)
+///   └ gapTool (scaleGap: the gap's ends, the width label; the width handles while selected)
 /// </code>
 /// </summary>
 public static class OpeningTemplates
@@ -94,7 +94,7 @@ public static class OpeningTemplates
         if (passage) BuildHole(root, cube, only3D);
         look.only3D = only3D.ToArray();
 
-        t.Helpers = root.Part("helpers");
+        t.Helpers = OpeningWidthHandles.Attach(w, root).gameObject;
 
         cube.turnParent = lookObj;
         cube.activeCyl = t.Marker;

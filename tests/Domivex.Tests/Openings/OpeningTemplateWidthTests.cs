@@ -1,0 +1,67 @@
+using System.Globalization;
+using System.Numerics;
+using Domivex.Engine.Physics;
+using Domivex.Rooms;
+using Domivex.Scene;
+using Domivex.Walls;
+
+namespace Domivex.Tests;
+
+/// <summary>
+/// Every door, window and wall opening template carries the width handles: placed from the creator and
+/// dragged into a room's wall, the selected opening shows its width, and a handle drag widens it, its
+/// wall's gap and its collider with it.
+/// </summary>
+public class OpeningTemplateWidthTests
+{
+    public static IEnumerable<object[]> Templates()
+    {
+        for (int i = 0; i < OpeningCatalogue.Doors.Length; i++) yield return new object[] { false, i };
+        for (int i = 0; i < OpeningCatalogue.Windows.Length; i++) yield return new object[] { true, i };
+    }
+
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void A_placed_opening_shows_its_width_and_widens_by_its_handles(bool window, int index)
+    {
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+        try
+        {
+            using var rig = new OpeningRig();
+            var template = window ? rig.Window(index) : rig.Door(index);
+            var room = rig.Room(RoomKind.Simple, 0, x: -1);
+            var wall = room.Wall(room.Template.WallGuarding(Guard.MinY));
+            var c = rig.Place(template, -1, 0.5f);
+            rig.DragInto(c, wall, 2f);
+            Assert.Same(wall, c.Holder);
+            Assert.True(c.gameObjectIsActive);
+
+            var tool = c.GetComponentInChildren<scaleGap>();
+            Assert.NotNull(tool);
+            var label = tool.createMeasurment2D_FurnitureScript;
+            float width = template.Design.Width;
+            Assert.True(tool.Measurement.activeInHierarchy);
+            Assert.Equal(width, float.Parse(label.Text.TrimEnd('m'), CultureInfo.InvariantCulture), 3);
+
+            var pair = rig.E.World.Roots.Single(r => r.name == scaleGap.PairName && !r.IsDestroying).GetComponent<transHelper>();
+            var handle = pair.leftObj.transform.position with { Y = 0 };
+            var along = Vector3.Normalize(pair.transform.forward with { Y = 0 });
+            rig.E.PressAt(handle.X, handle.Z);
+            var to = handle + along * 0.25f;
+            rig.E.DragTo(to.X, to.Z);
+            rig.E.Release();
+            rig.E.Step(2);
+
+            Assert.Equal(width + 0.5f, c.Width, 4);
+            Assert.Equal(width + 0.5f, float.Parse(label.Text.TrimEnd('m'), CultureInfo.InvariantCulture), 3);
+            OpeningRig.AssertGapAround(wall, c, template.Design.Name);
+            Assert.Equal(c.colliderSize.Z + c.breite, c.GetComponent<BoxCollider>().size.Z, 4);
+
+            rig.TapGround();
+            Assert.DoesNotContain(rig.E.World.Roots, r => r.name == scaleGap.PairName && !r.IsDestroying);
+            Assert.False(tool.Measurement.activeInHierarchy);
+        }
+        finally { CultureInfo.CurrentCulture = before; }
+    }
+}
