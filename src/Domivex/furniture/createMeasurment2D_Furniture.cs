@@ -167,11 +167,18 @@ public class createMeasurment2D_Furniture : Behaviour
         r.SetPosition(1, n * distanceLineLong);
     }
 
-    static void Aim(GameObject arrow, Vector3 at, Vector3 target)
+    void Aim(GameObject arrow, Vector3 at, Vector3 target)
     {
         if (!arrow.Alive()) return;
         var t = arrow.transform;
         t.position = at;
+        // The arrow's first child is where the dimension line ends, distanceLine ahead of it.
+        if (t.ChildCount > 0)
+        {
+            var end = t.GetChild(0);
+            var p = new Vector3(0, 0, distanceLine);
+            if (end.localPosition != p) end.localPosition = p;
+        }
         // A zero-length edge leaves nothing to look at; the arrow keeps its turn.
         if ((target - at).LengthSquared() > 1e-10f) t.LookAt(target);
     }

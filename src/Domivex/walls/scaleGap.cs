@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Core;
+using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Furniture;
 using Domivex.Rooms;
@@ -55,6 +56,13 @@ public class scaleGap : Behaviour
         Unturn(rightPointMeasure, opening);
         var global = Find(SceneNames.GlobalVariable);
         controller = global != null ? global.GetComponent<deleteObjects>() : null;
+        if (createMeasurment2D_FurnitureScript != null)
+        {
+            labelDistance = createMeasurment2D_FurnitureScript.distanceLine;
+            labelOverrun = createMeasurment2D_FurnitureScript.distanceLineLong - labelDistance;
+        }
+        var look = moveCubeScript != null ? moveCubeScript.turnParent : null;
+        symbolRenderers = look.Alive() ? look.GetComponentsInChildren<Renderer>(includeInactive: true).ToArray() : Array.Empty<Renderer>();
     }
 
     static void Unturn(GameObject measure, GameObject opening)
@@ -132,7 +140,40 @@ public class scaleGap : Behaviour
         var a = MeasuredPoint(rightPoint, rightPointMeasure);
         var b = MeasuredPoint(leftPoint, leftPointMeasure);
         if (FacesRoom(a, b)) (a, b) = (b, a);
-        createMeasurment2D_FurnitureScript.createMeasureLine2D(a, b);
+        var label = createMeasurment2D_FurnitureScript;
+        label.distanceLine = MathF.Max(labelDistance, SymbolReach(a, b) + SymbolClearance);
+        // The extension lines reach just past the dimension line, wherever it stands.
+        label.distanceLineLong = label.distanceLine + labelOverrun;
+        label.createMeasureLine2D(a, b);
+    }
+
+    /// <summary>How far beyond the opening's plan symbol the width label's dimension line stands.</summary>
+    public const float SymbolClearance = 0.15f;
+
+    float labelDistance, labelOverrun;
+    Renderer[] symbolRenderers = Array.Empty<Renderer>();
+
+    /// <summary>
+    /// How far the opening's plan symbol (a door's leaf and swing, a window's sill) reaches on the side
+    /// the label stands on, from the gap's middle: the label stands beyond it, so no line crosses another.
+    /// </summary>
+    float SymbolReach(Vector3 a, Vector3 b)
+    {
+        var u = b - a;
+        if (u.LengthSquared() < 1e-10f) return 0;
+        u = Vector3.Normalize(u);
+        var n = new Vector3(-u.Z, 0, u.X);
+        var mid = (a + b) / 2;
+        float reach = 0;
+        foreach (var r in symbolRenderers)
+        {
+            if (!r.Alive() || !r.visible) continue;
+            var box = r.bounds;
+            var e = box.extents;
+            float far = Vector3.Dot(box.center - mid, n) + MathF.Abs(e.X * n.X) + MathF.Abs(e.Z * n.Z);
+            if (far > reach) reach = far;
+        }
+        return reach;
     }
 
     /// <summary>

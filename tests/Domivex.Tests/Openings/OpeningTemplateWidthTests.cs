@@ -43,6 +43,7 @@ public class OpeningTemplateWidthTests
             float width = template.Design.Width;
             Assert.True(tool.Measurement.activeInHierarchy);
             Assert.Equal(width, float.Parse(label.Text.TrimEnd('m'), CultureInfo.InvariantCulture), 3);
+            AssertLabelClearOfSymbol(c, label);
 
             var pair = rig.E.World.Roots.Single(r => r.name == scaleGap.PairName && !r.IsDestroying).GetComponent<transHelper>();
             var handle = pair.leftObj.transform.position with { Y = 0 };
@@ -56,6 +57,7 @@ public class OpeningTemplateWidthTests
             Assert.Equal(width + 0.5f, c.Width, 4);
             Assert.Equal(width + 0.5f, float.Parse(label.Text.TrimEnd('m'), CultureInfo.InvariantCulture), 3);
             OpeningRig.AssertGapAround(wall, c, template.Design.Name);
+            AssertLabelClearOfSymbol(c, label);
             Assert.Equal(c.colliderSize.Z + c.breite, c.GetComponent<BoxCollider>().size.Z, 4);
 
             rig.TapGround();
@@ -63,5 +65,28 @@ public class OpeningTemplateWidthTests
             Assert.False(tool.Measurement.activeInHierarchy);
         }
         finally { CultureInfo.CurrentCulture = before; }
+    }
+
+    /// <summary>
+    /// The label's dimension line and text lie beyond everything the opening draws on the plan, so no line
+    /// crosses another, and its extension lines reach past the dimension line.
+    /// </summary>
+    static void AssertLabelClearOfSymbol(moveCube c, Domivex.Furniture.createMeasurment2D_Furniture label)
+    {
+        var lineAt = label.middleLine.GetPosition(0);
+        var ext = label.linesLeft;
+        var extEnd = ext.transform.TransformPoint(ext.GetComponent<Domivex.Engine.Rendering.LineRenderer>().GetPosition(1));
+        Assert.True(Vector3.Distance(ext.transform.position, extEnd) > Vector3.Distance(ext.transform.position, lineAt),
+            $"{c.name}: the extension line stops short of the dimension line");
+        var (from, to) = (label.middleLine.GetPosition(0), label.middleLine.GetPosition(1));
+        var points = Enumerable.Range(0, 11).Select(i => Vector3.Lerp(from, to, i / 10f)).Append(label.textObj.transform.position).ToList();
+        foreach (var r in c.turnParent.GetComponentsInChildren<Domivex.Engine.Rendering.Renderer>())
+        {
+            if (!r.visible) continue;
+            var b = r.bounds;
+            foreach (var p in points)
+                Assert.False(p.X > b.min.X + 1e-3f && p.X < b.max.X - 1e-3f && p.Z > b.min.Z + 1e-3f && p.Z < b.max.Z - 1e-3f,
+                    $"{c.name}: the width label at {p} lies on the symbol's {r.gameObject.name} ({b.min} to {b.max})");
+        }
     }
 }
