@@ -1,5 +1,3 @@
-using Domivex.Walls;
-
 namespace Domivex.Rooms;
 
 /// <summary>The dragging behaviour of a U room (layer 20): the main floor's sides and the arms' inner corners bound it.</summary>

@@ -3,7 +3,6 @@ using Domivex.Engine.Physics;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Furniture;
-using Domivex.Walls;
 
 namespace Domivex.Rooms;
 

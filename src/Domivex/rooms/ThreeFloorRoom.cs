@@ -1,6 +1,5 @@
 using Domivex.Engine.Physics;
 using Domivex.Engine.Scene;
-using Domivex.Walls;
 
 namespace Domivex.Rooms;
 

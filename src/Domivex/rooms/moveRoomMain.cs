@@ -1,7 +1,6 @@
 using System.Numerics;
 using Domivex.Engine.Physics;
 using Domivex.Engine.Scene;
-using Domivex.Walls;
 
 namespace Domivex.Rooms;
 

@@ -1,5 +1,4 @@
 using Domivex.Engine.Scene;
-using Domivex.Walls;
 
 namespace Domivex.Rooms;
 

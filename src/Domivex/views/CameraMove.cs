@@ -3,7 +3,6 @@ using Domivex.Core;
 using Domivex.Engine.Input;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
-using Domivex.Walls;
 
 namespace Domivex.Views;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Domivex.Engine.Scene;
 using Domivex.Rooms;
-using Domivex.Scene;
 using static Domivex.Walls.RowNotation;
 
 namespace Domivex.Walls;
