@@ -67,6 +67,16 @@ public abstract class WallDrag : Behaviour
     /// <summary>The height the wall is held at while dragged.</summary>
     protected virtual float DragHeight => 0f;
 
+    /// <summary>The row of this shape's table that the wall's role flags choose, or null when none does (such a wall stays put).</summary>
+    public RowChoice ChosenRow
+    {
+        get
+        {
+            foreach (var c in Rows) if (c.xBranch == xDirection && c.Matches(this)) return c;
+            return null;
+        }
+    }
+
     /// <summary>The drag is under way in this frame (read by tests and by the benchmark).</summary>
     public bool Dragging { get; private set; }
 

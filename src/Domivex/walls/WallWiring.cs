@@ -151,9 +151,5 @@ public static class WallWiring
     }
 
     /// <summary>The row a wired wall took, for diagnostics and tests.</summary>
-    public static string RowOf(WallDrag d)
-    {
-        foreach (var c in d.Rows) if (c.xBranch == d.xDirection && c.Matches(d)) return c.name;
-        return "none";
-    }
+    public static string RowOf(WallDrag d) => d.ChosenRow?.name ?? "none";
 }
