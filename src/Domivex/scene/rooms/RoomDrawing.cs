@@ -314,7 +314,7 @@ public sealed class RoomDrawing
         foreach (var w in parts.Walls)
             w.Handle.transform.localScale = new Vector3(Math.Clamp(2 * (w.AlongX ? f1.transform.localScale.Z : f1.transform.localScale.X), 2, 4), 1, 2);
         // Last, since it may shorten or lengthen walls to meet the rows their drags take.
-        WallWiring.Wire(parts);
+        WallWiring.Wire(parts, WallPlans.For(parts.Kind, parts.Rotation));
         return parts;
     }
 
