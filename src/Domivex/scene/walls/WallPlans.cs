@@ -1,6 +1,6 @@
 using Domivex.Rooms;
 using Domivex.Walls;
-using static Domivex.Scene.Guard;
+using static Domivex.Rooms.Guard;
 using static Domivex.Scene.WallEnd;
 
 namespace Domivex.Scene;
