@@ -1,4 +1,5 @@
 using System.Numerics;
+using Domivex.Core;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 
@@ -31,6 +32,9 @@ public class movePanel : Behaviour
 
     /// <summary>Whether the content is up (shown, or sliding).</summary>
     public bool isShown => menu.Alive() && menu.activeSelfFlag;
+
+    /// <summary>Out, or on its way out: what the user sees as open (a panel going back, or parked out of view, is not).</summary>
+    public bool isOpen => isShown && (slide.Current == PanelSlide.Motion.Show || slide.Current == PanelSlide.Motion.None && Rect.anchoredPosition != new Vector2(hidePos.X, hidePos.Y));
 
     public void showPanel()
     {
