@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Core;
+using Domivex.Rooms;
 using Domivex.Scene;
 using Domivex.Walls;
 
