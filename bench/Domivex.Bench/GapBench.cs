@@ -1,19 +1,18 @@
 using System.Diagnostics;
 using System.Numerics;
-using Domivex.Core;
 using Domivex.Engine.Input;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Rooms;
-using Domivex.Scene;
 using Domivex.Walls;
 
 namespace Domivex.Bench;
 
 /// <summary>
-/// Frame cost of an opening's width handles: the 50-room plan and one more simple room with a door in
-/// its lower wall, the door selected so its handles and width label show, then one handle pressed and
-/// dragged back and forth by the pointer, so the door, its wall's gap and its label follow every frame.
+/// Frame cost of an opening's width handles: the 50-room plan and one more simple room, a door made by the
+/// opening creator and dragged into the room's lower wall, selected so its handles and width label show;
+/// then one handle pressed and dragged back and forth by the pointer, so the door, its wall's gap and its
+/// label follow every frame.
 /// </summary>
 public static class GapBench
 {
@@ -27,29 +26,33 @@ public static class GapBench
         var world = app.World;
         var input = new InputFrame();
         BenchPlan.PlaceRooms(app);
+        app.Menu.Root.SetActive(false);
         var at = new Vector3(-20, 0, 0);
         var room = app.Scene.RoomCreator.Place(RoomKind.Simple, 0, at);
         var wall = room.GetComponentsInChildren<wallTrigger>().OrderBy(t => t.transform.position.Z).First(t => t.globalXdirection).gameObject;
-        GameObject door;
-        moveCube cube;
-        using (world.Building())
-        {
-            var doors = room.transform.GetChild(room.transform.ChildCount - 3);
-            door = world.Create("door", doors).OnLayer(Layers.Opening)
-                .WithBox(new Vector3(0.3f, 2.1f, 0.9f), new Vector3(0, 1.05f, 0), trigger: true);
-            door.transform.SetPositionAndRotation(wall.transform.TransformPoint(new Vector3(0, 0, 1)) with { Y = 0 }, wall.transform.rotation);
-            cube = door.AddComponent<moveCube>();
-            cube.breite = -0.1f;
-            cube.signal = true;
-            OpeningWidthHandles.Attach(world, door);
-        }
-        world.Step(Frame, input);
         var cam = app.Scene.PlanCamera;
+        world.Step(Frame, input);
         cam.orthographicSize = 5;
         cam.transform.position = new Vector3(at.X, 30, at.Z);
-        app.Scene.Controller.Object = door;
-        cube.gameObjectIsActive = true;
-        for (int i = 0; i < 10; i++) world.Step(Frame, input);
+        void Step(int n) { for (int i = 0; i < n; i++) world.Step(Frame, input); }
+        void Glide(Vector3 to) { var from = input.mousePosition; for (int i = 1; i <= 8; i++) { input.mousePosition = Vector2.Lerp(from, Screen(cam, to), i / 8f); Step(1); } }
+
+        // The door is made by the opening creator under the pointer, as the menu makes it, and dragged into the wall.
+        input.mousePosition = Screen(cam, at + new Vector3(0, 0, 0.5f));
+        Step(2);
+        var openings = app.Openings;
+        openings.Creator.instantObj(openings.CreatorIndex(openings.Doors[0]));
+        var door = openings.Creator.lastCreated;
+        var cube = door.GetComponent<moveCube>();
+        Step(2);
+        input.mousePosition = Screen(cam, door.transform.position);
+        input.mouseHeld[0] = true;
+        Step(1);
+        Glide(wall.transform.TransformPoint(new Vector3(0, 0, 1)) with { Y = 0 });
+        Step(3);
+        input.mouseHeld[0] = false;
+        Step(10);
+        if (cube.Holder != wall || !cube.gameObjectIsActive) throw new InvalidOperationException("The door did not seat in its wall selected.");
 
         var pair = world.Roots.First(r => r.name == scaleGap.PairName).GetComponent<transHelper>();
         var handle = pair.leftObj.transform.position with { Y = 0 };
