@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Core;
+using Domivex.Engine.Scene;
 using Domivex.Rooms;
 using Domivex.Scene;
 using Domivex.Walls;
@@ -183,30 +184,43 @@ public class OpeningWidthTests
     {
         using var o = new SeatedOpening(breite: 0f);
         o.Select();
-        o.Opening.transform.position += o.WallDirection * 0.5f;
+        float before = o.Centre;
+        var p = o.Opening.transform.position;
+        var to = p + o.WallDirection * 0.5f;
+        o.E.PressAt(p.X, p.Z);
+        o.E.DragTo(to.X, to.Z);
+        o.E.Release();
         o.E.Step();
+        Assert.Equal(before + 0.5f * o.WallDirection[o.Axis], o.Centre, 3);
         Assert.Equal(0.85f, Vector3.Distance(o.Handle(true).transform.position with { Y = 0 }, o.Opening.transform.position), 4);
         Assert.Equal("1m", o.LabelText);
         var gap = o.Gap();
         Assert.Equal(o.Centre, (gap.start + gap.end) / 2, 3);
 
-        o.Opening.transform.rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        // Turned by the controller's command, the pair turns with it and its handles stay on the opening's axis.
+        o.E.Controller.ButtonTurn();
         o.E.Step();
-        var across = Vector3.Normalize(o.Opening.transform.TransformDirection(Vector3.UnitZ));
-        Assert.Equal(0.85f, Vector3.Dot(o.Handle(true).transform.position - o.Opening.transform.position, across), 4);
+        var axis = Vector3.Normalize(o.Opening.transform.TransformDirection(Vector3.UnitZ) with { Y = 0 });
+        Assert.Equal(0.85f, Vector3.Dot(o.Handle(true).transform.position - o.Opening.transform.position, axis), 4);
+        Assert.Equal(-0.85f, Vector3.Dot(o.Handle(false).transform.position - o.Opening.transform.position, axis), 4);
     }
 
-    [Fact]
-    public void An_opening_that_goes_takes_its_handles_along()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_opening_that_goes_takes_its_handles_along(bool byDeleteCommand)
     {
         using var o = new SeatedOpening();
         o.Select();
         Assert.Equal(1, o.PairCount);
-        o.E.World.Destroy(o.Opening);
+        if (byDeleteCommand) o.E.Controller.ButtonDelete();
+        else o.E.World.Destroy(o.Opening);
         o.E.Step(2);
         Assert.Equal(0, o.PairCount);
-        var s = o.Spans();
-        Assert.Single(s);
+        o.E.Seconds(1.5f);
+        Assert.False(o.Opening.Alive());
+        Assert.Equal(0, o.PairCount);
+        Assert.Single(o.Spans());
     }
 
     [Fact]

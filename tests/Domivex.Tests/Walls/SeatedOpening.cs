@@ -51,12 +51,14 @@ public sealed class SeatedOpening : IDisposable
         E.Step(3);
     }
 
-    /// <summary>What a tap on the opening does: it becomes the selection and raises its own flag.</summary>
+    /// <summary>A tap on the opening: it selects itself.</summary>
     public void Select()
     {
-        E.Controller.Object = Opening;
-        Cube.gameObjectIsActive = true;
+        var p = Opening.transform.position;
+        E.TapAt(p.X, p.Z);
         E.Step();
+        Assert.True(Cube.gameObjectIsActive, "the tap did not select the opening");
+        Assert.Same(Opening, E.Controller.Object);
     }
 
     /// <summary>A tap on the empty ground beside the room, which takes the selection away.</summary>
