@@ -28,6 +28,8 @@ public class scaleGap : Behaviour
     public float startPosPoint;
     /// <summary>The width setting being edited: the opening's breite.</summary>
     public float wide;
+    /// <summary>The label's least distance from the gap, and how far its extension lines run past its dimension line.</summary>
+    public float labelDistance, labelOverrun;
     /// <summary>The handle pair's template.</summary>
     public GameObject transHelper;
     /// <summary>The handle pair while the tool is on.</summary>
@@ -41,11 +43,12 @@ public class scaleGap : Behaviour
     /// <summary>The least width setting: the opening closes to no width at all, never below.</summary>
     public float MinWide => -2f * startPosPoint;
 
-    /// <summary>The opening's full width in metres for a width setting.</summary>
-    public float WidthOf(float setting) => 2f * startPosPoint + setting;
-
     protected override void Start()
     {
+        // A copy of a selected opening copies these too; its own pair is made when it is selected.
+        gapActive = false;
+        transHelperClone = null;
+        if (Measurement.Alive()) Measurement.SetActive(false);
         var opening = transform.Parent?.gameObject;
         if (moveCubeScript == null && opening != null) moveCubeScript = opening.GetComponent<moveCube>();
         // A template states its half width; a tool made without it reads it off its left end, which
@@ -56,7 +59,7 @@ public class scaleGap : Behaviour
         Unturn(rightPointMeasure, opening);
         var global = Find(SceneNames.GlobalVariable);
         controller = global != null ? global.GetComponent<deleteObjects>() : null;
-        if (createMeasurment2D_FurnitureScript != null)
+        if (labelDistance == 0 && createMeasurment2D_FurnitureScript != null)
         {
             labelDistance = createMeasurment2D_FurnitureScript.distanceLine;
             labelOverrun = createMeasurment2D_FurnitureScript.distanceLineLong - labelDistance;
@@ -150,7 +153,6 @@ public class scaleGap : Behaviour
     /// <summary>How far beyond the opening's plan symbol the width label's dimension line stands.</summary>
     public const float SymbolClearance = 0.15f;
 
-    float labelDistance, labelOverrun;
     Renderer[] symbolRenderers = Array.Empty<Renderer>();
 
     /// <summary>

@@ -67,6 +67,31 @@ public class OpeningTemplateWidthTests
         finally { CultureInfo.CurrentCulture = before; }
     }
 
+    [Fact]
+    public void A_copy_of_a_selected_door_starts_with_its_handles_off_and_its_label_at_its_drawn_distance()
+    {
+        using var rig = new OpeningRig();
+        var room = rig.Room(RoomKind.Simple, 0, x: -1);
+        var wall = room.Wall(room.Template.WallGuarding(Guard.MinY));
+        var c = rig.Place(rig.Door(0), -1, 0.5f);
+        rig.DragInto(c, wall, 2f);
+        var tool = c.GetComponentInChildren<scaleGap>();
+        var label = tool.createMeasurment2D_FurnitureScript;
+        // Outside the room the door's leaf swings, so the label stands beyond its swing.
+        Assert.True(label.distanceLine > tool.labelDistance + 0.3f, $"the label stands {label.distanceLine} from the gap");
+
+        var copy = rig.E.World.Instantiate(c.gameObject, c.transform.Parent);
+        copy.GetComponent<moveCube>().gameObjectIsActive = false;
+        rig.E.Step(2);
+        var copied = copy.GetComponentInChildren<scaleGap>(includeInactive: true);
+        Assert.False(copied.gapActive);
+        Assert.Null(copied.transHelperClone);
+        Assert.False(copied.Measurement.activeInHierarchy);
+        Assert.Equal(tool.labelDistance, copied.labelDistance);
+        var pair = rig.E.World.Roots.Single(r => r.name == scaleGap.PairName && !r.IsDestroying);
+        Assert.Same(tool, pair.GetComponent<transHelper>().scaleGapScript);
+    }
+
     /// <summary>
     /// The label's dimension line and text lie beyond everything the opening draws on the plan, so no line
     /// crosses another, and its extension lines reach past the dimension line.

@@ -60,6 +60,8 @@ public static class OpeningWidthHandles
         gap.moveCubeScript = cube;
         gap.startPosPoint = HalfBaseWidth;
         gap.wide = cube.breite;
+        gap.labelDistance = label.distanceLine;
+        gap.labelOverrun = label.distanceLineLong - label.distanceLine;
         gap.transHelper = PairTemplate(w);
         return gap;
     }
