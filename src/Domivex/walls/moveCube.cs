@@ -148,7 +148,8 @@ public class moveCube : Behaviour
         }
         RenewSortKey();
         SelectedLook();
-        if (dragActive && gameObjectIsActive && !zoomActive && !PlanPointer.OverUi(world)) Drag();
+        // A drag under way goes on over a panel (the opening's own floats beside it); only a new press there is ignored.
+        if (dragActive && gameObjectIsActive && !zoomActive) Drag();
         zoomActive = PlanPointer.TwoFingerGuard(Input, zoomActive);
         SelectionEvents();
     }
@@ -255,9 +256,10 @@ public class moveCube : Behaviour
         if (holder != null)
         {
             scriptWall = holder.layer == Layers.WallTrigger ? holder.GetComponent<wallTrigger>() : null;
-            // Seated, it stays so while the pointer keeps to the wall's line, also past an end, where it then
-            // stops; the pointer ball is in the wall only between its ends.
-            signal = scriptWall != null && (scriptWall.ball || (signal && OnLine(holder, q)));
+            // It seats when the pointer ball is in the wall and stays seated while the pointer keeps to the
+            // wall's line, also past an end, where it then stops (the ball is in the wall only between its
+            // ends). Off the line it is free at once, even before the ball's leaving has been seen.
+            signal = scriptWall != null && OnLine(holder, q) && (scriptWall.ball || signal);
         }
         if (signal && holder != null) Seat(holder, c, e);
         else
@@ -364,15 +366,18 @@ public class moveCube : Behaviour
 
     protected override void OnPointerDrag()
     {
-        if (pressIgnored || PlanPointer.OverUi(world) || Mode3D || anchor) return;
+        if (pressIgnored || Mode3D || anchor) return;
+        if (!dragActive && PlanPointer.OverUi(world)) return;
         dragActive = true;
     }
 
     protected override void OnPointerUp()
     {
         if (pressIgnored) { pressIgnored = false; return; }
-        if (PlanPointer.OverUi(world) || Mode3D) return;
+        // A release ends the drag wherever it happens, so the opening never sticks to the pointer; over the
+        // interface it selects nothing.
         ReleaseDrag();
+        if (PlanPointer.OverUi(world) || Mode3D) return;
         infoPosRefUp = PlanPointer.Plan(world);
         var d = infoPosRefUp - infoPosRef;
         if (MathF.Abs(d.X) + MathF.Abs(d.Y) + MathF.Abs(d.Z) < TapTravel)

@@ -204,3 +204,42 @@ public class OpeningCommandTests
         Assert.True(c.door.activeSelfFlag);
     }
 }
+
+/// <summary>The opening creator: where the copy goes, what its panel offers, and the container it returns to.</summary>
+public class OpeningCreatorTests
+{
+    [Theory]
+    [InlineData(false, 0, new[] { "deleteButton", "turnButton", "mirrorButton", "deactivateButton", "anchorButton" })]
+    [InlineData(true, 2, new[] { "deleteButton", "turnButton", "mirrorButton", "curtainButton", "deactivateButton", "anchorButton" })]
+    [InlineData(true, 0, new[] { "deleteButton", "turnButton", "deactivateButton", "anchorButton" })]
+    public void A_placed_opening_gets_a_panel_with_the_buttons_of_its_kind_in_one_centred_row(bool window, int number, string[] buttons)
+    {
+        using var r = new OpeningRig();
+        var t = window ? r.Window(number) : r.Door(number);
+        var c = r.Place(t, -1.5f, 1.25f);
+        Assert.Equal(new Vector3(-1.5f, 0, 1.25f), c.transform.position with { Y = 0 }, new Vector3Near(1e-3f));
+        Assert.Same(t.Cube.mainParent, c.transform.Parent.gameObject);
+        Assert.Same(c.localCanvas, c.transform.GetChild(c.transform.ChildCount - 1).gameObject);
+        var panel = c.localCanvas.GetComponent<libCanvasControl>();
+        Assert.Equal(buttons, panel.buttonGroup.Select(b => b.name));
+        int n = buttons.Length;
+        for (int i = 0; i < n; i++)
+            Assert.Equal(i * 80 - (n - 1) * 40f, panel.buttonGroup[i].GetComponent<Domivex.Engine.UI.RectTransform>().anchoredPosition.X, 3);
+        Assert.Equal(t.Design.Name, panel.textObj.text);
+        Assert.Same(c.gameObject, r.E.Controller.Object);
+
+        // Its anchor button anchors the opening itself.
+        panel.ankerFunc();
+        Assert.True(c.anchor);
+        panel.ankerFunc();
+        Assert.False(c.anchor);
+    }
+
+    sealed class Vector3Near : IEqualityComparer<Vector3>
+    {
+        readonly float tol;
+        public Vector3Near(float tol) { this.tol = tol; }
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tol;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
