@@ -104,7 +104,8 @@ public class wallTrigger : WallPieceTrigger
         return moveObj.GetComponent<ObjectMove>();
     }
 
-    protected override void Update()
+    /// <summary>In the late phase: the pieces, skin and seated openings follow the wall as the drags of this frame left it.</summary>
+    protected override void LateUpdate()
     {
         ShowSkinAndPillars();
         disableDoorTransform = wallContact && !priority;
