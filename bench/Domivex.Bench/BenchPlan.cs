@@ -1,5 +1,4 @@
 using System.Numerics;
-using Domivex.Core;
 using Domivex.Engine.Storage;
 using Domivex.Rooms;
 using Domivex.Scene;
@@ -22,7 +21,7 @@ public static class BenchPlan
         {
             var (kind, turn) = kinds[i % kinds.Count];
             var room = app.Scene.RoomCreator.Place(kind, turn, new Vector3((i % 10) * Spacing, 0, (i / 10) * Spacing));
-            if (i == 24) middle = deleteObjects.RoomOf(room);
+            if (i == 24) middle = RoomBehaviour.Of(room);
         }
         return middle;
     }

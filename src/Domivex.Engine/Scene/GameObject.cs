@@ -91,6 +91,13 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>The first component of this type (or derived from it), for callers that hold the type as data.</summary>
+    public Component GetComponent(Type type)
+    {
+        foreach (var c in components) if (type.IsInstanceOfType(c) && !c.IsDestroying) return c;
+        return null;
+    }
+
     public bool TryGetComponent<T>(out T found) where T : class => (found = GetComponent<T>()) != null;
 
     public List<T> GetComponents<T>() where T : class

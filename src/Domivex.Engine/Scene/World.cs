@@ -317,7 +317,7 @@ public sealed partial class World
     // ---- the frame ----
     /// <summary>
     /// Runs one frame: input, starts, fixed steps with physics, user-interface events, pointer events
-    /// on colliders, per-frame behaviours, routines, drawing, end-of-frame routines, removals.
+    /// on colliders, per-frame behaviours, routines, the late phase, drawing, end-of-frame routines, removals.
     /// </summary>
     public void Step(float deltaTime, InputFrame frame = null)
     {
@@ -345,9 +345,11 @@ public sealed partial class World
         eventSystem.Process();
         pointerEvents.Process();
 
+        // Input and drags move things; routines may move them too; then, in the late phase, whatever follows a
+        // moved object (labels, wall pieces, openings in walls, handles, panels) catches up in the same frame.
         ForEachBehaviour(BehaviourHooks.Update, static b => b.Update(), "Update");
-        ForEachBehaviour(BehaviourHooks.LateUpdate, static b => b.LateUpdate(), "LateUpdate");
         routines.ResumeFrame();
+        ForEachBehaviour(BehaviourHooks.LateUpdate, static b => b.LateUpdate(), "LateUpdate");
 
         if (Draw != null)
         {

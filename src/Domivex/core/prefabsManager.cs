@@ -1,5 +1,4 @@
 using Domivex.Engine.Scene;
-using Domivex.Furniture;
 
 namespace Domivex.Core;
 
@@ -8,6 +7,8 @@ public class prefabsManager : Behaviour
 {
     public GameObject[] prefabParents = Array.Empty<GameObject>();
     public GameObject[] libElementParent = Array.Empty<GameObject>();
+    /// <summary>The kinds of placed object, which know how to hide an item's handles.</summary>
+    public ObjectKinds kinds = new();
 
     public void deleteAllPrefabs()
     {
@@ -26,9 +27,8 @@ public class prefabsManager : Behaviour
             if (!container.Alive()) continue;
             for (int i = 0; i < container.transform.ChildCount; i++)
             {
-                var root = container.transform.GetChild(i);
-                if (root.ChildCount == 0) continue;
-                root.GetChild(0).gameObject.GetComponent<libraryElement>()?.deactivateHelper();
+                var root = container.transform.GetChild(i).gameObject;
+                kinds?.Of(root)?.HideHandles?.Invoke(root);
             }
         }
     }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Domivex.Core;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
-using Domivex.Rooms;
 using Domivex.Views;
 
 namespace Domivex.Furniture;

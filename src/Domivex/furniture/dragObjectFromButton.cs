@@ -3,7 +3,6 @@ using System.Numerics;
 using Domivex.Core;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
-using Domivex.Rooms;
 using Domivex.Ui;
 
 namespace Domivex.Furniture;
@@ -122,7 +121,7 @@ public class dragObjectFromButton : Behaviour
         if (strip != null && !strip.dragLeft) strip.scrollValue = scrallValueRef - (refPos.Z - p.Z);
         // Pulled sideways, the press is on its way out of the strip and will not count as a tap.
         if (strip != null && MathF.Abs(deltaPos.X) > scrollMenuBar.ClickTolerance) strip.pressMovedAside = true;
-        float sx = RoomBehaviour.Snap(p.X, 10f), sz = RoomBehaviour.Snap(p.Z, 10f);
+        float sx = MathUtil.Snap(p.X, 10f), sz = MathUtil.Snap(p.Z, 10f);
         mousePos = new Vector3(sx, 0, sz);
         if (signal && sx - refPos.X < -DragOutDistance) PlaceRoom();
         if (strip != null)
@@ -146,9 +145,7 @@ public class dragObjectFromButton : Behaviour
             strip.scrollValueMemoryLeft = strip.scrollValue;
         }
         if (cam != null) cam.orthographicSize = PlacingZoom;
-        RoomBehaviour room = TRoom ? clone.GetComponent<moveRoomMainTForm>() : URoom ? clone.GetComponent<MoveRoomMainUForm>() : clone.GetComponent<moveRoomMain>();
-        var floor = room != null && room.floor.Alive() ? room.floor.GetComponent<moveRoom>() : null;
-        floor?.functionOnMouseDown();
+        globalVarObjScript?.KindOf(clone)?.TakeDrag?.Invoke(clone);
         if (globalVarObjScript != null) globalVarObjScript.Object = clone;
     }
 

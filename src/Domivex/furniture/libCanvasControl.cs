@@ -2,8 +2,6 @@ using System.Numerics;
 using Domivex.Core;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
-using Domivex.Rooms;
-using Domivex.Walls;
 
 namespace Domivex.Furniture;
 
@@ -13,7 +11,7 @@ namespace Domivex.Furniture;
 /// apart on a background that grows with their number. The buttons forward to the editor controller,
 /// the anchor straight to the object's own behaviour.
 /// </summary>
-public class libCanvasControl : Behaviour
+public class libCanvasControl : Behaviour, IContextPanel
 {
     public GameObject obj;
     public GameObject background;
@@ -104,11 +102,11 @@ public class libCanvasControl : Behaviour
     public void deactivateFunc()
     {
         Controller?.deactivateObject();
-        if (obj.Alive())
+        if (obj.Alive() && Controller?.KindOf(obj) is { } kind && !Layers.IsRoom(obj.layer))
         {
-            var cube = obj.GetComponent<moveCube>();
-            if (cube != null) cube.gameObjectIsActive = false;
-            if (obj.transform.ChildCount > 0) obj.transform.GetChild(0).gameObject.GetComponent<libraryElement>()?.deactivateHelper();
+            // A room clears its own flag with the selection; an opening or an item is told at once.
+            kind.Deselected?.Invoke(obj);
+            kind.HideHandles?.Invoke(obj);
         }
         Panel?.hidePanel();
     }
@@ -119,9 +117,6 @@ public class libCanvasControl : Behaviour
         anchorActive = !anchorActive;
         if (anchorKreuz.Alive()) anchorKreuz.SetActive(anchorActive);
         if (!obj.Alive()) return;
-        obj.GetComponent<moveRoomMain>()?.setAnchor(anchorActive);
-        obj.GetComponent<moveRoomMainTForm>()?.setAnchor(anchorActive);
-        obj.GetComponent<MoveRoomMainUForm>()?.setAnchor(anchorActive);
-        if (obj.transform.ChildCount > 0) obj.transform.GetChild(0).gameObject.GetComponent<libraryElement>()?.setAnker(anchorActive);
+        Controller?.KindOf(obj)?.Anchor?.Invoke(obj, anchorActive);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Domivex.Core;
 using Domivex.Engine.Physics;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
@@ -177,7 +178,16 @@ public abstract class RoomBehaviour : Behaviour
     protected abstract (float x, float z) Clamp(float px, float pz);
 
     /// <summary>Rounds to a grid of <paramref name="perUnit"/> cells per metre, exact halves to the even cell.</summary>
-    public static float Snap(float v, float perUnit) => MathF.Round(v * perUnit, MidpointRounding.ToEven) / perUnit;
+    public static float Snap(float v, float perUnit) => MathUtil.Snap(v, perUnit);
+
+    /// <summary>The room behaviour of a room root, told by its layer; null for other kinds.</summary>
+    public static RoomBehaviour Of(GameObject o) => o == null ? null : o.layer switch
+    {
+        Layers.Room => o.GetComponent<moveRoomMain>(),
+        Layers.URoom => o.GetComponent<MoveRoomMainUForm>(),
+        Layers.TRoom => o.GetComponent<moveRoomMainTForm>(),
+        _ => null,
+    };
 
     /// <summary>
     /// A bound from one trigger: the partner's position where the contact began, moved by the

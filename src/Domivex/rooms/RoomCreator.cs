@@ -50,7 +50,7 @@ public sealed class RoomCreator
         panel.transform.SetAsLastSibling();
         // A sliding panel keeps its root live and hides only its content, so it can start and slide in later.
         if (panel.GetComponent<moveCanvas>() == null) panel.SetActive(false);
-        var root = deleteObjects.RoomOf(room);
+        var root = RoomBehaviour.Of(room);
         if (root != null) root.localCanvas = panel;
     }
 
@@ -60,7 +60,7 @@ public sealed class RoomCreator
     /// </summary>
     public static void HandOverDrag(GameObject room, deleteObjects controller)
     {
-        var root = deleteObjects.RoomOf(room);
+        var root = RoomBehaviour.Of(room);
         if (root == null) throw new ArgumentException("Only a placed room can take over a drag.", nameof(room));
         if (controller != null) controller.Object = room;
         var floor = root.floor.Alive() ? root.floor.GetComponent<moveRoom>() : null;

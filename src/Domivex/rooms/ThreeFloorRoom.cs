@@ -1,3 +1,4 @@
+using Domivex.Core;
 using Domivex.Engine.Physics;
 using Domivex.Engine.Scene;
 using Domivex.Walls;

@@ -10,7 +10,7 @@ namespace Domivex.Rooms;
 /// per 4.7 m plus the user's adjustment; the look switches between normal and highlighted with the
 /// selection and between the two texture orientations.
 /// </summary>
-public class changeTexture : Behaviour
+public class changeTexture : Behaviour, IFloorMaterial
 {
     public int matNr;
     public int matNrMem;
@@ -101,6 +101,17 @@ public class changeTexture : Behaviour
             rend.material = instance;
         }
     }
+
+    public void TakeMaterial(int matID, Material normal, Material active, Material normal90, Material active90)
+    {
+        matNr = matID;
+        matNormalNew = normal;
+        matActiveNew = active;
+        matNormalNew90 = normal90;
+        matActiveNew90 = active90;
+    }
+
+    public bool TextureTurned { get => degree90; set => degree90 = value; }
 
     /// <summary>Enlarges or shrinks the pattern one step; a factor of -1 changes nothing, since the step goes with factor × (factor + 1).</summary>
     public virtual void changeFloorMatFactor(float factor)

@@ -24,13 +24,10 @@ public sealed class EditorScene
     public RoomTemplates RoomTemplates;
     public RoomCreator RoomCreator;
 
-    /// <summary>The category containers, in the order a new project empties them.</summary>
+    /// <summary>The kinds of placed object; their containers, in the order a new project empties them.</summary>
+    public ObjectKinds Kinds;
+    /// <summary>The category containers by name.</summary>
     public readonly Dictionary<string, GameObject> Containers = new();
-
-    public static readonly string[] ContainerNames =
-    {
-        "RoomsWithoutWalls", "Rooms", "LRooms", "TRooms", "URooms", "Walls", "Doors", "WallOpenings", "Windows",
-    };
 
     /// <summary>The ground plane's side in metres; big enough for any dwelling.</summary>
     public const float GroundSize = 400f;
@@ -43,6 +40,7 @@ public sealed partial class EditorApp
     partial void BuildSceneParts()
     {
         var w = World;
+        ProductTheme.ApplyTo(w.ui.theme);
         Layers.Name(w.layers);
         var s = Scene = new EditorScene();
 
@@ -111,11 +109,13 @@ public sealed partial class EditorApp
 
     void BuildContainers(EditorScene s)
     {
-        foreach (var name in EditorScene.ContainerNames) s.Containers[name] = Build.Object(World, name);
+        s.Kinds = EditorKinds.Make();
+        foreach (var name in s.Kinds.Containers) s.Containers[name] = Build.Object(World, name);
         s.PrefabsManager = Build.Object(World, "prefabsManager");
         var pm = s.PrefabsManager.AddComponent<prefabsManager>();
-        pm.prefabParents = EditorScene.ContainerNames.Select(n => s.Containers[n]).ToArray();
+        pm.prefabParents = s.Kinds.Containers.Select(n => s.Containers[n]).ToArray();
         pm.libElementParent = Array.Empty<GameObject>();
+        pm.kinds = s.Kinds;
     }
 
     void BuildGlobal(EditorScene s)
@@ -131,6 +131,7 @@ public sealed partial class EditorApp
         c.ground = s.Ground;
         c.grundrissPlane = s.UnderlayPlane;
         c.parents = s.PrefabsManager.GetComponent<prefabsManager>().prefabParents;
+        c.kinds = s.Kinds;
         s.UnderlayPlane.GetComponent<grundrissPictureController>().scriptDelete = c;
         s.GroundScript.GlobalVariable = s.GlobalVariable;
     }

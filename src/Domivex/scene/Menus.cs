@@ -86,7 +86,7 @@ public sealed partial class EditorApp
         return RoomKind.Simple;
     }
 
-    static int RotationOf(GameObject room) => Math.Max(0, deleteObjects.RoomOf(room)?.Rotation ?? 0);
+    static int RotationOf(GameObject room) => Math.Max(0, RoomBehaviour.Of(room)?.Rotation ?? 0);
 
     /// <summary>The room entries in menu order: the plain shapes, then L, T and U in their four turns.</summary>
     static List<RoomTemplateParts> RoomCatalogueOrder(EditorScene s)

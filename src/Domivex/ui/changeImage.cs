@@ -1,3 +1,4 @@
+using Domivex.Core;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;

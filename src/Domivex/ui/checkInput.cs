@@ -1,4 +1,5 @@
 using System.Collections;
+using Domivex.Core;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 

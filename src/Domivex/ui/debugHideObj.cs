@@ -1,3 +1,4 @@
+using Domivex.Core;
 using Domivex.Engine.Scene;
 
 namespace Domivex.Ui;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Domivex.Core;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 
@@ -9,7 +10,7 @@ namespace Domivex.Ui;
 /// request the group ignores the next ones for half a second, so a panel is not asked to show and hide
 /// in the middle of its motion.
 /// </summary>
-public class menuPanelShow : Behaviour
+public class menuPanelShow : Behaviour, IPanelSet
 {
     public bool block;
     public movePanel[] movePanelScript = Array.Empty<movePanel>();

@@ -3,7 +3,6 @@ using Domivex.Core;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
-using Domivex.Rooms;
 using Domivex.Views;
 
 namespace Domivex.Ui;

@@ -4,7 +4,7 @@ using Domivex.Engine.Scene;
 namespace Domivex.Underlay;
 
 /// <summary>The floor-plan underlay: the picture under the plan on its plane (layer 29).</summary>
-public class grundrissPictureController : Behaviour
+public class grundrissPictureController : Behaviour, IUnderlayPicture
 {
     public bool Rot90;
     public deleteObjects scriptDelete;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Domivex.Core;
 using Domivex.Engine.Physics;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Domivex.Core;
 using Domivex.Engine.Scene;
 
 namespace Domivex.Walls;

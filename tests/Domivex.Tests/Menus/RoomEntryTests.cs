@@ -1,5 +1,4 @@
 using System.Numerics;
-using Domivex.Core;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
@@ -34,12 +33,12 @@ public class RoomEntryTests
         Assert.Same(e.Scene.Containers[RoomKinds.Container(kind)].transform, room.transform.Parent);
         Near(e.ToPlan(at), room.transform.position);
         Assert.Same(room, e.Controller.Object);
-        Assert.True(deleteObjects.RoomOf(room).gameObjectIsActive);
+        Assert.True(RoomBehaviour.Of(room).gameObjectIsActive);
 
         var panel = room.transform.GetChild(room.transform.ChildCount - 1).gameObject.GetComponent<libCanvasControl>();
         Assert.NotNull(panel);
         Assert.Same(room, panel.obj);
-        Assert.Same(panel.gameObject, deleteObjects.RoomOf(room).localCanvas);
+        Assert.Same(panel.gameObject, RoomBehaviour.Of(room).localCanvas);
         Assert.Equal(entry.Name, panel.textObj.text);
         Assert.Equal(new[] { panel.deleteButton, panel.matButton, panel.deactivateButton, panel.anchorButton }, panel.buttonGroup);
     }
@@ -55,7 +54,7 @@ public class RoomEntryTests
         e.TapWidget(entry.Button);
         e.Step(2);
         Assert.Equal(2, e.PlacedRooms().Count);
-        Assert.False(deleteObjects.RoomOf(first).gameObjectIsActive);
+        Assert.False(RoomBehaviour.Of(first).gameObjectIsActive);
         Assert.NotSame(first, e.Controller.Object);
     }
 

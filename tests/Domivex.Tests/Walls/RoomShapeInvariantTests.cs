@@ -1,5 +1,4 @@
 using System.Numerics;
-using Domivex.Core;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.UI;
 using Domivex.Rooms;
@@ -43,7 +42,7 @@ public class RoomShapeInvariantTests
         e.Camera.orthographicSize = 10;
         var room = new PlacedRoom(e, kind, rotation, new Vector3(1, 0, -0.5f));
         room.SelectByTap();
-        Assert.True(deleteObjects.RoomOf(room.Root).gameObjectIsActive);
+        Assert.True(RoomBehaviour.Of(room.Root).gameObjectIsActive);
         room.AssertClosed("placed");
 
         foreach (var w in room.Template.Walls)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Domivex.Core;
 using Domivex.Engine.Scene;
 using Domivex.Rooms;
 using Domivex.Scene;
@@ -83,7 +82,7 @@ public class WallWiringTests
             Assert.Same(room.Copy(w.Handle), d.touch);
             Assert.Same(room.Copy(w.Handle).GetComponent<moveRoom>(), d.scriptTouch);
             Assert.Same(room.Copy(w.Trigger).GetComponent<TriggerWallBounding>(), d.triggerObjScript);
-            Assert.Same(deleteObjects.RoomOf(room.Root), d.GetType().GetField("roomScript").GetValue(d));
+            Assert.Same(RoomBehaviour.Of(room.Root), d.GetType().GetField("roomScript").GetValue(d));
             Assert.True(d.wallLeft.transform.IsChildOf(room.Root.transform));
         }
     }

@@ -3,7 +3,7 @@ using Domivex.Engine.Input;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 
-namespace Domivex.Rooms;
+namespace Domivex.Core;
 
 /// <summary>
 /// The pointer as the plan behaviours see it: one finger or the mouse, on the ground plane, and the
