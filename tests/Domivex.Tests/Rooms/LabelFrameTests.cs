@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Domivex.Engine.Rendering;
+using Domivex.Core;
 using Domivex.Rooms;
 using Domivex.Scene;
 using Domivex.Walls;
