@@ -1,6 +1,7 @@
 using System.Numerics;
 using Domivex.Core;
 using Domivex.Engine.Physics;
+using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 
 namespace Domivex.Rooms;
@@ -118,8 +119,14 @@ public partial class moveRoom : Behaviour
         ShowTable(t);
         if (TextActive) UpdateVisibility();
         var room = transform.Parent != null ? transform.Parent.gameObject.GetComponent<RoomBehaviour>() : null;
-        room?.SizeLabels();
+        if (room == null) return;
+        room.SizeLabels();
+        labelFit.Apply(room, Camera.Main(world), world.ui.fontMetrics);
     }
+
+    readonly LabelFit labelFit = new();
+    /// <summary>Which labels this floor leaves out because they do not fit at the current zoom.</summary>
+    public LabelFit LabelFit => labelFit;
 
     static float HandleLength(float floorSize) => Math.Min(Math.Max(2f * floorSize, 2f), 4f);
 

@@ -158,7 +158,7 @@ public class wallTrigger : WallPieceTrigger
             {
                 var scale = smallWall.transform.localScale;
                 scale.Z = (globalXdirection ? drag.startScaleFloor.X : drag.startScaleFloor.Z) / s;
-                smallWall.transform.localScale = scale;
+                ScaleTo(smallWall.transform, scale);
             }
         }
     }

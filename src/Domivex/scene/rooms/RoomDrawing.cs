@@ -266,6 +266,7 @@ public sealed class RoomDrawing
         var l = parts.Root.Part("label " + name).Scaled(0.25f, 0.25f, 0.25f)
             .WithText(Look.Label, 1f, RoomLook.LabelOrder, bold)
             .With<RoomLabel>();
+        RoomLook.StyleLabel(l.Get<TextMesh>());
         if (along) l.Turned(90, 0, 90);
         parts.Labels.Add(l);
         return l;
