@@ -137,6 +137,17 @@ public class deleteObjects : Behaviour
         return floors;
     }
 
+    /// <summary>The material number of the selected room's main floor, or -1 while no room is selected.</summary>
+    public int SelectedMaterialNumber
+    {
+        get
+        {
+            var selected = Selection;
+            var floors = KindOf(selected)?.Floors?.Invoke(selected);
+            return floors != null && floors.Count > 0 ? floors[0].MaterialNumber : -1;
+        }
+    }
+
     public void changeMat(int matID, Material MatNormal, Material MatActive, Material MatNormal90, Material MatActive90)
     {
         var floors = SelectedFloorsOrHint();

@@ -150,6 +150,7 @@ public class changeTexture : Behaviour, IFloorMaterial
     }
 
     public bool TextureTurned { get => degree90; set => degree90 = value; }
+    public int MaterialNumber => matNr;
 
     /// <summary>Enlarges or shrinks the pattern one step; a factor of -1 changes nothing, since the step goes with factor × (factor + 1).</summary>
     public virtual void changeFloorMatFactor(float factor)

@@ -62,6 +62,7 @@ public sealed partial class EditorApp
         s.Controller.menuPanelShowRightPanel = p.RightPanels;
         BuildColorBar(s, p, floors);
         if (Menu != null) Menu.Script.colorRoomObj = p.ColorBar;
+        BuildTooltips();
     }
 
     void BuildFloorCatalogue(EditorScene s, Panels p, FloorMaterialCatalogue floors)
@@ -127,6 +128,7 @@ public sealed partial class EditorApp
         scroll.horizontal = false;
         scroll.movementType = ScrollMovement.Clamped;
         p.MaterialButtons = new Button[floors.Count];
+        var rings = new GameObject[floors.Count];
         for (int i = 0; i < floors.Count; i++)
         {
             var e = floors.Get(i);
@@ -142,7 +144,9 @@ public sealed partial class EditorApp
             label.lineSpacing = 0.95f;
             var b = p.MaterialButtons[i] = WorldUi.Button(cell, face);
             b.onClick.AddPersistentListener(p.Catalogue, nameof(setMaterial.sendMatToRoom), i);
+            rings[i] = SwatchMarks.Add(w, cell, sw, e.name, 3f, 6f);
         }
+        SwatchMarks.Keep(holder.gameObject, s.Controller, rings);
         y -= viewH + 16;
 
         // The pattern: smaller, larger, turned.
@@ -218,6 +222,7 @@ public sealed partial class EditorApp
             var name = UiBuild.Rect(w, "name", cell.transform, new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(size + gap, 16));
             UiBuild.Label(name, e.name, 11, TextAnchor.MiddleCenter);
             p.GroundButtons[i] = WorldUi.Button(cell, face);
+            cell.gameObject.AddComponent<Tooltip>().text = e.name;
             p.GroundButtons[i].onClick.AddPersistentListener(gd, nameof(groundDesign.changeFloorMat), i);
         }
         // The 3D view opens on the first look.
@@ -252,6 +257,7 @@ public sealed partial class EditorApp
         var titleRect = WorldUi.Rect(w, "title", group.transform, WorldUi.Top, WorldUi.Top, new Vector2(0, -Panels.BarPadding + 2), new Vector2(column - 16, 22));
         WorldUi.Label(titleRect, "Floor", 13, TextAnchor.MiddleCenter, t.text, bold: true);
         p.ColorBarButtons = new Button[floors.Count];
+        var barRings = new GameObject[floors.Count];
         for (int i = 0; i < floors.Count; i++)
         {
             var e = floors.Get(i);
@@ -264,7 +270,9 @@ public sealed partial class EditorApp
             face.color = Color.White;
             p.ColorBarButtons[i] = WorldUi.Button(cell, face);
             p.ColorBarButtons[i].onClick.AddPersistentListener(p.Catalogue, nameof(setMaterial.sendMatToRoom), i);
+            barRings[i] = SwatchMarks.Add(w, cell, cell, e.name, 3f, 4f);
         }
+        SwatchMarks.Keep(bar, s.Controller, barRings);
 
         var script = p.ColorBarScript = bar.AddComponent<moveColorMenu>();
         p.ColorBarOpen = Tab(w, root.transform, "buttonUp", Icons.Palette, column + 6, t);

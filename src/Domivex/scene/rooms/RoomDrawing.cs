@@ -298,6 +298,7 @@ public sealed class RoomDrawing
         if (room is ThreeFloorRoom three) { three.floor3rd = f3; three.threeFloors = f3 != null; }
         if (room is moveRoomMainTForm t) t.TRoom = true;
         foreach (var w in parts.Walls) AssignTrigger(room, w.Guard, w.Trigger);
+        SelectionOutline(room);
 
         var labels = f1.Get<moveRoom>();
         if (parts.Kind == RoomKind.T && parts.Rotation is 90 or 270)
@@ -317,6 +318,18 @@ public sealed class RoomDrawing
         // Last, since it may shorten or lengthen walls to meet the rows their drags take.
         WallWiring.Wire(parts);
         return parts;
+    }
+
+    /// <summary>The accent line just inside the walls that shows the room is selected; on the root, so the room's parts keep their places.</summary>
+    void SelectionOutline(RoomBehaviour room)
+    {
+        var line = parts.Root.AddComponent<LineRenderer>();
+        line.useWorldSpace = false;
+        line.loop = true;
+        line.color = Look.Accent;
+        line.castShadows = false;
+        line.enabled = false;
+        parts.Root.With<RoomOutline>(o => o.room = room);
     }
 
     static void AssignTrigger(RoomBehaviour room, Guard g, GameObject trigger)
