@@ -15,8 +15,11 @@ sealed class TextMeshDrawer
     readonly FontLibrary fonts;
     public TextMeshDrawer(FontLibrary fonts) { this.fonts = fonts; }
 
-    /// <summary>Draws the text, held between its screen-size limits; <paramref name="capPerLine"/> is the font's cap height per line.</summary>
-    public void Draw(TextMesh t, in Matrix4x4 viewProjection, int width, int height, float capPerLine)
+    /// <summary>
+    /// Draws the text, held between its screen-size limits, over its backdrop and halo; <paramref name="capPerLine"/>
+    /// and <paramref name="ascentPerLine"/> are the font's cap height and ascent per line.
+    /// </summary>
+    public void Draw(TextMesh t, in Matrix4x4 viewProjection, int width, int height, float capPerLine, float ascentPerLine)
     {
         var text = t.text;
         if (string.IsNullOrEmpty(text) || t.characterSize <= 0 || t.color.a <= 0) return;
@@ -39,10 +42,21 @@ sealed class TextMeshDrawer
         float left = -size.X * align;
         float top = row == 0 ? 0 : row == 1 ? size.Y * 0.5f : size.Y;
 
+        float pixel = byTransform > 0 ? t.characterSize / byTransform : 0f; // one screen pixel in the text's own units
+        if (t.backdropColor.a > 0 && pixel > 0 && !text.Contains('\n'))
+        {
+            // Behind the capitals of the one line, reaching a few pixels past them.
+            float line = t.characterSize * k;
+            float pad = t.backdropPixels * pixel;
+            float baseline = top - ascentPerLine * line;
+            float x0 = left - pad, x1 = left + size.X + pad, y0 = baseline - pad, y1 = baseline + capPerLine * line + pad;
+            Immediate.Quad(Vector3.Transform(new Vector3(x0, y1, 0), m), Vector3.Transform(new Vector3(x0, y0, 0), m),
+                Vector3.Transform(new Vector3(x1, y0, 0), m), Vector3.Transform(new Vector3(x1, y1, 0), m), Immediate.ToRaylib(t.backdropColor));
+        }
         if (t.haloColor.a > 0 && t.haloPixels > 0 && byTransform > 0)
         {
             // The halo: the glyphs in the halo colour, pushed a few pixels round in every direction.
-            float r = t.haloPixels * t.characterSize / byTransform; // screen pixels in the text's own units
+            float r = t.haloPixels * pixel;
             var halo = Immediate.ToRaylib(t.haloColor);
             foreach (var (dx, dy) in HaloOffsets)
                 Glyphs(text, atlas, m, s, size, left + dx * r, top + dy * r, align, halo);

@@ -98,6 +98,10 @@ public sealed class TextMesh : Renderer
     public Color haloColor = Color.Clear;
     /// <summary>Width of the halo in screen pixels.</summary>
     public float haloPixels;
+    /// <summary>A plain field of this colour behind the letters, so a busy ground under them calms down; clear for none.</summary>
+    public Color backdropColor = Color.Clear;
+    /// <summary>How far the backdrop reaches past the letters' capitals and width, in screen pixels.</summary>
+    public float backdropPixels;
     /// <summary>
     /// Limits of the drawn height of capital letters and digits, in screen pixels (0: no limit). Text that its
     /// transform would draw smaller or larger is drawn at the limit instead, scaled about its anchor.

@@ -137,7 +137,7 @@ public sealed class LabelFit
     static float Overlap(float a0, float a1, float b0, float b1) => MathF.Min(a1, b1) - MathF.Max(a0, b0);
 
     /// <summary>
-    /// The plan rectangle (min x, min z) to (max x, max z) that the label's capitals and halo cover as drawn:
+    /// The plan rectangle (min x, min z) to (max x, max z) that the label's capitals, halo and backdrop cover as drawn:
     /// its measured width and cap height at the size the renderer uses at this zoom, about its anchor.
     /// </summary>
     public static (Vector2 min, Vector2 max) DrawnBox(TextMesh t, Camera cam, IFontMetrics metrics, float capPerLine)
@@ -151,7 +151,8 @@ public sealed class LabelFit
         float left = -width * col * 0.5f;
         float top = row == 0 ? 0 : row == 1 ? line * 0.5f : line;
         float baseline = top - metrics.Ascent(em);
-        float halo = linePx > 0 && t.haloColor.a > 0 ? t.haloPixels * t.characterSize / linePx : 0f;
+        float reachPixels = MathF.Max(t.haloColor.a > 0 ? t.haloPixels : 0f, t.backdropColor.a > 0 ? t.backdropPixels : 0f);
+        float halo = linePx > 0 ? reachPixels * t.characterSize / linePx : 0f;
         float x0 = left - halo, x1 = left + width + halo;
         float y0 = baseline - halo, y1 = baseline + metrics.CapHeight(em) + halo;
 

@@ -58,7 +58,7 @@ public class LabelFitTests
     }
 
     [Fact]
-    public void Labels_carry_a_light_halo_so_they_read_on_dark_floors()
+    public void Labels_carry_a_light_halo_and_backdrop_so_they_read_on_dark_and_busy_floors()
     {
         using var e = new Editor();
         var room = new PlacedRoom(e, RoomKind.L, 0, Vector3.Zero);
@@ -69,6 +69,8 @@ public class LabelFitTests
             // Light and nearly opaque against the dark text.
             Assert.True(t.haloColor.a > 0.8f && t.haloColor.r + t.haloColor.g + t.haloColor.b > 2.6f);
             Assert.True(t.color.r + t.color.g + t.color.b < 1f);
+            // Over a faint light field that calms a busy floor, yet lets the floor show through.
+            Assert.True(t.backdropPixels > 0 && t.backdropColor.a > 0.5f && t.backdropColor.a < 1f && t.backdropColor.r + t.backdropColor.g + t.backdropColor.b > 2.6f);
         }
     }
 

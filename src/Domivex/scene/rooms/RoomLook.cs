@@ -29,14 +29,20 @@ public static class RoomLook
     /// screen, keeps a label from dwarfing the room it measures and running into its walls.
     /// </summary>
     public const float LabelMinCap = 11f, LabelMaxCap = 28f;
-    /// <summary>A light band round the digits, so labels read on dark wood, chequer and every other floor.</summary>
-    public const float LabelHaloPixels = 2f;
-    public static readonly Color LabelHalo = Look.Ground.WithAlpha(0.92f);
+    /// <summary>
+    /// A light band round the digits, so labels read on dark wood and every other floor, over a faint field
+    /// of the ground's colour that calms a busy floor such as the chequer under them.
+    /// </summary>
+    public const float LabelHaloPixels = 2f, LabelBackdropPixels = 3f;
+    public static readonly Color LabelHalo = Look.Ground.WithAlpha(0.95f);
+    public static readonly Color LabelBackdrop = Look.Ground.WithAlpha(0.8f);
 
     public static void StyleLabel(TextMesh t)
     {
         t.haloColor = LabelHalo;
         t.haloPixels = LabelHaloPixels;
+        t.backdropColor = LabelBackdrop;
+        t.backdropPixels = LabelBackdropPixels;
         t.minCapPixels = LabelMinCap;
         t.maxCapPixels = LabelMaxCap;
     }
