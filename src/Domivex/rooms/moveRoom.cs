@@ -95,12 +95,13 @@ public partial class moveRoom : Behaviour
     /// </summary>
     protected override void Update()
     {
+        // A release ends the press wherever it happens, also over a panel, or the room would follow the pointer on.
+        if (active && PlanPointer.ReleasedThisFrame(Input)) active = false;
         if (floorObj)
         {
             var box = GetComponent<BoxCollider>();
             if (box != null && box.enabled == Mode3D) box.enabled = !Mode3D;
         }
-        if (active && PlanPointer.ReleasedThisFrame(Input)) active = false;
     }
 
     /// <summary>
