@@ -137,15 +137,11 @@ public class deleteObjects : Behaviour
         return floors;
     }
 
-    /// <summary>The material number of the selected room's main floor, or -1 while no room is selected.</summary>
-    public int SelectedMaterialNumber
+    /// <summary>The main floor of an object that takes floor materials (a room), or null.</summary>
+    public IFloorMaterial MainFloorOf(GameObject o)
     {
-        get
-        {
-            var selected = Selection;
-            var floors = KindOf(selected)?.Floors?.Invoke(selected);
-            return floors != null && floors.Count > 0 ? floors[0].MaterialNumber : -1;
-        }
+        var floors = o.Alive() ? KindOf(o)?.Floors?.Invoke(o) : null;
+        return floors != null && floors.Count > 0 ? floors[0] : null;
     }
 
     public void changeMat(int matID, Material MatNormal, Material MatActive, Material MatNormal90, Material MatActive90)

@@ -159,12 +159,15 @@ public sealed class LabelFit
         var m = t.transform.localToWorldMatrix;
         var min = new Vector2(float.PositiveInfinity);
         var max = new Vector2(float.NegativeInfinity);
-        foreach (var (x, y) in new[] { (x0, y0), (x1, y0), (x0, y1), (x1, y1) })
-        {
-            var p = Vector3.Transform(new Vector3(x, y, 0), m);
-            min = Vector2.Min(min, new Vector2(p.X, p.Z));
-            max = Vector2.Max(max, new Vector2(p.X, p.Z));
-        }
+        Corner(x0, y0, m, ref min, ref max); Corner(x1, y0, m, ref min, ref max);
+        Corner(x0, y1, m, ref min, ref max); Corner(x1, y1, m, ref min, ref max);
         return (min, max);
+    }
+
+    static void Corner(float x, float y, in Matrix4x4 m, ref Vector2 min, ref Vector2 max)
+    {
+        var p = Vector3.Transform(new Vector3(x, y, 0), m);
+        min = Vector2.Min(min, new Vector2(p.X, p.Z));
+        max = Vector2.Max(max, new Vector2(p.X, p.Z));
     }
 }

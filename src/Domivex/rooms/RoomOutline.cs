@@ -22,6 +22,8 @@ public class RoomOutline : Behaviour
 
     LineRenderer line;
     readonly List<Vector3> corners = new();
+    (bool alongX, float at)[] lines;
+    Vector2[] points;
 
     protected override void Start() => line = GetComponent<LineRenderer>();
 
@@ -38,7 +40,7 @@ public class RoomOutline : Behaviour
         float width = widthPixels * perPixel;
         if (line.width != width) line.width = width;
 
-        Corners(room, inset + width / 2, height, corners);
+        Corners(room, inset + width / 2, height, corners, ref lines, ref points);
         if (!Same(corners, line.positions))
         {
             line.positions.Clear();
@@ -58,13 +60,14 @@ public class RoomOutline : Behaviour
     /// <paramref name="inside"/> into the room, in the room's frame. The room's handles are its walls' in
     /// that order; a wall turned a quarter runs along x and lies at its z, the others at their x.
     /// </summary>
-    public static void Corners(RoomBehaviour room, float inside, float height, List<Vector3> into)
+    public static void Corners(RoomBehaviour room, float inside, float height, List<Vector3> into,
+        ref (bool alongX, float at)[] lines, ref Vector2[] points)
     {
         into.Clear();
         var walls = room.touchObj;
         int n = walls.Length;
         if (n < 4) return;
-        var lines = new (bool alongX, float at)[n];
+        if (lines == null || lines.Length != n) { lines = new (bool, float)[n]; points = new Vector2[n]; }
         for (int i = 0; i < n; i++)
         {
             var w = walls[i].Alive() ? walls[i].transform.Parent : null;
@@ -72,7 +75,6 @@ public class RoomOutline : Behaviour
             bool alongX = MathF.Abs(MathF.Abs(w.localEulerAngles.Y % 180f) - 90f) < 1f;
             lines[i] = (alongX, alongX ? w.localPosition.Z : w.localPosition.X);
         }
-        var points = new Vector2[n];
         for (int i = 0; i < n; i++)
         {
             var a = lines[i]; var b = lines[(i + 1) % n];

@@ -13,10 +13,16 @@ public class CurrentMaterialMark : Behaviour
     /// <summary>One mark per material number, hidden but for the current one.</summary>
     public GameObject[] marks = Array.Empty<GameObject>();
 
+    GameObject shownFor;
+    IFloorMaterial mainFloor;
+
     /// <summary>In the late phase, so a material chosen in this frame is marked in this frame.</summary>
     protected override void LateUpdate()
     {
-        int current = scriptDelete != null ? scriptDelete.SelectedMaterialNumber : -1;
+        var selected = scriptDelete != null && scriptDelete.Object.Alive() && !scriptDelete.Object.IsDestroying ? scriptDelete.Object : null;
+        // The room's floors are looked up once per selection; its material is read every frame.
+        if (selected != shownFor) { shownFor = selected; mainFloor = selected != null ? scriptDelete.MainFloorOf(selected) : null; }
+        int current = mainFloor is Component c && c.Alive() ? mainFloor.MaterialNumber : -1;
         for (int i = 0; i < marks.Length; i++)
         {
             var m = marks[i];
