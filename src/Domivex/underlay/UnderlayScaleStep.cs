@@ -28,6 +28,8 @@ public class UnderlayScaleStep : Behaviour
     public Text unitText, hintText, lineText;
     public globalSettings unitSettings;
     public GameObject cameraObj;
+    /// <summary>The line is drawn this high over the plan, above walls and labels.</summary>
+    public float lineHeight = 3.1f;
 
     /// <summary>The step runs: presses on the picture mark the line.</summary>
     public bool isMarking;
@@ -114,7 +116,7 @@ public class UnderlayScaleStep : Behaviour
         bool show = dragging || hasLine;
         ShowLine(show);
         if (!show) return;
-        float y = picture.transform.position.Y + 0.01f;
+        float y = lineHeight;
         var a = new Vector3(lineStart.X, y, lineStart.Z);
         var b = new Vector3(lineEnd.X, y, lineEnd.Z);
         if (line != null)

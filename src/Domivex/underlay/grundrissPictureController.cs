@@ -295,6 +295,21 @@ public class grundrissPictureController : Behaviour, IUnderlayPicture
         if (step != null && step.isMarking) step.cancelScaleStep();
     }
 
+    /// <summary>The panel's "Reset": the picture back in the middle of the view, upright, its size kept.</summary>
+    public void resetPicturePose()
+    {
+        var p = Picture;
+        if (p == null || !HasPicture) return;
+        var cam = Camera.Main(world);
+        var centre = cam != null ? cam.transform.position : Vector3.Zero;
+        p.position = new Vector3(centre.X, p.position.Y, centre.Z);
+        var e = p.localEulerAngles;
+        p.localEulerAngles = new Vector3(e.X, UprightYaw, e.Z);
+        Rot90 = false;
+        setHelperPos();
+        moveGrundrissPictureScript?.setHelperPos();
+    }
+
     // ---- turning ----
     /// <summary>Turns the picture a quarter turn (+90° about the vertical).</summary>
     public void rotate()
