@@ -65,6 +65,9 @@ public static class Program
     {
         var world = app.World;
         if (app.Platform.screenCapture is RaylibScreenCapture capture) capture.RenderCamera = window.Capture.CaptureCamera;
+        app.Platform.maxTextureSize = GraphicsLimits.MaxTextureSize();
+        world.log.Info("Largest texture side: " + app.Platform.maxTextureSize);
+        if (app.Platform.fileDrops is FileDropQueue drops) window.BeforeFrame = new RaylibFileDrops(drops).Poll;
         if (app.Platform.toasts is ToastList toasts)
         {
             window.Renderer.Toasts = toasts;

@@ -55,7 +55,7 @@ public sealed partial class EditorApp
         u.TextureHolder.defaultMat = u.PictureMaterial;
         u.TextureHolder.images = Platform.images;
         u.TextureHolder.dataDir = DataDir;
-        u.TextureHolder.maxTextureSize = Platform.maxTextureSize;
+        u.TextureHolder.platform = Platform;
 
         // The handle group: shown while the picture is edited, kept at the picture's position.
         u.HandleGroup = Build.Object(w, "grundrissHelper", u.Plane.transform).OnLayer(Layers.Underlay);
@@ -99,7 +99,7 @@ public sealed partial class EditorApp
         c.scriptAndroidGallery = u.Chooser;
         c.images = Platform.images;
         c.toasts = Platform.toasts;
-        c.maxTextureSize = Platform.maxTextureSize;
+        c.platform = Platform;
         c.outline = outline;
         u.Drag.Helper = u.HandleGroup;
         u.Chooser.controller = c;

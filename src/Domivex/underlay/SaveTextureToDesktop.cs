@@ -20,6 +20,7 @@ public class SaveTextureToDesktop : Behaviour
     public IImageCodec images;
     public string dataDir;
     public int maxTextureSize = PlatformServices.DefaultMaxTextureSize;
+    public PlatformServices platform;
 
     MeshRenderer Renderer => GetComponent<MeshRenderer>();
 
@@ -44,7 +45,7 @@ public class SaveTextureToDesktop : Behaviour
         if (string.IsNullOrEmpty(filename) || string.IsNullOrEmpty(dataDir)) return;
         var path = Path.Combine(dataDir, filename);
         if (!File.Exists(path)) return;
-        var picture = UnderlayPictureLoader.Load(images, path, maxTextureSize);
+        var picture = UnderlayPictureLoader.Load(images, path, platform != null ? platform.maxTextureSize : maxTextureSize);
         if (!picture.Ok) { Log.Write("loadTexture: " + picture.notice); return; }
         load_texture = picture.texture;
         var r = Renderer;

@@ -41,6 +41,8 @@ public class grundrissPictureController : Behaviour, IUnderlayPicture
     public IImageCodec images;
     public IToasts toasts;
     public int maxTextureSize = PlatformServices.DefaultMaxTextureSize;
+    /// <summary>The platform, when there is one: the graphics card's limit is known only once the window is open.</summary>
+    public PlatformServices platform;
     public CameraMove cameraMoveScript;
     /// <summary>The outline drawn round the picture while it is edited.</summary>
     public LineRenderer outline;
@@ -69,6 +71,8 @@ public class grundrissPictureController : Behaviour, IUnderlayPicture
         if (scriptDelete == null && deleteObj.Alive()) scriptDelete = deleteObj.GetComponent<deleteObjects>();
         if (scriptAndroidGallery == null && grundrissPicture.Alive()) scriptAndroidGallery = grundrissPicture.GetComponent<getPictureAndroidGallery>();
     }
+
+    int MaxTextureSide => platform != null ? platform.maxTextureSize : maxTextureSize;
 
     Transform Picture => grundrissPicture.Alive() ? grundrissPicture.transform : null;
 
@@ -138,7 +142,7 @@ public class grundrissPictureController : Behaviour, IUnderlayPicture
             Notice($"There is no picture file “{Path.GetFileName(filePath ?? "")}”.");
             return null;
         }
-        var picture = UnderlayPictureLoader.Load(images, filePath, maxTextureSize);
+        var picture = UnderlayPictureLoader.Load(images, filePath, MaxTextureSide);
         if (!picture.Ok) { Notice(picture.notice); return null; }
         TakePicture(picture);
         var p = Picture;
@@ -163,7 +167,7 @@ public class grundrissPictureController : Behaviour, IUnderlayPicture
         loading = true;
         Log.Write("readPicture: " + path);
         var codec = images;
-        int maxSide = maxTextureSize;
+        int maxSide = MaxTextureSide;
         var task = Task.Run(() => UnderlayPictureLoader.Load(codec, path, maxSide));
         yield return new WaitUntil(() => task.IsCompleted);
         loading = false;
