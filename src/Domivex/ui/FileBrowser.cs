@@ -146,6 +146,7 @@ public class FileBrowser : Behaviour
         cursor = -1;
         anchor = -1;
         Thumbnails.ForgetPending();
+        foreach (var r in pool) r.index = -1; // every row shows the new listing
         if (pathText != null) pathText.text = folder;
         if (upButton != null) upButton.interactable = Directory.GetParent(folder) != null;
         if (filterText != null) filterText.text = Filter.ToString();
