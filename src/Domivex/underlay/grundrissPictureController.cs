@@ -166,6 +166,8 @@ public class grundrissPictureController : Behaviour, IUnderlayPicture
     {
         loading = true;
         Log.Write("readPicture: " + path);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        long residentBefore = ResidentBytes();
         var codec = images;
         int maxSide = MaxTextureSide;
         var task = Task.Run(() => UnderlayPictureLoader.Load(codec, path, maxSide));
@@ -179,7 +181,19 @@ public class grundrissPictureController : Behaviour, IUnderlayPicture
         ShowPicture(picture.texture);
         activateGrundriss();
         if (scriptDelete != null) scriptDelete.grundrissLoaded = true;
+        double decoded = clock.Elapsed.TotalMilliseconds;
         done?.Invoke(true);
+        // The frame that first shows the picture (and uploads it) ends here.
+        yield return WaitEndOfFrame.Instance;
+        Log.Write(string.Format(CultureInfo.InvariantCulture,
+            "underlay timing: {0}×{1} px read and decoded in {2:0} ms, first shown after {3:0} ms; resident memory {4:+0;-0} MB",
+            pictureWidth, pictureHeight, decoded, clock.Elapsed.TotalMilliseconds, (ResidentBytes() - residentBefore) / 1048576.0));
+    }
+
+    static long ResidentBytes()
+    {
+        using var p = System.Diagnostics.Process.GetCurrentProcess();
+        return p.WorkingSet64;
     }
 
     /// <summary>Puts a decoded picture on the plane (its texture and pixel size), freeing the one before.</summary>
