@@ -17,7 +17,10 @@ public static class PlanPicture
         using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using (var c = new SKCanvas(bitmap))
         {
-            float k = width / 4000f; // drawn for 4,000 px, scaled to the size asked for
+            c.Clear(new SKColor(238, 234, 223));
+            // Drawn for 4,000 × 3,000 px, scaled to fit the size asked for and centred.
+            float k = MathF.Min(width / 4000f, height / 3000f);
+            c.Translate((width - 4000 * k) / 2, (height - 3000 * k) / 2);
             c.Scale(k);
             DrawSheet(c);
             DrawPlan(c);

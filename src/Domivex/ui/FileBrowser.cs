@@ -140,6 +140,7 @@ public class FileBrowser : Behaviour
         }
         folder = full;
         error = why;
+        Log.Write("fileBrowser folder: " + full + " (" + listed.Count + " entries)");
         entries.Clear();
         entries.AddRange(listed);
         selected.Clear();

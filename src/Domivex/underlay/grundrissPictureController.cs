@@ -185,9 +185,18 @@ public class grundrissPictureController : Behaviour, IUnderlayPicture
         done?.Invoke(true);
         // The frame that first shows the picture (and uploads it) ends here.
         yield return WaitEndOfFrame.Instance;
+        double shown = clock.Elapsed.TotalMilliseconds;
+        long residentShown = ResidentBytes();
+        // Once uploaded, the picture's tens of megabytes of pixels are garbage: give them back now rather than at some later collection.
+        var texture = picture.texture;
+        if (!texture.HasPixels)
+        {
+            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        }
         Log.Write(string.Format(CultureInfo.InvariantCulture,
-            "underlay timing: {0}×{1} px read and decoded in {2:0} ms, first shown after {3:0} ms; resident memory {4:+0;-0} MB",
-            pictureWidth, pictureHeight, decoded, clock.Elapsed.TotalMilliseconds, (ResidentBytes() - residentBefore) / 1048576.0));
+            "underlay timing: {0}×{1} px read and decoded in {2:0} ms, first shown after {3:0} ms; resident memory {4:+0;-0} MB when shown, {5:+0;-0} MB once its pixels are given back",
+            pictureWidth, pictureHeight, decoded, shown, (residentShown - residentBefore) / 1048576.0, (ResidentBytes() - residentBefore) / 1048576.0));
     }
 
     static long ResidentBytes()
