@@ -1,6 +1,7 @@
 using Domivex.Engine.Platform;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
+using Domivex.Engine.Storage;
 using Domivex.Scene;
 
 namespace Domivex.Desktop;
@@ -18,6 +19,9 @@ public static class Program
         }
         var options = parsed.Options;
         if (options.ShowHelp) { Console.Out.Write(CommandLine.Usage); return 0; }
+        var dataDir = options.DataDir ?? NullIfEmpty(Environment.GetEnvironmentVariable(AppFolders.DataDirEnvironmentVariable));
+        // Checked before the display: saying where the files cannot go needs no window.
+        if (DataFolderProblem(dataDir) is string folderProblem) { Console.Error.WriteLine(folderProblem); return 1; }
         if (DisplayCheck.Problem() is string problem) { Console.Error.WriteLine(problem); return 1; }
 
         EditorApp app;
@@ -25,12 +29,17 @@ public static class Program
         {
             app = EditorApp.Start(new EditorStartOptions
             {
-                DataDir = options.DataDir ?? NullIfEmpty(Environment.GetEnvironmentVariable("DOMIVEX_DATA_DIR")),
+                DataDir = dataDir,
                 Width = options.Width,
                 Height = options.Height,
                 // Toasts run on the world's clock, so they last the same number of frames in a screenshot run.
                 PlatformFactory = (folders, world) => DesktopPlatform.Create(folders, world.log, () => world.time.time),
             });
+        }
+        catch (FolderNotWritableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
         }
         catch (Exception e)
         {
@@ -78,6 +87,13 @@ public static class Program
             window.Renderer.Toasts = toasts;
             window.Renderer.ToastClock = () => world.time.time;
         }
+    }
+
+    /// <summary>The user's line when the data folder cannot be made or written, or null.</summary>
+    public static string DataFolderProblem(string dataDir)
+    {
+        try { return AppFolders.Resolve(dataDir).DataFolderProblem(); }
+        catch (ArgumentException e) { return $"Domivex cannot use the data folder '{dataDir}': {e.Message}"; }
     }
 
     static string NullIfEmpty(string s) => string.IsNullOrWhiteSpace(s) ? null : s;

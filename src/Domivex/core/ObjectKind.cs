@@ -46,6 +46,8 @@ public sealed class ObjectKind
     public Action<GameObject, GameObject> TakePanel;
     /// <summary>A creator dragged the object out of the menu: the object takes over the ongoing drag.</summary>
     public Action<GameObject> TakeDrag;
+    /// <summary>The ground the object covers on the plan; a tapped creation places it clear of the others. Null: it may stand anywhere.</summary>
+    public Func<GameObject, IReadOnlyList<PlanRect>> Footprint;
 
     // ---- projects ----
     /// <summary>Writes a placed object into the project record; the project subsystem fills it in.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Domivex.Core;
 using Domivex.Engine.Scene;
 using Domivex.Furniture;
-using Domivex.Scene;
 
 namespace Domivex.Rooms;
 
@@ -14,7 +13,7 @@ namespace Domivex.Rooms;
 public sealed class RoomCreator
 {
     readonly World world;
-    readonly RoomTemplates templates;
+    readonly IRoomTemplates templates;
     readonly IReadOnlyDictionary<string, GameObject> containers;
 
     /// <summary>
@@ -23,7 +22,7 @@ public sealed class RoomCreator
     /// </summary>
     public Func<GameObject, GameObject> contextPanel;
 
-    public RoomCreator(World world, RoomTemplates templates, IReadOnlyDictionary<string, GameObject> containers)
+    public RoomCreator(World world, IRoomTemplates templates, IReadOnlyDictionary<string, GameObject> containers)
     {
         this.world = world;
         this.templates = templates;

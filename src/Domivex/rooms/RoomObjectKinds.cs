@@ -26,6 +26,7 @@ public static class RoomObjectKinds
         Anchor = (o, on) => RoomBehaviour.Of(o)?.setAnchor(on),
         Floors = FloorsOf,
         TakePanel = (o, panel) => { var r = RoomBehaviour.Of(o); if (r != null) r.localCanvas = panel; },
+        Footprint = RoomFootprint.Of,
         TakeDrag = o =>
         {
             var r = RoomBehaviour.Of(o);

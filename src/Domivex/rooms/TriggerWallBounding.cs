@@ -1,7 +1,6 @@
 using Domivex.Core;
 using Domivex.Engine.Physics;
 using Domivex.Engine.Scene;
-using Domivex.Walls;
 
 namespace Domivex.Rooms;
 
@@ -16,7 +15,7 @@ public class TriggerWallBounding : Behaviour
     public bool directionX;
     public bool contact;
     public bool up, right, down, left;
-    public wallTrigger scriptWallTrigger;
+    public IWallContact scriptWallTrigger;
     public GameObject contactObj;
 
     int upLayer = -1, rightLayer = -1, downLayer = -1, leftLayer = -1;
@@ -24,7 +23,7 @@ public class TriggerWallBounding : Behaviour
 
     protected override void Start()
     {
-        scriptWallTrigger = gameObject.GetComponentInParent<wallTrigger>();
+        scriptWallTrigger = gameObject.GetComponentInParent<IWallContact>();
         ownRoom = gameObject.GetComponentInParent<RoomBehaviour>();
         upLayer = world.layers.NameToLayer(Layers.TriggerUp);
         rightLayer = world.layers.NameToLayer(Layers.TriggerRight);
@@ -56,7 +55,7 @@ public class TriggerWallBounding : Behaviour
         if (!Accepts(other.gameObject)) return;
         contact = true;
         contactObj = other.gameObject;
-        if (scriptWallTrigger.Alive()) scriptWallTrigger.wallContact = true;
+        TellWall(true);
         var p = other.transform.position;
         GetPositionOther = directionX ? p.X : p.Z;
     }
@@ -77,7 +76,12 @@ public class TriggerWallBounding : Behaviour
     {
         contact = false;
         contactObj = null;
-        if (scriptWallTrigger.Alive()) scriptWallTrigger.wallContact = false;
+        TellWall(false);
         GetPositionOther = 0;
+    }
+
+    void TellWall(bool touching)
+    {
+        if (scriptWallTrigger is EngineObject wall && wall.Alive()) scriptWallTrigger.SetWallContact(touching);
     }
 }

@@ -90,6 +90,8 @@ public partial class moveRoom : Behaviour
 
     protected override void Update()
     {
+        // A release ends the press wherever it happens, also over a panel, or the room would follow the pointer on.
+        if (active && PlanPointer.ReleasedThisFrame(Input)) active = false;
         if (PlanPointer.OverUi(world)) return;
         setUnit();
         if (floorObj)
@@ -102,7 +104,6 @@ public partial class moveRoom : Behaviour
         if (TextActive) UpdateMainLabels();
         UpdateTLabels();
         if (TextActive) UpdateVisibility();
-        if (active && PlanPointer.ReleasedThisFrame(Input)) active = false;
     }
 
     static float HandleLength(float floorSize) => Math.Min(Math.Max(2f * floorSize, 2f), 4f);

@@ -32,10 +32,13 @@ public sealed partial class EditorApp : IDisposable
 
     EditorApp(World world, AppFolders folders) { World = world; Folders = folders; }
 
+    /// <summary>Builds the editor; a data folder that cannot be written gives a <see cref="FolderNotWritableException"/> that says so.</summary>
     public static EditorApp Start(EditorStartOptions options)
     {
         options ??= new EditorStartOptions();
         var folders = AppFolders.Resolve(options.DataDir);
+        // Settings, projects and the log all go there: better one plain line now than a failure later.
+        if (folders.DataFolderProblem() is string problem) throw new FolderNotWritableException(folders.DataPath, problem);
         var dataDir = folders.DataDir;
         var log = options.Log ?? new DebugLog();
         if (options.Log == null) log.OpenFile(Path.Combine(dataDir, LogFileName));

@@ -142,6 +142,7 @@ public sealed partial class EditorApp
         // The strip itself: an invisible collider centred on the right edge, twice as wide as what shows.
         m.Strip = WorldUi.Node(w, "scrollMenuBar", cam).Turned(-90, 0, 0).Scaled(2 * MenuBar.StripWidth / ppu, 0.05f, 10f).WithBox(Vector3.One);
         var strip = m.Script = m.Strip.AddComponent<scrollMenuBar>();
+        m.Creator.menuStrip = strip;
 
         m.Title = BuildStripTitle(s, m, cam);
         m.MenuPanel = WorldUi.Node(w, "menuPanel", cam).Turned(-90, 0, 0)

@@ -62,6 +62,10 @@ public sealed partial class EditorApp
         s.Controller.menuPanelShowRightPanel = p.RightPanels;
         BuildColorBar(s, p, floors);
         if (Menu != null) Menu.Script.colorRoomObj = p.ColorBar;
+        var esc = s.GlobalVariable.AddComponent<EscapeKey>();
+        esc.controller = s.Controller;
+        esc.panels = p.RightPanels;
+        esc.colorBar = p.ColorBarScript;
     }
 
     void BuildFloorCatalogue(EditorScene s, Panels p, FloorMaterialCatalogue floors)

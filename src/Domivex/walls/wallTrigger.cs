@@ -4,6 +4,7 @@ using Domivex.Engine.Physics;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Furniture;
+using Domivex.Rooms;
 
 namespace Domivex.Walls;
 
@@ -14,7 +15,7 @@ namespace Domivex.Walls;
 /// over this wall, hands itself to a wall-bound object the pointer carries in, and shows the wall's
 /// outer skin and corner pillars only while the wall touches no neighbouring room.
 /// </summary>
-public class wallTrigger : WallPieceTrigger
+public class wallTrigger : WallPieceTrigger, IWallContact
 {
     /// <summary>The wall's side trigger touches a neighbouring room's; written by that bounding trigger.</summary>
     public bool wallContact;
@@ -40,6 +41,8 @@ public class wallTrigger : WallPieceTrigger
     GameObject leftTriggerOf, rightTriggerOf;
     Looks skinLook, leftPillarLook, rightPillarLook;
     WallDrag drag;
+
+    void IWallContact.SetWallContact(bool touching) => wallContact = touching;
 
     protected override int AlongAxis => globalXdirection ? 0 : 2;
     protected override float SortedWidth(int k) => breiteSort[k];

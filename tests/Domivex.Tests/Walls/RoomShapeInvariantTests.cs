@@ -50,7 +50,7 @@ public class RoomShapeInvariantTests
             var outward = w.Outward;
             float sigma = w.AlongX ? outward.Y : outward.X;
             float c0 = room.Line(w);
-            string name = $"{kind} {rotation} {w.Guard} ({WallWiring.RowOf(room.Drag(w))})";
+            string name = $"{kind} {rotation} {w.Guard} ({room.Drag(w).ChosenRow?.name})";
 
             var labelsBefore = room.LabelTexts();
             room.DragWall(w, outward);

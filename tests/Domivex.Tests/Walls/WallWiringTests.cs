@@ -36,7 +36,7 @@ public class WallWiringTests
             var drags = w.Wall.GetComponents<WallDrag>();
             var d = Assert.Single(drags);
             Assert.Contains(d.GetType(), DragKinds(kind));
-            Assert.NotEqual("none", WallWiring.RowOf(d));
+            Assert.NotNull(d.ChosenRow);
             Assert.Same(w.Handle, d.touch);
             Assert.NotNull(w.Handle.GetComponent<moveRoom>());
             Assert.Same(w.Trigger, d.triggerObj);
@@ -98,7 +98,7 @@ public class WallWiringTests
         {
             Assert.Equal(pa.Walls[i].Wall.transform.localPosition, pb.Walls[i].Wall.transform.localPosition);
             Assert.Equal(pa.Walls[i].Wall.transform.localScale, pb.Walls[i].Wall.transform.localScale);
-            Assert.Equal(WallWiring.RowOf(pa.Walls[i].Wall.GetComponent<WallDrag>()), WallWiring.RowOf(pb.Walls[i].Wall.GetComponent<WallDrag>()));
+            Assert.Same(pa.Walls[i].Wall.GetComponent<WallDrag>().ChosenRow, pb.Walls[i].Wall.GetComponent<WallDrag>().ChosenRow);
         }
     }
 }

@@ -296,7 +296,7 @@ public sealed class RoomDrawing
         if (room is moveRoomMain oneOrTwoFloors) oneOrTwoFloors.roomWithFence = parts.Kind == RoomKind.WithFence;
         if (room is ThreeFloorRoom three) { three.floor3rd = f3; three.threeFloors = f3 != null; }
         if (room is moveRoomMainTForm t) t.TRoom = true;
-        foreach (var w in parts.Walls) AssignTrigger(room, w.Guard, w.Trigger);
+        foreach (var w in parts.Walls) room.Slot(w.Guard).Trigger = w.Trigger;
 
         var labels = f1.Get<moveRoom>();
         if (parts.Kind == RoomKind.T && parts.Rotation is 90 or 270)
@@ -314,27 +314,7 @@ public sealed class RoomDrawing
         foreach (var w in parts.Walls)
             w.Handle.transform.localScale = new Vector3(Math.Clamp(2 * (w.AlongX ? f1.transform.localScale.Z : f1.transform.localScale.X), 2, 4), 1, 2);
         // Last, since it may shorten or lengthen walls to meet the rows their drags take.
-        WallWiring.Wire(parts);
+        WallWiring.Wire(parts, WallPlans.For(parts.Kind, parts.Rotation));
         return parts;
-    }
-
-    static void AssignTrigger(RoomBehaviour room, Guard g, GameObject trigger)
-    {
-        ThreeFloorRoom Three() => room as ThreeFloorRoom ?? throw new ArgumentException($"Only T and U rooms have a {g} trigger.");
-        switch (g)
-        {
-            case Guard.MinX: room.minXObject = trigger; break;
-            case Guard.MaxX: room.maxXObject = trigger; break;
-            case Guard.MinY: room.minYObject = trigger; break;
-            case Guard.MaxY: room.maxYObject = trigger; break;
-            case Guard.MaxXCorner: room.maxXCornerObject = trigger; break;
-            case Guard.MinXCorner: room.minXCornerObject = trigger; break;
-            case Guard.MaxYCorner: room.maxYCornerObject = trigger; break;
-            case Guard.MinYCorner: room.minYCornerObject = trigger; break;
-            case Guard.MaxXCorner2nd: Three().maxXCornerObject2nd = trigger; break;
-            case Guard.MinXCorner2nd: Three().minXCornerObject2nd = trigger; break;
-            case Guard.MaxYCorner2nd: Three().maxYCornerObject2nd = trigger; break;
-            case Guard.MinYCorner2nd: Three().minYCornerObject2nd = trigger; break;
-        }
     }
 }

@@ -7,7 +7,7 @@ namespace Domivex.Scene;
 /// The room catalogue: one template per shape and turn (15 in all), outside the scene until a
 /// creator copies one. Templates are named as the project controller's template fields are.
 /// </summary>
-public sealed class RoomTemplates
+public sealed class RoomTemplates : IRoomTemplates
 {
     readonly Dictionary<(RoomKind, int), RoomTemplateParts> byKind = new();
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Domivex.Core;
 
-namespace Domivex.Scene;
+namespace Domivex.Rooms;
 
 /// <summary>
 /// Which bound a side or corner trigger feeds: the edge of the room it lies on. The letter Y stands

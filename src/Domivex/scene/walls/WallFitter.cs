@@ -1,19 +1,15 @@
-using System.Numerics;
-using Domivex.Engine.Physics;
 using Domivex.Engine.Scene;
-using Domivex.Engine.UI;
 using Domivex.Rooms;
-using Domivex.Scene;
+using Domivex.Walls;
 
-namespace Domivex.Walls;
+namespace Domivex.Scene;
 
-/// <summary>Where a wall's ends stop: at their posts' faces (<see cref="WallFitter.Face"/>) or through them (its negative).</summary>
-public struct WallEnds { public float start, end; }
+/// <summary>Where a wall's ends stop while a plan is sought: at their posts' faces (<see cref="WallFitter.Face"/>) or through them (its negative).</summary>
+struct WallEnds { public float start, end; }
 
-/// <summary>One way a wall can carry a row: which behaviour, which row, and what fills each of the row's slots.</summary>
+/// <summary>One way a wall can carry a row: which row, and what fills each of the row's slots.</summary>
 sealed class WallFit
 {
-    public int kind;
     public RowChoice choice;
     public Dictionary<Fl, GameObject> floors = new();
     public Dictionary<Ref, GameObject> refs = new();
@@ -21,14 +17,13 @@ sealed class WallFit
     public GameObject corner01, corner02;
 }
 
-/// <summary>Where every wall of a template ends and which row each wall takes.</summary>
-sealed class WallPlan { public WallEnds[] ends; public WallFit[] fits; }
-
 /// <summary>
-/// Finds the plan for a template: the fewest wall ends through their posts for which every wall has
-/// a row that keeps the drawing closed, and for each wall the first such row in table order.
+/// Works out the wall plan of a room template: the fewest wall ends through their posts for which
+/// every wall has a row that keeps the drawing closed, and for each wall the first such row in table
+/// order. This is build-time work: the plans are checked in (<see cref="WallPlans"/>) and a test
+/// solves every template again and compares, so the program never runs the search.
 /// </summary>
-static class WallFitter
+public static class WallFitter
 {
     /// <summary>A wall end stops at the face of its post; negative: it runs through to the post's far face.</summary>
     public const float Face = 0.1f;
@@ -36,29 +31,44 @@ static class WallFitter
     const float MinFloor = 0.2f;
     const float Eps = 1e-4f;
 
-    /// <summary>The drag behaviours a shape's walls may carry, tried in this order.</summary>
-    public static (Func<WallDrag> make, IReadOnlyList<RowChoice> rows)[] Kinds(RoomKind kind) => kind switch
+    /// <summary>The placement tables a shape's walls may take rows from, tried in this order.</summary>
+    static IReadOnlyList<RowChoice>[] Kinds(RoomKind kind) => kind switch
     {
-        RoomKind.L => new (Func<WallDrag>, IReadOnlyList<RowChoice>)[] { (() => new MoveWallLRoom(), MoveWallLRoom.Table.Choices) },
-        RoomKind.T => new (Func<WallDrag>, IReadOnlyList<RowChoice>)[]
-        {
-            (() => new moveWallTSimple(), moveWallTSimple.Table.Choices), (() => new moveWallTRoom(), moveWallTRoom.Table.Choices),
-        },
-        RoomKind.U => new (Func<WallDrag>, IReadOnlyList<RowChoice>)[]
-        {
-            (() => new moveWallUSimple(), moveWallUSimple.Table.Choices), (() => new moveWallURoom(), moveWallURoom.Table.Choices),
-        },
-        _ => new (Func<WallDrag>, IReadOnlyList<RowChoice>)[] { (() => new moveWall(), moveWall.Table.Choices) },
+        RoomKind.L => new[] { MoveWallLRoom.Table.Choices },
+        RoomKind.T => new[] { moveWallTSimple.Table.Choices, moveWallTRoom.Table.Choices },
+        RoomKind.U => new[] { moveWallUSimple.Table.Choices, moveWallURoom.Table.Choices },
+        _ => new[] { moveWall.Table.Choices },
     };
 
-    public static WallPlan Solve(RoomTemplateParts parts) =>
-        Solve(parts, spareFloorSlots: false) ?? Solve(parts, spareFloorSlots: true) ?? throw NoPlan(parts);
+    /// <summary>The plan for a template's drawing; it reads the outline, the posts and the floors, none of which the wiring changes.</summary>
+    public static WallPlan Solve(RoomTemplateParts parts)
+    {
+        var (ends, fits) = Solve(parts, spareFloorSlots: false) ?? Solve(parts, spareFloorSlots: true) ?? throw NoPlan(parts);
+        return new WallPlan(parts.Kind, parts.Rotation, parts.Walls.Select((w, i) => Line(parts, w, ends[i], fits[i])).ToArray());
+    }
+
+    static WallLine Line(RoomTemplateParts p, WallParts w, WallEnds e, WallFit f) => new(
+        w.Guard, e.start < 0 ? WallEnd.ThroughPost : WallEnd.AtPost, e.end < 0 ? WallEnd.ThroughPost : WallEnd.AtPost,
+        f.choice, f.left.Guard, f.right.Guard, PartOf(p, f.corner01), PartOf(p, f.corner02),
+        f.floors.OrderBy(x => x.Key).Select(x => (x.Key, p.Floors.IndexOf(x.Value))).ToArray(),
+        f.refs.OrderBy(x => x.Key).Select(x => (x.Key, PartOf(p, x.Value))).ToArray());
+
+    /// <summary>A wall by its guard, or a post by the walls on either side of it in outline order (post i stands before wall i).</summary>
+    static PlanPart PartOf(RoomTemplateParts p, GameObject o)
+    {
+        int wall = p.Walls.FindIndex(w => w.Wall == o);
+        if (wall >= 0) return new PlanPart(p.Walls[wall].Guard);
+        int post = p.Posts.IndexOf(o);
+        if (post < 0) throw new ArgumentException($"{o} is neither a wall nor a post of the {p.Kind} room turned by {p.Rotation}.");
+        int n = p.Walls.Count;
+        return new PlanPart(p.Walls[(post + n - 1) % n].Guard, p.Walls[post].Guard);
+    }
 
     /// <summary>
     /// The plan with the fewest wall ends through their posts. With <paramref name="spareFloorSlots"/>
     /// a row may name more floors than the wall moves, the spare ones left empty (a wall drag skips a floor it has not got).
     /// </summary>
-    static WallPlan Solve(RoomTemplateParts parts, bool spareFloorSlots)
+    static (WallEnds[] ends, WallFit[] fits)? Solve(RoomTemplateParts parts, bool spareFloorSlots)
     {
         var walls = parts.Walls;
         int n = walls.Count;
@@ -93,7 +103,7 @@ static class WallFitter
                     fits[i] = memo[i][key];
                     all = fits[i] != null;
                 }
-                if (all) return new WallPlan { ends = e, fits = fits };
+                if (all) return (e, fits);
             }
         }
         return null;
@@ -202,7 +212,7 @@ static class WallFitter
         public float Pivot(float c) => moved ? c + ends.start : wall.From + ends.start;
     }
 
-    static WallFit FirstFit(RoomTemplateParts parts, (Func<WallDrag> make, IReadOnlyList<RowChoice> rows)[] kinds, WallParts w,
+    static WallFit FirstFit(RoomTemplateParts parts, IReadOnlyList<RowChoice>[] kinds, WallParts w,
         List<(GameObject floor, float sign)> floors, WallEnds e1, WallEnds e2, bool spareFloorSlots)
     {
         int a = AxisOf(w);
@@ -220,7 +230,7 @@ static class WallFitter
 
         for (int k = 0; k < kinds.Length; k++)
         {
-            foreach (var choice in kinds[k].rows)
+            foreach (var choice in kinds[k])
             {
                 var row = choice.row;
                 if ((int)row.axis != a || row.floors.Length < floors.Count || (!spareFloorSlots && row.floors.Length != floors.Count)) continue;
@@ -231,7 +241,7 @@ static class WallFitter
                     if (!MovedMatches(row.moved, left.moved, right.moved)) continue;
                     var fit = TrySlots(row, w, a, c0, sigma, floorMap, floors, left, right, boundCandidates);
                     if (fit == null) continue;
-                    fit.kind = k; fit.choice = choice; fit.left = left.wall; fit.right = right.wall;
+                    fit.choice = choice; fit.left = left.wall; fit.right = right.wall;
                     fit.corner01 = c1; fit.corner02 = c2;
                     return fit;
                 }
