@@ -126,6 +126,8 @@ public sealed partial class EditorApp
         b.openButton = f.Open;
         b.cancelButton = f.Cancel;
         f.Window.SetActive(false);
+        var esc = s.GlobalVariable.GetComponent<EscapeKey>();
+        if (esc != null) esc.fileBrowser = b;
     }
 
     static GameObject BuildRowTemplate(World w, RectTransform content, Theme t)

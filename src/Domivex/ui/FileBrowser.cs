@@ -50,6 +50,10 @@ public class FileBrowser : Behaviour
 
     public bool IsOpen => op != null && !op.IsDone;
 
+    int closedFrame = -1;
+    /// <summary>Esc in this frame is the browser's: it is open, or it has just closed on this very press.</summary>
+    public bool TakesEscape => IsOpen || closedFrame == world.time.frameCount;
+
     protected override void Start()
     {
         upButton?.onClick.AddListener(goUp);
@@ -90,6 +94,7 @@ public class FileBrowser : Behaviour
 
     void Close()
     {
+        closedFrame = world.time.frameCount;
         Remember();
         if (window.Alive()) window.SetActive(false);
         Thumbnails.ForgetPending();

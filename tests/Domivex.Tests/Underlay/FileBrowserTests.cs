@@ -173,6 +173,8 @@ public class FileBrowserTests
         Assert.True(e.World.log.Contains("fileBrowser: cancelled"));
         Assert.True(e.World.log.Contains("pickPicture: cancelled"));
         Assert.False(e.App.FileBrowser.Chooser.busy);
+        // The panel behind the browser stays open: the browser took the Esc.
+        Assert.True(e.App.UnderlayPanel.Slide.isOpen);
     }
 
     [Fact]
