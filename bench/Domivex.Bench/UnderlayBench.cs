@@ -45,13 +45,21 @@ public static class UnderlayBench
         o.WriteLine($"  a PNG claiming 100,000×100,000 is refused in {c2.Elapsed.TotalMilliseconds:0.0} ms: {refused.notice}");
     }
 
+    /// <summary>A PNG signature and a well-formed header chunk claiming w×h, and nothing after it.</summary>
     static byte[] FakeHeader(int w, int h)
     {
-        var b = new byte[33];
-        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(b, 0);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(16), w);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(20), h);
-        b[24] = 8; b[25] = 6;
-        return b;
+        var chunk = new byte[17];
+        "IHDR"u8.CopyTo(chunk);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(chunk.AsSpan(4), w);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(chunk.AsSpan(8), h);
+        chunk[12] = 8; chunk[13] = 6;
+        uint c = 0xFFFFFFFF;
+        foreach (var b in chunk) { c ^= b; for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1; }
+        var file = new List<byte> { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13 };
+        file.AddRange(chunk);
+        var crc = new byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(crc, ~c);
+        file.AddRange(crc);
+        return file.ToArray();
     }
 }
