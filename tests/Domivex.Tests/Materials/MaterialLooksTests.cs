@@ -55,9 +55,12 @@ public class MaterialLooksTests
         var active = e.active.mainTexture.Pixels;
         var n = TextureMeasures.Mean(normal);
         var a = TextureMeasures.Mean(active);
-        // Plainly different, and the difference is towards blue.
-        Assert.True(TextureMeasures.MeanDifference(normal, active) > 10, "The selected look is too close to the normal one.");
-        Assert.True((a.b - a.r) - (n.b - n.r) > 25, $"Blue over red rose by only {(a.b - a.r) - (n.b - n.r):0.0}.");
+        // Different, and the difference is towards blue; but light, so that a newly chosen material reads as
+        // itself while its room is selected (the outline and the handles show the selection).
+        double difference = TextureMeasures.MeanDifference(normal, active);
+        Assert.True(difference > 3, "The selected look is too close to the normal one.");
+        Assert.True(difference < 10, $"The selected look moves the colours by {difference:0.0}: it would hide the material.");
+        Assert.True((a.b - a.r) - (n.b - n.r) > 10, $"Blue over red rose by only {(a.b - a.r) - (n.b - n.r):0.0}.");
         // Still the same material: every board, joint and vein where it was.
         Assert.True(TextureMeasures.LuminanceCorrelation(normal, active) > 0.99);
         // Lifted rather than dimmed; near-white materials can only take the blue by giving up a little red and green.
