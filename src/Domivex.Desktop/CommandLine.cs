@@ -30,6 +30,7 @@ public static class CommandLine
 
     public const string Usage =
         "Usage: Domivex [options]\n" +
+        "       Domivex export PROJECT.json --png FILE --svg FILE --pdf FILE --csv FILE [--paper A3] [--scale 1:100] [--dpi 150]\n" +
         "\n" +
         "Options:\n" +
         "  --size WxH           window size in pixels (default 1280x800)\n" +

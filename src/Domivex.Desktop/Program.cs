@@ -11,6 +11,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Exports run without a window: the plan of a saved project as drawings and an area schedule.
+        if (args.Length > 0 && args[0] == "export") return ExportCommand.Run(args[1..], Console.Out, Console.Error);
         var parsed = CommandLine.Parse(args);
         if (!parsed.Ok)
         {
