@@ -38,9 +38,13 @@ public sealed class ToastList : IToasts
     /// <summary>Every toast shown (the most recent <see cref="MaxKept"/>), oldest first.</summary>
     public IReadOnlyList<Toast> Shown => shown;
 
+    /// <summary>While set, no toast is on screen (a picture of the view is being taken); they show again afterwards.</summary>
+    public bool hidden;
+
     /// <summary>The toasts still on screen now, oldest first.</summary>
     public IEnumerable<Toast> Active()
     {
+        if (hidden) yield break;
         double now = clock();
         foreach (var t in shown) if (now - t.ShownAt < durationSeconds) yield return t;
     }

@@ -58,6 +58,7 @@ public sealed partial class EditorApp
         BuildUnderlayPanel(s);
         WireUnderlay(s);
         WireCamera(s);
+        BuildPhotos(s);
     }
 
     void BuildLight(EditorScene s)
