@@ -51,7 +51,7 @@ public class ScreenShotScript : Behaviour
             return;
         }
         var hidden = new List<(GameObject, bool)>();
-        foreach (var o in photo?.invisiblePhotoObj ?? Array.Empty<GameObject>())
+        foreach (var o in (photo?.invisiblePhotoObj ?? Array.Empty<GameObject>()).Concat(photo?.alsoHidden?.Invoke() ?? Array.Empty<GameObject>()))
             if (o.Alive()) { hidden.Add((o, o.activeSelfFlag)); o.SetActive(false); }
         if (photo != null && photo.CanvasFotoMode.Alive()) { hidden.Add((photo.CanvasFotoMode, photo.CanvasFotoMode.activeSelfFlag)); photo.CanvasFotoMode.SetActive(false); }
         try

@@ -22,6 +22,8 @@ public class screenshotnew : Behaviour
     public GameObject CanvasFotoMode;
     /// <summary>Further objects hidden while a picture is taken: menus, panels, handles, notices.</summary>
     public GameObject[] invisiblePhotoObj = Array.Empty<GameObject>();
+    /// <summary>Objects that come and go with the plan (the placed objects' panels), hidden as well.</summary>
+    public Func<IEnumerable<GameObject>> alsoHidden;
     public string mainDirPath;
     public string fotoFolder;
     public string finalPath;
@@ -116,6 +118,7 @@ public class screenshotnew : Behaviour
         if (platform?.toasts is ToastList notices) notices.hidden = true;
         Hide(CanvasFotoMode);
         foreach (var o in invisiblePhotoObj) Hide(o);
+        foreach (var o in alsoHidden?.Invoke() ?? Array.Empty<GameObject>()) Hide(o);
         yield return new WaitSeconds(hideSeconds);
         // The frame drawn after the wait shows none of what was hidden; capture once it is drawn.
         yield return WaitEndOfFrame.Instance;

@@ -97,6 +97,7 @@ public sealed partial class EditorApp
         hidden.Add(p.ExportMenu);
         if (Menu?.Root != null) hidden.Add(Menu.Root);
         p.Photo.invisiblePhotoObj = hidden.ToArray();
+        p.Photo.alsoHidden = () => World.Behaviours.OfType<Domivex.Furniture.moveCanvas>().Where(m => m.gameObject.isInScene).Select(m => m.gameObject).ToList();
         p.Photo.watermark = p.WatermarkLayer;
         p.Photo.CanvasFotoMode = p.PhotoMode;
     }
