@@ -18,6 +18,10 @@ public sealed class DesktopOptions
     public bool ShowHelp;
     /// <summary>A picture to lay under the plan at start, as if it had been dropped onto the window.</summary>
     public string UnderlayPicture;
+    /// <summary>A window to open at start: "photo-mode", "gallery", "export-menu" or "gallery-preview".</summary>
+    public string OpenAtStart;
+    /// <summary>Start with a small sample plan (a few rooms), as if placed from the menu.</summary>
+    public bool SamplePlan;
 }
 
 /// <summary>
@@ -39,6 +43,9 @@ public static class CommandLine
         "  --screenshot FILE    draw some frames, write the window as a PNG file and exit\n" +
         "  --frames N           number of frames to draw before exiting (default 10 with --screenshot)\n" +
         "  --underlay FILE      lay a PNG or JPEG picture of a floor plan under the plan at start\n" +
+        "  --open WINDOW        open photo-mode, gallery, gallery-preview or export-menu at start;\n" +
+        "                       photo-looks takes a picture in each look\n" +
+        "  --sample-plan        start with a few rooms on the plan\n" +
         "  --help               show this text\n";
 
     public readonly struct Result
@@ -48,6 +55,8 @@ public static class CommandLine
         public Result(DesktopOptions options, string error) { Options = options; Error = error; }
         public bool Ok => Error == null;
     }
+
+    public static readonly string[] StartWindows = { "photo-mode", "photo-looks", "gallery", "gallery-preview", "export-menu" };
 
     public static Result Parse(IReadOnlyList<string> args)
     {
@@ -118,6 +127,18 @@ public static class CommandLine
                     o.UnderlayPicture = v;
                     break;
                 }
+                case "--open":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (Array.IndexOf(StartWindows, v) < 0) return Fail($"--open expects one of {string.Join(", ", StartWindows)}, not '{v}'.");
+                    o.OpenAtStart = v;
+                    break;
+                }
+                case "--sample-plan":
+                    if (inlineValue != null) return Fail($"{name} takes no value.");
+                    o.SamplePlan = true;
+                    break;
                 default:
                     return Fail(arg.StartsWith("-", StringComparison.Ordinal) ? $"Unknown option '{name}'." : $"Unexpected argument '{arg}'.");
             }

@@ -232,6 +232,8 @@ public sealed class UiRenderer
     public void DrawToasts(ToastList toasts, double now, int width, int height)
     {
         toastScratch.Clear();
+        // Put away while a picture of the view is taken.
+        if (toasts.hidden) return;
         var shown = toasts.Shown;
         for (int i = 0; i < shown.Count; i++) if (now - shown[i].ShownAt < toasts.durationSeconds) toastScratch.Add(shown[i]);
         if (toastScratch.Count == 0) return;

@@ -29,6 +29,8 @@ public static class DesktopPlatform
             // The desktop's own chooser through its portal; without one the program's browser opens.
             filePicker = new PortalFilePicker(log: log),
             fileDrops = new FileDropQueue(),
+            effects = new RaylibPictureEffects(),
+            clipboard = new DesktopClipboard(log),
         };
     }
 

@@ -28,7 +28,7 @@ public sealed class PhotoTools
     public Button GalleryClose, GalleryBack, Previous, Next, Delete, Share, ClosePreview, ConfirmDelete, CancelDelete, CopyPicture, SaveCopy, OpenPicture;
 
     public static readonly string[] EffectNames = { "None", "Warm", "B & W", "Sepia", "Vignette", "Soft" };
-    public const float BarButton = 40f, BarLeft = 150f, PhotoBarWidth = 820f, PhotoBarHeight = 84f;
+    public const float BarButton = 40f, BarLeft = 150f, PhotoBarWidth = 828f, PhotoBarHeight = 84f;
     public const float GalleryWidth = 880f, GalleryHeight = 740f;
     /// <summary>The high-resolution picture: this many times the window's size.</summary>
     public const int HiResScale = 4;
@@ -102,6 +102,48 @@ public sealed partial class EditorApp
         p.Photo.CanvasFotoMode = p.PhotoMode;
     }
 
+    /// <summary>A few rooms, placed as the menu places them: a sample for looking at the program.</summary>
+    public void PlaceSamplePlan()
+    {
+        var c = Scene.RoomCreator;
+        c.Place(Rooms.RoomKind.Simple, 0, new Vector3(-4.2f, 0, -1f));
+        c.Place(Rooms.RoomKind.L, 90, new Vector3(1.5f, 0, -1f));
+        c.Place(Rooms.RoomKind.WithFence, 0, new Vector3(-4.2f, 0, 3.4f));
+    }
+
+    /// <summary>Opens one of the picture windows, as its button does (for looking at it from the command line).</summary>
+    public void OpenAtStart(string window)
+    {
+        var p = Photos;
+        switch (window)
+        {
+            case "photo-mode": p.Photo.startFotoMode(); EnterPhotoMode(Scene); break;
+            case "gallery": p.Gallery.reloadGallery(); break;
+            case "gallery-preview":
+                p.Gallery.reloadGallery();
+                if (p.Gallery.ProjectCount > 0) { p.Gallery.setProjectButton(0); p.Gallery.fotoButton(0, 0); }
+                break;
+            case "export-menu": p.ExportMenu.SetActive(true); break;
+            case "photo-looks":
+                // One picture in each look, one after the other, as the buttons would take them.
+                p.Photo.startFotoMode(); EnterPhotoMode(Scene);
+                p.Photo.StartRoutine(EveryLook());
+                break;
+        }
+    }
+
+    System.Collections.IEnumerator EveryLook()
+    {
+        var p = Photos;
+        yield return new WaitSeconds(0.3f);
+        for (int i = 0; i < p.Effects.profiles.Length; i++)
+        {
+            p.Effects.setProfile(i);
+            p.Photo.takeFoto();
+            yield return new WaitUntil(() => !p.Photo.capturing);
+        }
+    }
+
     /// <summary>Entering the photo mode puts the selection away (its handles and panel are no part of a picture) and the picture bar with it.</summary>
     void EnterPhotoMode(EditorScene s)
     {
@@ -135,7 +177,7 @@ public sealed partial class EditorApp
         var img = r.gameObject.AddComponent<Image>();
         img.color = face;
         img.cornerRadius = t.cornerRadius;
-        float x = 12;
+        float x = 4;
         if (icon != null)
         {
             var ic = UiBuild.Rect(w, "icon", r.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(20, 20));
@@ -180,7 +222,7 @@ public sealed partial class EditorApp
 
         var bar = UiBuild.Rect(w, "photoBar", mode.transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(PhotoTools.PhotoBarWidth, PhotoTools.PhotoBarHeight));
         UiBuild.Panel(bar);
-        float x = 12, y = -14, eff = 62, h = 56;
+        float x = 12, y = -14, eff = 72, h = 56;
         var marks = new List<GameObject>();
         p.EffectButtons = new Button[PhotoTools.EffectNames.Length];
         for (int i = 0; i < PhotoTools.EffectNames.Length; i++)
@@ -250,7 +292,7 @@ public sealed partial class EditorApp
         p.Watermark.watermark = markBox.gameObject;
         p.Watermark.url = mark2.gameObject;
 
-        var hint = UiBuild.Rect(w, "hint", mode.transform, UiBuild.TopCenter, UiBuild.TopCenter, new Vector2(0, -16), new Vector2(520, 36));
+        var hint = UiBuild.Rect(w, "hint", mode.transform, UiBuild.TopCenter, UiBuild.TopCenter, new Vector2(0, -60), new Vector2(440, 32));
         var hf = UiBuild.Panel(hint, raycast: false);
         hf.color = t.panel.WithAlpha(0.9f);
         var hl = UiBuild.Fill(w, "text", hint.transform, 6);
