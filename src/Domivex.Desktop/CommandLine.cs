@@ -43,8 +43,8 @@ public static class CommandLine
         "  --screenshot FILE    draw some frames, write the window as a PNG file and exit\n" +
         "  --frames N           number of frames to draw before exiting (default 10 with --screenshot)\n" +
         "  --underlay FILE      lay a PNG or JPEG picture of a floor plan under the plan at start\n" +
-        "  --open WINDOW        open photo-mode, gallery, gallery-preview or export-menu at start;\n" +
-        "                       photo-looks takes a picture in each look\n" +
+        "  --open WINDOW        open photo-mode, gallery, gallery-grid, gallery-preview or export-menu at start;\n" +
+        "                       photo-looks takes a picture in each look, export-drawings exports the plan\n" +
         "  --sample-plan        start with a few rooms on the plan\n" +
         "  --help               show this text\n";
 
@@ -56,7 +56,7 @@ public static class CommandLine
         public bool Ok => Error == null;
     }
 
-    public static readonly string[] StartWindows = { "photo-mode", "photo-looks", "gallery", "gallery-preview", "export-menu" };
+    public static readonly string[] StartWindows = { "photo-mode", "photo-looks", "gallery", "gallery-grid", "gallery-preview", "export-menu", "export-drawings" };
 
     public static Result Parse(IReadOnlyList<string> args)
     {

@@ -29,7 +29,7 @@ uniform int sourceFlip;
 out vec4 finalColor;
 
 vec3 tone(int e, vec3 c) {
-    if (e == 1) return vec3(c.r * 1.08 + 0.02, c.g * 1.02, c.b * 0.86);
+    if (e == 1) return vec3(c.r * 1.06 + 0.01, c.g * 1.01, c.b * 0.9);
     if (e == 2) { float l = dot(c, vec3(0.2126, 0.7152, 0.0722)); return vec3(l); }
     if (e == 3) return vec3(dot(c, vec3(0.393, 0.769, 0.189)), dot(c, vec3(0.349, 0.686, 0.168)), dot(c, vec3(0.272, 0.534, 0.131)));
     return c;

@@ -57,7 +57,7 @@ public sealed class PictureEffectProcessor : IPictureEffects
         switch (e)
         {
             case PictureEffect.Warm:
-                return (r * 1.08f + 0.02f, g * 1.02f, b * 0.86f);
+                return (r * 1.06f + 0.01f, g * 1.01f, b * 0.9f);
             case PictureEffect.BlackAndWhite:
             {
                 float l = 0.2126f * r + 0.7152f * g + 0.0722f * b;

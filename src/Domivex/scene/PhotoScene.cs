@@ -121,15 +121,30 @@ public sealed partial class EditorApp
             case "gallery": p.Gallery.reloadGallery(); break;
             case "gallery-preview":
                 p.Gallery.reloadGallery();
-                if (p.Gallery.ProjectCount > 0) { p.Gallery.setProjectButton(0); p.Gallery.fotoButton(0, 0); }
+                if (p.Gallery.ProjectCount > 0) { p.Gallery.setProjectButton(0); p.Gallery.fotoButton(0, p.Gallery.PicturesOf(0).Count - 1); }
+                break;
+            case "gallery-grid":
+                p.Gallery.reloadGallery();
+                if (p.Gallery.ProjectCount > 0) p.Gallery.setProjectButton(p.Gallery.ProjectCount - 1);
                 break;
             case "export-menu": p.ExportMenu.SetActive(true); break;
+            case "export-drawings":
+                // The plan as the menu exports it, once it has been laid out.
+                p.Export.openFolderAfterwards = false;
+                p.Export.StartRoutine(ExportAll());
+                break;
             case "photo-looks":
                 // One picture in each look, one after the other, as the buttons would take them.
                 p.Photo.startFotoMode(); EnterPhotoMode(Scene);
                 p.Photo.StartRoutine(EveryLook());
                 break;
         }
+    }
+
+    System.Collections.IEnumerator ExportAll()
+    {
+        yield return null; yield return null;
+        Photos.Export.exportSvg(); Photos.Export.exportPdf(); Photos.Export.exportPng(); Photos.Export.exportCsv();
     }
 
     System.Collections.IEnumerator EveryLook()
