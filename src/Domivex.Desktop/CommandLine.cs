@@ -44,7 +44,8 @@ public static class CommandLine
         "  --frames N           number of frames to draw before exiting (default 10 with --screenshot)\n" +
         "  --underlay FILE      lay a PNG or JPEG picture of a floor plan under the plan at start\n" +
         "  --open WINDOW        open photo-mode, gallery, gallery-grid, gallery-preview or export-menu at start;\n" +
-        "                       photo-looks takes a picture in each look, export-drawings exports the plan\n" +
+        "                       photo-looks takes a picture in each look, photo-large a large one,\n" +
+        "                       export-drawings exports the plan\n" +
         "  --sample-plan        start with a few rooms on the plan\n" +
         "  --help               show this text\n";
 
@@ -56,7 +57,7 @@ public static class CommandLine
         public bool Ok => Error == null;
     }
 
-    public static readonly string[] StartWindows = { "photo-mode", "photo-looks", "gallery", "gallery-grid", "gallery-preview", "export-menu", "export-drawings" };
+    public static readonly string[] StartWindows = { "photo-mode", "photo-looks", "photo-large", "gallery", "gallery-grid", "gallery-preview", "export-menu", "export-drawings" };
 
     public static Result Parse(IReadOnlyList<string> args)
     {

@@ -54,9 +54,11 @@ public class ScreenShotScript : Behaviour
         foreach (var o in (photo?.invisiblePhotoObj ?? Array.Empty<GameObject>()).Concat(photo?.alsoHidden?.Invoke() ?? Array.Empty<GameObject>()))
             if (o.Alive()) { hidden.Add((o, o.activeSelfFlag)); o.SetActive(false); }
         if (photo != null && photo.CanvasFotoMode.Alive()) { hidden.Add((photo.CanvasFotoMode, photo.CanvasFotoMode.activeSelfFlag)); photo.CanvasFotoMode.SetActive(false); }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         try
         {
             var picture = platform.screenCapture.CaptureCamera(camera, w, h, isTransparent);
+            Log.Info($"Large picture rendered in {clock.Elapsed.TotalMilliseconds:0} ms");
             var file = ScreenShotName(w, h);
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             var stem = PictureFolders.FreeName(Path.GetFileNameWithoutExtension(file), ".png", Path.GetDirectoryName(file));
@@ -64,6 +66,7 @@ public class ScreenShotScript : Behaviour
             AtomicFile.WriteAllBytes(file, platform.images.EncodePng(picture));
             lastPath = file;
             Log.Info("Took screenshot to: " + file);
+            Log.Info($"Large picture written in {clock.Elapsed.TotalMilliseconds:0} ms");
             platform.toasts.Show($"Picture of {w} × {h} pixels saved as {file}.");
             if (!platform.fileOpener.Open(file, out var why)) Log.Warning("pictures: could not open the picture: " + why);
         }

@@ -122,7 +122,8 @@ public class screenshotnew : Behaviour
         yield return new WaitSeconds(hideSeconds);
         // The frame drawn after the wait shows none of what was hidden; capture once it is drawn.
         yield return WaitEndOfFrame.Instance;
-        try { Write(TakePicture()); }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        try { Write(TakePicture()); Log.Info($"Done screenshot in {clock.Elapsed.TotalMilliseconds:0} ms (capture, look, mark, PNG, two files)"); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or ImageDecodeException)
         {
             Log.Error("pictures: " + e.Message);

@@ -128,6 +128,10 @@ public sealed partial class EditorApp
                 if (p.Gallery.ProjectCount > 0) p.Gallery.setProjectButton(p.Gallery.ProjectCount - 1);
                 break;
             case "export-menu": p.ExportMenu.SetActive(true); break;
+            case "photo-large":
+                p.Photo.startFotoMode(); EnterPhotoMode(Scene);
+                p.HiResButton.onClick.Invoke();
+                break;
             case "export-drawings":
                 // The plan as the menu exports it, once it has been laid out.
                 p.Export.openFolderAfterwards = false;
