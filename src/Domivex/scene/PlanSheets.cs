@@ -35,19 +35,28 @@ public static class PlanSheets
         foreach (var b in blocks) b.Check();
         CheckFree(record);
 
-        var placed = new List<(RoomBlock block, int index, GameObject room)>();
-        foreach (var b in blocks)
-            for (int r = 0; r < b.Count; r++) placed.Add((b, r, PlaceRoom(app, b, r)));
-        // One frame lets the copies start and lay out their walls and labels.
-        var input = new InputFrame();
-        for (int i = 0; i < 2; i++) app.World.Step(1f / 60f, input);
-
+        BuildRecord(app, record, blocks);
         var sheet = FromScene(app, title);
-        foreach (var (b, r, room) in placed) AddRoomOpenings(app, sheet, b, r, room);
-        AddFreeOpenings(app, sheet, record);
         AddFreeWalls(sheet, record);
         AddFurniture(sheet, record);
         return sheet;
+    }
+
+    /// <summary>
+    /// Copies the record's rooms and openings into the editor's scene at their saved poses and lets a few
+    /// frames pass, so the copies start, the openings seat themselves in their walls and the walls and
+    /// labels are laid out; the scene then holds the plan as the editor shows it.
+    /// </summary>
+    /// <exception cref="PlanExportException">The record is damaged; the message says where.</exception>
+    public static void BuildRecord(EditorApp app, projectFile record) { var blocks = Blocks(app, record); foreach (var b in blocks) b.Check(); CheckFree(record); BuildRecord(app, record, blocks); }
+
+    static void BuildRecord(EditorApp app, projectFile record, List<RoomBlock> blocks)
+    {
+        foreach (var b in blocks)
+            for (int r = 0; r < b.Count; r++) PlaceRoomOpenings(app, b, r, PlaceRoom(app, b, r));
+        PlaceFreeOpenings(app, record);
+        var input = new InputFrame();
+        for (int i = 0; i < 4; i++) app.World.Step(1f / 60f, input);
     }
 
     // ---- rooms ----
@@ -159,63 +168,49 @@ public static class PlanSheets
 
     // ---- openings ----
 
-    static void AddRoomOpenings(EditorApp app, PlanSheet sheet, RoomBlock b, int r, GameObject room)
+    static void PlaceRoomOpenings(EditorApp app, RoomBlock b, int r, GameObject room)
     {
-        var root = room.transform;
-        var doors = root.Find("doors"); var windows = root.Find("windows");
+        var doors = room.transform.Find("doors"); var windows = room.transform.Find("windows");
         if (doors == null || windows == null) return;
         if (b.DoorCounter != null && r < b.DoorCounter.Count)
         {
             int first = b.DoorsBefore(r);
             for (int i = first; i < first + b.DoorCounter[r]; i++)
-                AddOpening(app, sheet, false, b.DoorNr[i], doors.TransformPoint(b.DoorPos[i]), b.DoorRot[i], At(b.DoorMirror, i), null);
+                PlaceOpening(app, false, b.DoorNr[i], doors, b.DoorPos[i], b.DoorRot[i], At(b.DoorMirror, i), null);
         }
         if (b.WindowCounter != null && r < b.WindowCounter.Count)
         {
             int first = b.WindowsBefore(r);
             for (int i = first; i < first + b.WindowCounter[r]; i++)
-                AddOpening(app, sheet, true, b.WindowNr[i], windows.TransformPoint(b.WindowPos[i]), b.WindowRot[i], At(b.WindowMirror, i),
+                PlaceOpening(app, true, b.WindowNr[i], windows, b.WindowPos[i], b.WindowRot[i], At(b.WindowMirror, i),
                     b.WindowWidth != null && i < b.WindowWidth.Count ? b.WindowWidth[i] : null);
         }
     }
 
     static bool At(List<bool> list, int i) => list != null && i < list.Count && list[i];
 
-    static void AddFreeOpenings(EditorApp app, PlanSheet sheet, projectFile f)
+    static void PlaceFreeOpenings(EditorApp app, projectFile f)
     {
-        for (int i = 0; i < f.DoorObjCount; i++) AddOpening(app, sheet, false, f.DoorObjIdent[i], f.DoorObjPos[i], f.DoorObjRot[i], At(f.DoorObjMirror, i), null);
-        for (int i = 0; i < f.WindowObjCount; i++) AddOpening(app, sheet, true, f.WindowObjIdent[i], f.WindowObjPos[i], f.WindowObjRot[i], At(f.WindowObjMirror, i), null);
+        for (int i = 0; i < f.DoorObjCount; i++) PlaceOpening(app, false, f.DoorObjIdent[i], null, f.DoorObjPos[i], f.DoorObjRot[i], At(f.DoorObjMirror, i), null);
+        for (int i = 0; i < f.WindowObjCount; i++) PlaceOpening(app, true, f.WindowObjIdent[i], null, f.WindowObjPos[i], f.WindowObjRot[i], At(f.WindowObjMirror, i), null);
     }
 
-    static void AddOpening(EditorApp app, PlanSheet sheet, bool window, int number, Vector3 position, Vector3 euler, bool mirror, float? breite)
+    /// <summary>A copy of the opening's template at its saved place: inside its room's container (local position) or free (world position).</summary>
+    static void PlaceOpening(EditorApp app, bool window, int number, Transform container, Vector3 position, Vector3 euler, bool mirror, float? breite)
     {
         CheckVector(position, "an opening's position"); CheckVector(euler, "an opening's rotation");
         var list = window ? app.Openings.Windows : app.Openings.Doors;
         var template = number >= 0 && number < list.Count ? list[number] : list.FirstOrDefault();
         if (template == null) return;
-        float width = 1f + (breite is float w && float.IsFinite(w) ? w : template.Cube.breite);
-        var p = new Vector2(position.X, position.Z);
-        var o = new SheetOpening
-        {
-            Kind = template.Cube.durchburch ? OpeningKind.WallOpening : window ? OpeningKind.Window : OpeningKind.Door,
-            Centre = p, Width = Math.Max(0.05f, width), Mirror = mirror,
-        };
-        var rotation = Engine.Scene.MathUtil.Euler(euler);
-        var wall = sheet.Walls.OrderBy(x => x.DistanceTo(p)).FirstOrDefault();
-        if (wall != null && wall.DistanceTo(p) < 0.35f)
-        {
-            o.Along = wall.Along; o.Thickness = wall.Thickness;
-            o.Centre = wall.Start + Vector2.Dot(p - wall.Start, wall.Along) * wall.Along;
-        }
-        else
-        {
-            var right = Vector3.Transform(Vector3.UnitX, rotation);
-            o.Along = Vector2.Normalize(new Vector2(right.X, right.Z));
-        }
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var across = new Vector2(-o.Along.Y, o.Along.X);
-        o.Facing = Vector2.Dot(new Vector2(forward.X, forward.Z), across) < 0 ? -across : across;
-        sheet.Openings.Add(o);
+        var free = template.Cube.durchburch ? Walls.OpeningObjectKind.WallOpenings : window ? Walls.OpeningObjectKind.Windows : Walls.OpeningObjectKind.Doors;
+        var parent = container ?? app.Scene.Containers[free].transform;
+        var o = app.World.Instantiate(template.Root, parent);
+        if (container != null) o.transform.localPosition = position; else o.transform.position = position;
+        o.transform.eulerAngles = euler;
+        var cube = o.GetComponent<Walls.moveCube>();
+        if (cube == null) return;
+        if (breite is float w && float.IsFinite(w)) cube.breite = Math.Clamp(w, -1f, 20f);
+        cube.mirror = mirror;
     }
 
     // ---- free walls and furniture ----
