@@ -14,6 +14,8 @@ public class exportPlan : Behaviour
     /// <summary>Reads the plan in the scene, titled with the project's name.</summary>
     public Func<string, PlanSheet> readSheet;
     public Func<string> projectName = () => "";
+    /// <summary>Writes the plan in the scene as a 3D model (title, file).</summary>
+    public Action<string, string> writeModel;
     public GameObject menu;
     public string paper = "A3";
     public int dpi = 200;
@@ -29,6 +31,7 @@ public class exportPlan : Behaviour
     public void exportSvg() => Export(".svg");
     public void exportPdf() => Export(".pdf");
     public void exportCsv() => Export(".csv");
+    public void exportGltf() => Export(".glb");
 
     public string Folder => string.IsNullOrEmpty(folder) ? Path.Combine(platform.folders.DataPath, "Exports") : folder;
 
@@ -45,6 +48,7 @@ public class exportPlan : Behaviour
             Directory.CreateDirectory(Folder);
             var file = Path.Combine(Folder, PictureFolders.FreeName(stem + (extension == ".csv" ? " areas" : ""), extension, Folder) + extension);
             if (extension == ".csv") PlanExport.WriteCsv(sheet, file);
+            else if (extension == ".glb") writeModel?.Invoke(string.IsNullOrWhiteSpace(name) ? "Plan" : name, file);
             else
             {
                 Paper.TryParse(paper, out var p, out bool given);

@@ -23,6 +23,7 @@ public static class ExportCommand
         "  --svg FILE        the plan drawing as SVG, sized in millimetres\n" +
         "  --pdf FILE        the plan drawing as a one-page PDF\n" +
         "  --csv FILE        the area schedule: one row per room and a total\n" +
+        "  --gltf FILE       the plan as a 3D model, binary glTF (.glb)\n" +
         "Options:\n" +
         "  --paper SIZE      A4, A3, A2, A1, A0 or Letter, optionally -portrait or -landscape (default A3, turned to suit)\n" +
         "  --scale 1:N       the drawing's scale, such as 1:50 or 1:100 (default: the largest standard scale that fits)\n" +
@@ -31,7 +32,7 @@ public static class ExportCommand
 
     public sealed class Request
     {
-        public string Project, Png, Svg, Pdf, Csv, Title;
+        public string Project, Png, Svg, Pdf, Csv, Gltf, Title;
         public Paper Paper;
         public bool OrientationGiven;
         public int? Scale;
@@ -55,7 +56,13 @@ public static class ExportCommand
             Directory.CreateDirectory(dataDir);
             using var app = EditorApp.Start(new EditorStartOptions { DataDir = dataDir, Log = new DebugLog() });
             var sheet = PlanSheets.FromRecord(app, record, title);
-            foreach (var written in Write(sheet, request, app)) output.WriteLine("Wrote " + written);
+            var written = Write(sheet, request, app);
+            if (request.Gltf != null)
+            {
+                PlanSheets.Model(app, title, record).WriteGlb(request.Gltf);
+                written.Add(Path.GetFullPath(request.Gltf));
+            }
+            foreach (var file in written) output.WriteLine("Wrote " + file);
             return 0;
         }
         catch (PlanExportException e)
@@ -134,6 +141,7 @@ public static class ExportCommand
                 case "--svg": r.Svg = v; break;
                 case "--pdf": r.Pdf = v; break;
                 case "--csv": r.Csv = v; break;
+                case "--gltf": r.Gltf = v; break;
                 case "--title": r.Title = v; break;
                 case "--paper":
                     if (!Paper.TryParse(v, out r.Paper, out r.OrientationGiven)) { problem = $"--paper expects one of {string.Join(", ", Paper.Names)} (optionally -portrait or -landscape), not '{v}'."; return null; }
@@ -150,7 +158,7 @@ public static class ExportCommand
             }
         }
         if (r.Project == null) { problem = "Which project? Give the project's .json file."; return null; }
-        if (r.Png == null && r.Svg == null && r.Pdf == null && r.Csv == null) { problem = "Nothing to write: give at least one of --png, --svg, --pdf and --csv."; return null; }
+        if (r.Png == null && r.Svg == null && r.Pdf == null && r.Csv == null && r.Gltf == null) { problem = "Nothing to write: give at least one of --png, --svg, --pdf, --csv and --gltf."; return null; }
         return r;
     }
 }

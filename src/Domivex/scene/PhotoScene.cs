@@ -24,7 +24,7 @@ public sealed class PhotoTools
     public Button Shutter, HiResButton, AlbumButton, ExitPhotoMode;
     public Toggle WatermarkToggle;
     public Button[] EffectButtons;
-    public Button ExportPng, ExportSvg, ExportPdf, ExportCsv;
+    public Button ExportPng, ExportSvg, ExportPdf, ExportCsv, ExportGltf;
     public Button GalleryClose, GalleryBack, Previous, Next, Delete, Share, ClosePreview, ConfirmDelete, CancelDelete, CopyPicture, SaveCopy, OpenPicture;
 
     public static readonly string[] EffectNames = { "None", "Warm", "B & W", "Sepia", "Vignette", "Soft" };
@@ -68,6 +68,7 @@ public sealed partial class EditorApp
         p.Export.platform = Platform;
         p.Export.readSheet = title => PlanSheets.FromScene(this, title);
         p.Export.projectName = () => CurrentProjectName();
+        p.Export.writeModel = (title, file) => PlanSheets.Model(this, title).WriteGlb(file);
         p.WatermarkLayer = Build.Object(w, "watermark", holder.transform);
 
         // ---- the bar: camera, gallery, export ----
@@ -212,7 +213,7 @@ public sealed partial class EditorApp
     {
         var t = UiBuild.Theme(w);
         float width = 250, row = 44;
-        var menu = UiBuild.Rect(w, "exportMenu", p.Canvas.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(PhotoTools.BarLeft + 2 * (PhotoTools.BarButton + 6), -12 - PhotoTools.BarButton - 20), new Vector2(width, 4 * row + 3 * 6 + 16 + 28));
+        var menu = UiBuild.Rect(w, "exportMenu", p.Canvas.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(PhotoTools.BarLeft + 2 * (PhotoTools.BarButton + 6), -12 - PhotoTools.BarButton - 20), new Vector2(width, 5 * row + 4 * 6 + 16 + 28));
         UiBuild.Panel(menu);
         var title = UiBuild.Rect(w, "title", menu.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(12, -8), new Vector2(width - 24, 24));
         UiBuild.Label(title, "Export the plan", t.smallFontSize + 1, TextAnchor.MiddleLeft, bold: true, color: t.textMuted);
@@ -228,6 +229,7 @@ public sealed partial class EditorApp
         p.ExportSvg = Entry("svg", "Drawing as SVG", Icons.File, nameof(exportPlan.exportSvg));
         p.ExportPdf = Entry("pdf", "Drawing as PDF", Icons.File, nameof(exportPlan.exportPdf));
         p.ExportCsv = Entry("csv", "Area schedule (CSV)", Icons.Ruler, nameof(exportPlan.exportCsv));
+        p.ExportGltf = Entry("gltf", "3D model (glTF)", Icons.Rooms, nameof(exportPlan.exportGltf));
         p.ExportMenu = menu.gameObject;
         p.Export.menu = p.ExportMenu;
         p.ExportMenu.SetActive(false);

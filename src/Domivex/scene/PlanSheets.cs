@@ -23,6 +23,26 @@ public static class PlanSheets
     }
 
     /// <summary>
+    /// The plan in the scene as a 3D model; a record's furniture, known only by its place and size until
+    /// the editor rebuilds it, stands in it as boxes.
+    /// </summary>
+    public static PlanModelExport Model(EditorApp app, string title, projectFile record = null)
+    {
+        var s = app.Scene;
+        var furniture = s.Kinds.All.Where(k => k.Name == "furniture item").SelectMany(k => k.Containers);
+        var model = new PlanModelExport(title).AddScene(app.World, s.Containers, furniture);
+        if (record != null)
+            for (int i = 0; i < record.libCounter; i++)
+            {
+                var p = record.LibraryObjPos[i]; var sc = record.LibraryObjScale[i];
+                int id = record.ID != null && i < record.ID.Count ? record.ID[i] : i;
+                var size = new Vector3(MathF.Abs(sc.X), MathF.Max(0.05f, MathF.Abs(sc.Y)), MathF.Abs(sc.Z));
+                model.AddBox("item " + id, new Vector3(p.X, size.Y / 2, p.Z), size, record.LibraryParentObjRot[i].Y, new Engine.Rendering.Color(0.75f, 0.68f, 0.6f));
+            }
+        return model;
+    }
+
+    /// <summary>
     /// Builds the record's plan into the editor (which should hold no plan of its own) and reads it.
     /// A record that does not hold together (lists shorter than their counts, positions that are not
     /// numbers or lie absurdly far) is refused before anything is built.

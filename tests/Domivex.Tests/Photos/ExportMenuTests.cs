@@ -51,6 +51,11 @@ public class ExportMenuTests
         Assert.StartsWith("%PDF", File.ReadAllText(p.Export.lastPath));
         r.E.TapWidget(p.ExportButton); r.E.TapWidget(p.ExportPng);
         Assert.Equal("png", r.E.App.Platform.images.ReadInfo(File.ReadAllBytes(p.Export.lastPath)).Format);
+        r.E.TapWidget(p.ExportButton); r.E.TapWidget(p.ExportGltf);
+        Assert.EndsWith("Cottage.glb", p.Export.lastPath);
+        var model = SharpGLTF.Schema2.ModelRoot.Load(p.Export.lastPath);
+        Assert.Single(model.LogicalNodes, n => n.Name == "door 1");
+        Assert.Equal(12, model.LogicalNodes.Count(n => n.Name.StartsWith("wall ", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -261,3 +261,79 @@ public class ExportCommandFailureTests
         Assert.Contains("Usage: Domivex export", e.ToString());
     }
 }
+
+public class ModelExportTests : IClassFixture<ExportedPlan>
+{
+    readonly ExportedPlan plan;
+    public ModelExportTests(ExportedPlan plan) { this.plan = plan; }
+
+    static IEnumerable<SharpGLTF.Schema2.Node> All(SharpGLTF.Schema2.ModelRoot m) => m.LogicalNodes;
+
+    static (System.Numerics.Vector3 min, System.Numerics.Vector3 max) Bounds(SharpGLTF.Schema2.Node n)
+    {
+        var min = new System.Numerics.Vector3(float.MaxValue); var max = new System.Numerics.Vector3(float.MinValue);
+        foreach (var p in n.Mesh.Primitives)
+            foreach (var v in p.GetVertexAccessor("POSITION").AsVector3Array()) { min = System.Numerics.Vector3.Min(min, v); max = System.Numerics.Vector3.Max(max, v); }
+        return (min, max);
+    }
+
+    [Fact]
+    public void The_model_reads_back_with_a_node_per_wall_and_opening_and_the_walls_their_height()
+    {
+        var path = plan.Out("plan.glb");
+        var (code, output, errors) = plan.Export("--gltf", path);
+        Assert.True(code == 0, errors);
+        Assert.Contains(Path.GetFullPath(path), output);
+        var model = SharpGLTF.Schema2.ModelRoot.Load(path);
+        var walls = All(model).Where(n => n.Name.StartsWith("wall ", StringComparison.Ordinal) && !n.Name.StartsWith("wall opening", StringComparison.Ordinal)).ToList();
+        Assert.Equal(plan.SimpleWalls + plan.LWalls + plan.FenceWalls, walls.Count);
+        Assert.All(walls, w => Assert.NotNull(w.Mesh));
+        var heights = walls.Select(w => Bounds(w).max.Y).ToList();
+        Assert.Equal(plan.SimpleWalls + plan.LWalls, heights.Count(h => MathF.Abs(h - RoomDrawing.Height) < 0.06f));
+        Assert.Equal(plan.FenceWalls, heights.Count(h => MathF.Abs(h - RoomDrawing.FenceHeight) < 0.06f));
+        foreach (var name in new[] { "door 1", "window 1", "wall opening 1" }) Assert.Single(All(model), n => n.Name == name);
+        Assert.NotNull(All(model).Single(n => n.Name == "door 1").Mesh);
+        Assert.NotNull(All(model).Single(n => n.Name == "window 1").Mesh);
+        Assert.Equal(3, model.DefaultScene.VisualChildren.Count(n => n.Name.StartsWith("room ", StringComparison.Ordinal)));
+        Assert.True(model.LogicalMaterials.Count >= 3);
+    }
+
+    [Fact]
+    public void The_model_mirrors_z_so_the_plan_stands_as_drawn_and_the_floors_are_its_size()
+    {
+        var path = plan.Out("plan-z.glb");
+        Assert.Equal(0, plan.Export("--gltf", path).code);
+        var model = SharpGLTF.Schema2.ModelRoot.Load(path);
+        // The simple room stands at the origin, the fenced one 7 m further along +z on the plan: -z in glTF.
+        var floors = All(model).Where(n => n.Name == "floors").Select(Bounds).OrderBy(b => b.min.Z).ToList();
+        Assert.Equal(3, floors.Count);
+        var fence = floors[0];
+        Assert.True(fence.max.Z < -4f, $"the fenced room's floor ends at z {fence.max.Z}");
+        Assert.Equal(4.2f, fence.max.X - fence.min.X, 2);
+    }
+
+    [Fact]
+    public void Furniture_known_only_from_the_file_stands_as_boxes_of_its_size()
+    {
+        using var folder = new TempDataFolder();
+        var record = JsonRecord.Read<projectFile>(File.ReadAllBytes(plan.ProjectPath));
+        record.libCounter = 2;
+        record.ID = new() { 7, 9 }; record.parentScriptGroup = new() { 0, 0 }; record.parentPrefabGroup = new() { 0, 0 }; record.libMirror = new() { false, false };
+        record.LibraryParentObjPos = new() { new(1, 0, 1), new(2, 0, 2) }; record.LibraryParentObjRot = new() { default, new(0, 90, 0) };
+        record.LibraryObjPos = new() { new(1, 0, 1), new(2, 0, 2) }; record.LibraryObjScale = new() { new(2, 0.5f, 1), new(0.6f, 0.9f, 0.6f) };
+        var project = Path.Combine(folder.Path, "furnished.json");
+        File.WriteAllText(project, JsonRecord.Write(record));
+        var glb = Path.Combine(folder.Path, "furnished.glb"); var svg = Path.Combine(folder.Path, "furnished.svg");
+        var e = new StringWriter();
+        Assert.True(ExportCommand.Run(new[] { project, "--gltf", glb, "--svg", svg }, new StringWriter(), e) == 0, e.ToString());
+        var model = SharpGLTF.Schema2.ModelRoot.Load(glb);
+        var bed = Bounds(model.LogicalNodes.Single(n => n.Name == "item 7"));
+        Assert.Equal(2f, bed.max.X - bed.min.X, 3);
+        Assert.Equal(0.5f, bed.max.Y, 3);
+        Assert.Equal(0f, bed.min.Y, 3);
+        Assert.Single(model.LogicalNodes, n => n.Name == "item 9");
+        var d = XDocument.Load(svg);
+        XNamespace s = "http://www.w3.org/2000/svg";
+        Assert.Equal(2, d.Descendants(s + "path").Count(p => (string)p.Attribute("stroke") == "#7A6A58"));
+    }
+}
