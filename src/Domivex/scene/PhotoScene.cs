@@ -18,17 +18,18 @@ public sealed class PhotoTools
     public changeFotoEffects Effects;
     public ScreenShotScript HiRes;
     public openAndroidGallery Album;
+    public shareImage ShareView;
     public createProjectFiles Gallery;
     public exportPlan Export;
     public Button CameraButton, GalleryButton, ExportButton;
-    public Button Shutter, HiResButton, AlbumButton, ExitPhotoMode;
+    public Button Shutter, HiResButton, AlbumButton, ShareViewButton, ExitPhotoMode;
     public Toggle WatermarkToggle;
     public Button[] EffectButtons;
     public Button ExportPng, ExportSvg, ExportPdf, ExportCsv, ExportGltf;
     public Button GalleryClose, GalleryBack, Previous, Next, Delete, Share, ClosePreview, ConfirmDelete, CancelDelete, CopyPicture, SaveCopy, OpenPicture;
 
     public static readonly string[] EffectNames = { "None", "Warm", "B & W", "Sepia", "Vignette", "Soft" };
-    public const float BarButton = 40f, BarLeft = 150f, PhotoBarWidth = 828f, PhotoBarHeight = 84f;
+    public const float BarButton = 40f, BarLeft = 150f, PhotoBarWidth = 892f, PhotoBarHeight = 84f;
     public const float GalleryWidth = 880f, GalleryHeight = 740f;
     /// <summary>The high-resolution picture: this many times the window's size.</summary>
     public const int HiResScale = 4;
@@ -62,6 +63,8 @@ public sealed partial class EditorApp
         p.HiRes.platform = Platform;
         p.HiRes.photo = p.Photo;
         p.HiRes.scale = PhotoTools.HiResScale;
+        p.ShareView = holder.AddComponent<shareImage>();
+        p.ShareView.platform = Platform;
         p.Album = holder.AddComponent<openAndroidGallery>();
         p.Album.platform = Platform;
         p.Export = holder.AddComponent<exportPlan>();
@@ -100,6 +103,8 @@ public sealed partial class EditorApp
         p.Photo.invisiblePhotoObj = hidden.ToArray();
         p.Photo.alsoHidden = () => World.Behaviours.OfType<Domivex.Furniture.moveCanvas>().Where(m => m.gameObject.isInScene).Select(m => m.gameObject).ToList();
         p.Photo.watermark = p.WatermarkLayer;
+        p.ShareView.fotoUI = p.Photo.invisiblePhotoObj.Append(p.PhotoMode).ToArray();
+        p.ShareView.alsoHidden = p.Photo.alsoHidden;
         p.Photo.CanvasFotoMode = p.PhotoMode;
     }
 
@@ -297,6 +302,9 @@ public sealed partial class EditorApp
         x += h + 8;
         p.AlbumButton = SquareButton(w, bar, "album", Icons.Folder, new Vector2(x, y), t.surface, t.text, h);
         p.AlbumButton.onClick.AddPersistentListener(p.Album, nameof(openAndroidGallery.OpenAndroidGallery));
+        x += h + 8;
+        p.ShareViewButton = SquareButton(w, bar, "shareView", Icons.Share, new Vector2(x, y), t.surface, t.text, h);
+        p.ShareViewButton.onClick.AddPersistentListener(p.ShareView, nameof(shareImage.startShare));
         x += h + 8;
         p.ExitPhotoMode = SquareButton(w, bar, "exit", Icons.Close, new Vector2(x, y), t.surface, t.textMuted, h);
         p.ExitPhotoMode.onClick.AddPersistentListener(p.Photo, nameof(screenshotnew.endFotoMode));

@@ -238,4 +238,28 @@ public class PhotoModeTests
         Assert.True(r.P.Bar.activeSelfFlag);
         Assert.True(r.E.App.Menu.Root.activeSelfFlag);
     }
+
+    [Fact]
+    public void Sharing_the_view_captures_it_without_the_interface_into_one_cache_file_and_saves_a_copy()
+    {
+        using var r = new PhotoRig();
+        r.EnterPhotoMode();
+        bool controlsShown = true;
+        r.Capture.atCapture = () => controlsShown = r.P.PhotoMode.activeInHierarchy || r.P.Bar.activeInHierarchy || r.E.App.Menu.Root.activeInHierarchy;
+        r.E.TapWidget(r.P.ShareViewButton);
+        r.E.Step(3);
+        Assert.False(controlsShown);
+        Assert.True(r.P.PhotoMode.activeInHierarchy, "the controls come back");
+        var cached = Path.Combine(r.E.App.Folders.CachePath, shareImage.FileName);
+        Assert.True(File.Exists(cached));
+        var copy = Path.Combine(r.E.DataDir, "Shared", shareImage.FileName);
+        Assert.Equal(File.ReadAllBytes(cached), File.ReadAllBytes(copy));
+        Assert.Contains("A picture of the view is in", r.Toasts.Shown[^1].Text);
+        // A second share writes the same cache file again (and a second copy beside the first).
+        r.E.TapWidget(r.P.ShareViewButton);
+        r.E.Step(3);
+        Assert.Single(Directory.GetFiles(r.E.App.Folders.CachePath, "Domivex*.png"));
+        Assert.Equal(2, r.Capture.given.Count);
+        Assert.Equal(2, Directory.GetFiles(Path.Combine(r.E.DataDir, "Shared")).Length);
+    }
 }
