@@ -55,6 +55,8 @@ public static class PictureBench
             Measure.Report(o, "50 rooms to PNG, A3 at 300 DPI (4961×3508)", Measure.Run(() => PlanExport.WritePng(sheet, layout, 300, Path.Combine(dir, "plan.png"), codec), warmup: 1, runs: 5));
             Measure.Report(o, "50 rooms to SVG", Measure.Run(() => PlanExport.WriteSvg(sheet, layout, Path.Combine(dir, "plan.svg")), warmup: 2, runs: 20));
             Measure.Report(o, "50 rooms to PDF", Measure.Run(() => PlanExport.WritePdf(sheet, layout, Path.Combine(dir, "plan.pdf")), warmup: 2, runs: 20));
+            Measure.Report(o, "50 rooms to glTF (binary)", Measure.Run(() => PlanSheets.Model(e.App, "50 rooms").WriteGlb(Path.Combine(dir, "plan.glb")), warmup: 2, runs: 10));
+            o.WriteLine($"sizes: glTF {new FileInfo(Path.Combine(dir, "plan.glb")).Length / 1024} KB");
             o.WriteLine($"sizes: PNG {new FileInfo(Path.Combine(dir, "plan.png")).Length / 1024} KB, SVG {new FileInfo(Path.Combine(dir, "plan.svg")).Length / 1024} KB, PDF {new FileInfo(Path.Combine(dir, "plan.pdf")).Length / 1024} KB");
         }
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }

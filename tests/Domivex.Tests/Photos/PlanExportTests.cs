@@ -292,7 +292,12 @@ public class ModelExportTests : IClassFixture<ExportedPlan>
         Assert.Equal(plan.SimpleWalls + plan.LWalls, heights.Count(h => MathF.Abs(h - RoomDrawing.Height) < 0.06f));
         Assert.Equal(plan.FenceWalls, heights.Count(h => MathF.Abs(h - RoomDrawing.FenceHeight) < 0.06f));
         foreach (var name in new[] { "door 1", "window 1", "wall opening 1" }) Assert.Single(All(model), n => n.Name == name);
-        Assert.NotNull(All(model).Single(n => n.Name == "door 1").Mesh);
+        var door = All(model).Single(n => n.Name == "door 1");
+        Assert.NotNull(door.Mesh);
+        // The door stands in the simple room's wall at z = -2.1 on the plan (2.1 in glTF), 1.5 m along it.
+        var (dmin, dmax) = Bounds(door);
+        Assert.InRange((dmin.Z + dmax.Z) / 2, 1.9f, 2.3f);
+        Assert.True(dmax.Y > 1.8f, "a door is more than head high");
         Assert.NotNull(All(model).Single(n => n.Name == "window 1").Mesh);
         Assert.Equal(3, model.DefaultScene.VisualChildren.Count(n => n.Name.StartsWith("room ", StringComparison.Ordinal)));
         Assert.True(model.LogicalMaterials.Count >= 3);
