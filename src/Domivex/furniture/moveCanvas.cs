@@ -9,7 +9,8 @@ namespace Domivex.Furniture;
 /// <summary>
 /// Slides a panel's rectangle up into view and back down, one step per frame; hiding is twice as fast
 /// as showing. While a motion runs every show or hide request is dropped, so a panel never jerks back
-/// and forth. Showing makes this panel the one the editor controller knows as open.
+/// and forth. Showing makes this panel the one the editor controller knows as open. A hidden panel's
+/// canvas is switched off, so the many panels of a plan cost the interface nothing until one is shown.
 /// </summary>
 public class moveCanvas : Behaviour
 {
@@ -25,6 +26,7 @@ public class moveCanvas : Behaviour
 
     enum Motion { None, Show, Hide }
     Motion motion;
+    Canvas canvas;
 
     const float Tolerance = 0.001f;
 
@@ -32,6 +34,8 @@ public class moveCanvas : Behaviour
     {
         deleteObjectsScript = FindWithTag(SceneNames.GlobalManagerTag)?.GetComponent<deleteObjects>();
         libCanvasControlScript = GetComponent<libCanvasControl>();
+        canvas = GetComponent<Canvas>();
+        if (canvas != null && motion == Motion.None && !(menu.Alive() && menu.activeSelfFlag)) canvas.enabled = false;
     }
 
     /// <summary>The panel is up or on its way up.</summary>
@@ -41,6 +45,8 @@ public class moveCanvas : Behaviour
     {
         if (blocked) return;
         blocked = true;
+        var c = canvas ?? GetComponent<Canvas>();
+        if (c != null) c.enabled = true;
         if (menu.Alive()) menu.SetActive(true);
         motion = Motion.Show;
         var controller = deleteObjectsScript ?? FindWithTag(SceneNames.GlobalManagerTag)?.GetComponent<deleteObjects>();
@@ -68,7 +74,12 @@ public class moveCanvas : Behaviour
         else
         {
             if (ap.Y >= hidePos.Y + Tolerance) Step(rt, ap, hidePos, Time.deltaTime * speed * 2f);
-            else { menu.SetActive(false); End(); }
+            else
+            {
+                menu.SetActive(false);
+                if (canvas != null) canvas.enabled = false;
+                End();
+            }
         }
     }
 
