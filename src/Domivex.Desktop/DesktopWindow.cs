@@ -29,6 +29,8 @@ public sealed class DesktopWindow : IDisposable
     bool open;
 
     public DesktopRenderer Renderer => renderer;
+    /// <summary>Runs before each world frame, after the devices were read (the program hangs its file drops here).</summary>
+    public Action BeforeFrame { get; set; }
     public RaylibCapture Capture { get; private set; }
 
     public DesktopWindow(DesktopOptions options, DebugLog log)
@@ -72,6 +74,7 @@ public sealed class DesktopWindow : IDisposable
             {
                 var frame = input.Read();
                 SyncSize(world);
+                BeforeFrame?.Invoke();
                 float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
                 world.Step(dt, frame);
                 if (last && options.ScreenshotPath != null) RaylibCapture.WriteBackBufferPng(options.ScreenshotPath);

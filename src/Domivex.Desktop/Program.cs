@@ -54,7 +54,7 @@ public static class Program
             {
                 using var window = new DesktopWindow(options, log);
                 if (!window.Open(app.World)) { Console.Error.WriteLine(log.Lines.Count > 0 ? log.Lines[^1] : "The window could not be opened."); return 1; }
-                ConnectPlatform(app, window);
+                ConnectPlatform(app, window, options);
                 int code = window.Run(app.World);
                 if (code != 0) Console.Error.WriteLine($"Domivex stopped after an error; see {log.FilePath ?? "the log"}.");
                 else if (options.ScreenshotPath != null) Console.Out.WriteLine($"Wrote {Path.GetFullPath(options.ScreenshotPath)}");
@@ -70,10 +70,18 @@ public static class Program
     }
 
     /// <summary>The platform services that need the window: camera captures through the renderer, toasts drawn over the frame.</summary>
-    static void ConnectPlatform(EditorApp app, DesktopWindow window)
+    static void ConnectPlatform(EditorApp app, DesktopWindow window, DesktopOptions options)
     {
         var world = app.World;
         if (app.Platform.screenCapture is RaylibScreenCapture capture) capture.RenderCamera = window.Capture.CaptureCamera;
+        app.Platform.maxTextureSize = GraphicsLimits.MaxTextureSize();
+        world.log.Info("Largest texture side: " + app.Platform.maxTextureSize);
+        if (app.Platform.fileDrops is FileDropQueue drops)
+        {
+            window.BeforeFrame = new RaylibFileDrops(drops).Poll;
+            // A picture named on the command line arrives as a drop would.
+            if (options.UnderlayPicture != null) drops.Post(new[] { Path.GetFullPath(options.UnderlayPicture) });
+        }
         if (app.Platform.toasts is ToastList toasts)
         {
             window.Renderer.Toasts = toasts;

@@ -34,6 +34,8 @@ public sealed class GpuTextures : IDisposable
             if (gpu.wrap != tex.wrap || gpu.filter != tex.filter) ApplySampling(gpu, tex);
             return gpu;
         }
+        // An unreadable texture has nothing left to upload again; what was uploaded stays.
+        if (!tex.HasPixels) return gpu != null && gpu.texture.Id != 0 ? gpu : null;
         tex.releaseRequested = false;
         if (gpu == null)
         {
@@ -66,6 +68,7 @@ public sealed class GpuTextures : IDisposable
         gpu.version = tex.Version;
         ApplySampling(gpu, tex);
         UploadCount++;
+        tex.DiscardPixelsIfUnreadable();
     }
 
     static void ApplySampling(GpuTexture gpu, Texture2D tex)

@@ -26,6 +26,9 @@ public static class DesktopPlatform
             toasts = new ToastList(clock),
             permissions = new NoPermissions(),
             language = new SystemLanguage(),
+            // The desktop's own chooser through its portal; without one the program's browser opens.
+            filePicker = new PortalFilePicker(log: log),
+            fileDrops = new FileDropQueue(),
         };
     }
 

@@ -10,8 +10,9 @@ namespace Domivex.Engine.Platform;
 /// tests can run editors side by side, each with its own.
 ///
 /// <see cref="Headless"/> gives a full set that works without a window: the real image codec, an album
-/// in a folder, an opener and toasts that remember what they were asked, no permissions, and blank
-/// screen captures of the right size.
+/// in a folder, an opener and toasts that remember what they were asked, no permissions, blank
+/// screen captures of the right size, no file chooser of its own (the program's browser serves) and a
+/// queue of dropped files that a test posts to.
 /// </summary>
 public sealed class PlatformServices
 {
@@ -24,6 +25,15 @@ public sealed class PlatformServices
     public IToasts toasts;
     public IPermissions permissions;
     public IDeviceLanguage language;
+    /// <summary>The desktop's own file chooser; without one the program shows its own browser.</summary>
+    public IFilePicker filePicker;
+    /// <summary>Files dropped onto the window.</summary>
+    public IFileDrops fileDrops;
+    /// <summary>The largest texture side the graphics card takes; pictures are scaled down to fit it.</summary>
+    public int maxTextureSize = DefaultMaxTextureSize;
+
+    /// <summary>What a graphics card that says nothing is assumed to take (every OpenGL 3.3 card of note takes 8,192).</summary>
+    public const int DefaultMaxTextureSize = 8192;
 
     public static PlatformServices Headless(AppFolders folders, Screen screen = null, DebugLog log = null)
     {
@@ -40,6 +50,8 @@ public sealed class PlatformServices
             toasts = new ToastList(),
             permissions = new NoPermissions(),
             language = new SystemLanguage(),
+            filePicker = new NoFilePicker(),
+            fileDrops = new FileDropQueue(),
         };
     }
 }

@@ -21,6 +21,12 @@ public sealed class Texture2D
     /// <summary>Set by <see cref="Release"/>; the renderer frees the uploaded copy and clears it.</summary>
     public bool releaseRequested;
 
+    /// <summary>
+    /// False for a large picture that is only drawn (a photographed plan): the renderer lets go of the
+    /// pixels in memory once it has uploaded them, so the picture is held once, on the graphics card.
+    /// </summary>
+    public bool readable = true;
+
     public const int MaxSide = 16384;
 
     public Texture2D(int width, int height, byte[] rgba = null)
@@ -33,8 +39,17 @@ public sealed class Texture2D
         Version = Interlocked.Increment(ref versionCounter);
     }
 
-    /// <summary>The RGBA bytes, rows from the top. Call <see cref="Apply"/> after changing them.</summary>
+    /// <summary>The RGBA bytes, rows from the top (null once an unreadable texture was uploaded). Call <see cref="Apply"/> after changing them.</summary>
     public byte[] Pixels => pixels;
+
+    /// <summary>Whether the pixels are still in memory.</summary>
+    public bool HasPixels => pixels != null;
+
+    /// <summary>Called by the renderer after uploading: an unreadable texture lets go of its pixels.</summary>
+    public void DiscardPixelsIfUnreadable()
+    {
+        if (!readable) pixels = null;
+    }
 
     public void Apply() => Version = Interlocked.Increment(ref versionCounter);
 

@@ -10,4 +10,6 @@ public interface IFloorMaterial
     void changeFloorMatFactor(float factor);
     /// <summary>The texture runs turned by a quarter.</summary>
     bool TextureTurned { get; set; }
+    /// <summary>The catalogue number of the material the floor shows.</summary>
+    int MaterialNumber { get; }
 }

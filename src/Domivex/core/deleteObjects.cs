@@ -137,6 +137,13 @@ public class deleteObjects : Behaviour
         return floors;
     }
 
+    /// <summary>The main floor of an object that takes floor materials (a room), or null.</summary>
+    public IFloorMaterial MainFloorOf(GameObject o)
+    {
+        var floors = o.Alive() ? KindOf(o)?.Floors?.Invoke(o) : null;
+        return floors != null && floors.Count > 0 ? floors[0] : null;
+    }
+
     public void changeMat(int matID, Material MatNormal, Material MatActive, Material MatNormal90, Material MatActive90)
     {
         var floors = SelectedFloorsOrHint();

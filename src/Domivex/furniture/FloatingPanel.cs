@@ -26,8 +26,11 @@ public class FloatingPanel : Behaviour
     public float gap = 14f;
     /// <summary>Half the panel's width in canvas pixels, when no background tells it.</summary>
     public float halfWidth = 220f;
-    /// <summary>World units at the reference zoom kept free at the screen edges: the menu strip on the right, the header at the top.</summary>
-    public float leftMargin = 0.2f, rightMargin = 3.2f, bottomMargin = 0.15f, topMargin = 0.8f;
+    /// <summary>
+    /// World units at the reference zoom kept free at the screen edges: the colour bar's tab on the left (it shows
+    /// whenever a room, and so its panel, is selected), the menu strip on the right, the header at the top.
+    /// </summary>
+    public float leftMargin = 0.7f, rightMargin = 3.2f, bottomMargin = 0.15f, topMargin = 0.8f;
     /// <summary>Only placed while this is shown (the sliding content); always when not set.</summary>
     public GameObject shownWith;
     public RectTransform background;

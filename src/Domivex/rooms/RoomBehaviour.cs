@@ -126,7 +126,6 @@ public abstract class RoomBehaviour : Behaviour
         zoomActive = PlanPointer.TwoFingerGuard(Input, zoomActive);
         var pressed = PressedFloor();
         if (pressed != null && !zoomActive && gameObjectIsActive && !anchor) Drag(pressed);
-        SizeLabels();
     }
 
     protected abstract void UpdateTouchColliders();
@@ -262,8 +261,11 @@ public abstract class RoomBehaviour : Behaviour
         trigger != null && trigger.contact ? offset + delta + trigger.GetPositionOther + extent : lower ? -FreeBound : FreeBound;
 
 
-    /// <summary>Keeps the labels at a readable size between the zoom levels 4 and 8.</summary>
-    void SizeLabels()
+    /// <summary>
+    /// Keeps the labels at a readable size between the zoom levels 4 and 8. Called by the floor that
+    /// places them, in the late phase of the frame, right before it checks that they fit.
+    /// </summary>
+    public void SizeLabels()
     {
         var cam = mainCamera.Alive() ? mainCamera : Camera.Main(world);
         if (cam == null) return;

@@ -4,7 +4,6 @@ using Domivex.Core;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Rooms;
-using Domivex.Underlay;
 using Domivex.Views;
 
 namespace Domivex.Scene;
@@ -55,6 +54,9 @@ public sealed partial class EditorApp
         BuildScreenInterface(s);
         BuildMenus(s);
         BuildPanels(s);
+        BuildFileBrowser(s);
+        BuildUnderlayPanel(s);
+        WireUnderlay(s);
         WireCamera(s);
     }
 
@@ -86,7 +88,7 @@ public sealed partial class EditorApp
         // The plan's ground tiles its grid texture once per metre: the faint 1 m grid.
         var plan = new Material("ground 2D")
         {
-            color = Color.White, shading = ShadingMode.Unlit, mainTexture = GroundLookCatalogue.PlanGrid,
+            color = Color.White, shading = ShadingMode.Unlit, mainTexture = Surfaces.PlanGrid,
             mainTextureScale = new Vector2(EditorScene.GroundSize, EditorScene.GroundSize),
         };
         var threeD = new Material("ground 3D") { color = Color.Hex("#C9D3B8") };
@@ -97,15 +99,6 @@ public sealed partial class EditorApp
         s.GroundScript.StartTextureMaterial = plan;
         s.GroundScript.TextureMaterial3D = threeD;
         s.Ground.GetComponent<MeshRenderer>().castShadows = false;
-    }
-
-    void BuildUnderlay(EditorScene s)
-    {
-        // The plane under the plan that will carry a photographed paper plan; without a picture it shows nothing.
-        s.UnderlayPlane = Build.Object(World, "grundrissPlane").OnLayer(Layers.Underlay).At(0, 0.001f, 0);
-        var picture = Build.Object(World, "grundrissPicture", s.UnderlayPlane.transform).OnLayer(Layers.Underlay).Hidden();
-        picture.WithMesh(Primitives.Plane, Material.Unlit(Color.White, "underlay"));
-        s.UnderlayPlane.AddComponent<grundrissPictureController>();
     }
 
     void BuildContainers(EditorScene s)
@@ -133,7 +126,6 @@ public sealed partial class EditorApp
         c.grundrissPlane = s.UnderlayPlane;
         c.parents = s.PrefabsManager.GetComponent<prefabsManager>().prefabParents;
         c.kinds = s.Kinds;
-        s.UnderlayPlane.GetComponent<grundrissPictureController>().scriptDelete = c;
         s.GroundScript.GlobalVariable = s.GlobalVariable;
     }
 

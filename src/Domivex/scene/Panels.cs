@@ -51,7 +51,7 @@ public sealed partial class EditorApp
     void BuildPanels(EditorScene s)
     {
         var p = Panels = new Panels();
-        var floors = FloorMaterialCatalogue.Shared;
+        var floors = Surfaces.Floors;
         BuildFloorCatalogue(s, p, floors);
         p.Canvas = UiBuild.ScreenCanvas(World, "PanelCanvas", 20);
         var group = Build.Object(World, "rightPanels", p.Canvas.transform);
@@ -66,6 +66,7 @@ public sealed partial class EditorApp
         esc.controller = s.Controller;
         esc.panels = p.RightPanels;
         esc.colorBar = p.ColorBarScript;
+        BuildTooltips();
     }
 
     void BuildFloorCatalogue(EditorScene s, Panels p, FloorMaterialCatalogue floors)
@@ -131,6 +132,7 @@ public sealed partial class EditorApp
         scroll.horizontal = false;
         scroll.movementType = ScrollMovement.Clamped;
         p.MaterialButtons = new Button[floors.Count];
+        var rings = new GameObject[floors.Count];
         for (int i = 0; i < floors.Count; i++)
         {
             var e = floors.Get(i);
@@ -146,7 +148,9 @@ public sealed partial class EditorApp
             label.lineSpacing = 0.95f;
             var b = p.MaterialButtons[i] = WorldUi.Button(cell, face);
             b.onClick.AddPersistentListener(p.Catalogue, nameof(setMaterial.sendMatToRoom), i);
+            rings[i] = SwatchMarks.Add(w, cell, sw, e.name, 3f, 6f);
         }
+        SwatchMarks.Keep(holder.gameObject, s.Controller, rings);
         y -= viewH + 16;
 
         // The pattern: smaller, larger, turned.
@@ -192,7 +196,7 @@ public sealed partial class EditorApp
     {
         var w = World;
         var t = UiBuild.Theme(w);
-        var looks = GroundLookCatalogue.Shared;
+        var looks = Surfaces.GroundLooks;
         var design = Build.Object(w, "groundDesign", p.Canvas.transform);
         var gd = p.GroundDesign = design.AddComponent<groundDesign>();
         gd.ground = s.Ground;
@@ -222,6 +226,7 @@ public sealed partial class EditorApp
             var name = UiBuild.Rect(w, "name", cell.transform, new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(size + gap, 16));
             UiBuild.Label(name, e.name, 11, TextAnchor.MiddleCenter);
             p.GroundButtons[i] = WorldUi.Button(cell, face);
+            cell.gameObject.AddComponent<Tooltip>().text = e.name;
             p.GroundButtons[i].onClick.AddPersistentListener(gd, nameof(groundDesign.changeFloorMat), i);
         }
         // The 3D view opens on the first look.
@@ -256,6 +261,7 @@ public sealed partial class EditorApp
         var titleRect = WorldUi.Rect(w, "title", group.transform, WorldUi.Top, WorldUi.Top, new Vector2(0, -Panels.BarPadding + 2), new Vector2(column - 16, 22));
         WorldUi.Label(titleRect, "Floor", 13, TextAnchor.MiddleCenter, t.text, bold: true);
         p.ColorBarButtons = new Button[floors.Count];
+        var barRings = new GameObject[floors.Count];
         for (int i = 0; i < floors.Count; i++)
         {
             var e = floors.Get(i);
@@ -268,7 +274,9 @@ public sealed partial class EditorApp
             face.color = Color.White;
             p.ColorBarButtons[i] = WorldUi.Button(cell, face);
             p.ColorBarButtons[i].onClick.AddPersistentListener(p.Catalogue, nameof(setMaterial.sendMatToRoom), i);
+            barRings[i] = SwatchMarks.Add(w, cell, cell, e.name, 3f, 4f);
         }
+        SwatchMarks.Keep(bar, s.Controller, barRings);
 
         var script = p.ColorBarScript = bar.AddComponent<moveColorMenu>();
         p.ColorBarOpen = Tab(w, root.transform, "buttonUp", Icons.Palette, column + 6, t);

@@ -16,6 +16,8 @@ public class EscapeKey : Behaviour
     /// <summary>The group of right-hand sliding panels.</summary>
     public menuPanelShow panels;
     public moveColorMenu colorBar;
+    /// <summary>The file browser: while it is open it takes Esc for itself (a cancelled pick), nothing behind it closes.</summary>
+    public FileBrowser fileBrowser;
 
     // A panel still sliding in cannot be sent back yet; it closes once it has arrived.
     readonly List<movePanel> closeWhenArrived = new();
@@ -27,6 +29,7 @@ public class EscapeKey : Behaviour
         bool fieldHasKeys = FieldHasKeys();
         // The field may have ended its edit on this very press, earlier in the frame.
         if (!Input.GetKeyDown(Key.Escape) || fieldHasKeys || fieldHadKeys) return;
+        if (fileBrowser != null && fileBrowser.TakesEscape) return;
         if (!ClosePanels()) controller?.deactivateObject();
     }
 

@@ -26,5 +26,6 @@ public class WallTriggerHorizontal : WallPieceTrigger
         if (o.layer == Layers.Opening) RemoveOpening(o);
     }
 
-    protected override void Update() => CutPieces();
+    /// <summary>In the late phase, so the pieces show the wall where this frame's drag put it.</summary>
+    protected override void LateUpdate() => CutPieces();
 }

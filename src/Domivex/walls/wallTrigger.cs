@@ -107,7 +107,8 @@ public class wallTrigger : WallPieceTrigger, IWallContact
         return moveObj.GetComponent<ObjectMove>();
     }
 
-    protected override void Update()
+    /// <summary>In the late phase: the pieces, skin and seated openings follow the wall as the drags of this frame left it.</summary>
+    protected override void LateUpdate()
     {
         ShowSkinAndPillars();
         disableDoorTransform = wallContact && !priority;
@@ -163,7 +164,7 @@ public class wallTrigger : WallPieceTrigger, IWallContact
             {
                 var scale = smallWall.transform.localScale;
                 scale.Z = (globalXdirection ? drag.startScaleFloor.X : drag.startScaleFloor.Z) / s;
-                smallWall.transform.localScale = scale;
+                ScaleTo(smallWall.transform, scale);
             }
         }
     }

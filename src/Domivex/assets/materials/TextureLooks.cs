@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Domivex.Engine.Rendering;
-using Domivex.Scene;
 
 namespace Domivex.Assets;
 
@@ -9,19 +8,19 @@ namespace Domivex.Assets;
 public static class TextureLooks
 {
     /// <summary>How far the selected look moves each colour towards the accent blue.</summary>
-    public const float HighlightTint = 0.2f;
+    public const float HighlightTint = 0.06f;
     /// <summary>How far the selected look lifts each colour towards white first, so dark floors stay readable.</summary>
-    public const float HighlightLift = 0.1f;
+    public const float HighlightLift = 0.03f;
 
     /// <summary>
-    /// The selected room's look: the same picture lifted a little and tinted towards the accent, so the
-    /// material stays recognisable while the selection is plain to see.
+    /// The selected room's look: the same picture lifted a touch and lightly tinted towards the accent. The
+    /// selection itself is shown by the room's outline and handles, so the tint stays light enough that a
+    /// newly chosen material reads as itself while its room is still selected.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static byte[] Highlighted(byte[] rgba)
+    public static byte[] Highlighted(byte[] rgba, Color accent)
     {
         // The look depends on each channel's value alone, so three small tables do all the arithmetic.
-        var accent = Look.Accent;
         var red = Table(accent.r * 255f);
         var green = Table(accent.g * 255f);
         var blue = Table(accent.b * 255f);

@@ -266,6 +266,7 @@ public sealed class RoomDrawing
         var l = parts.Root.Part("label " + name).Scaled(0.25f, 0.25f, 0.25f)
             .WithText(Look.Label, 1f, RoomLook.LabelOrder, bold)
             .With<RoomLabel>();
+        RoomLook.StyleLabel(l.Get<TextMesh>());
         if (along) l.Turned(90, 0, 90);
         parts.Labels.Add(l);
         return l;
@@ -297,6 +298,7 @@ public sealed class RoomDrawing
         if (room is ThreeFloorRoom three) { three.floor3rd = f3; three.threeFloors = f3 != null; }
         if (room is moveRoomMainTForm t) t.TRoom = true;
         foreach (var w in parts.Walls) room.Slot(w.Guard).Trigger = w.Trigger;
+        SelectionOutline(room);
 
         var labels = f1.Get<moveRoom>();
         if (parts.Kind == RoomKind.T && parts.Rotation is 90 or 270)
@@ -316,5 +318,17 @@ public sealed class RoomDrawing
         // Last, since it may shorten or lengthen walls to meet the rows their drags take.
         WallWiring.Wire(parts, WallPlans.For(parts.Kind, parts.Rotation));
         return parts;
+    }
+
+    /// <summary>The accent line just inside the walls that shows the room is selected; on the root, so the room's parts keep their places.</summary>
+    void SelectionOutline(RoomBehaviour room)
+    {
+        var line = parts.Root.AddComponent<LineRenderer>();
+        line.useWorldSpace = false;
+        line.loop = true;
+        line.color = Look.Accent;
+        line.castShadows = false;
+        line.enabled = false;
+        parts.Root.With<RoomOutline>(o => o.room = room);
     }
 }
