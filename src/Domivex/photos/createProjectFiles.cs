@@ -267,6 +267,17 @@ public class createProjectFiles : Behaviour
         if (mainWindow.Alive()) mainWindow.SetActive(false);
     }
 
+    /// <summary>Esc: the question, the share choices, the preview, then the window; false when the gallery is not open.</summary>
+    public bool stepBack()
+    {
+        if (!mainWindow.Alive() || !mainWindow.activeSelfFlag) return false;
+        if (confirmDelete.Alive() && confirmDelete.activeSelfFlag) cancelDestroyPic();
+        else if (shareChoices.Alive() && shareChoices.activeSelfFlag) shareChoices.SetActive(false);
+        else if (previewShown) closePreview();
+        else closeGallery();
+        return true;
+    }
+
     /// <summary>The delete button: asks first.</summary>
     public void destroyPic()
     {

@@ -92,6 +92,18 @@ public sealed partial class EditorApp
         p.GalleryButton.onClick.AddPersistentListener(p.Gallery, nameof(createProjectFiles.reloadGallery));
         p.ExportButton.onClick.AddPersistentListener(p.Export, nameof(exportPlan.toggleMenu));
         p.Photo.openGalleryMobile += () => p.Gallery.reloadGallery();
+        var esc = s.GlobalVariable.GetComponent<Domivex.Ui.EscapeKey>();
+        if (esc != null)
+        {
+            esc.windows.Add(p.Gallery.stepBack);
+            esc.windows.Add(() =>
+            {
+                if (!p.PhotoMode.activeSelfFlag || p.Photo.capturing) return false;
+                p.Photo.endFotoMode(); LeavePhotoMode();
+                return true;
+            });
+            esc.windows.Add(() => { if (!p.ExportMenu.activeSelfFlag) return false; p.ExportMenu.SetActive(false); return true; });
+        }
 
         // Everything on screen but the photo mode's own controls, and the menu beside the plan, stays out of pictures.
         var hidden = new List<GameObject>();

@@ -246,4 +246,21 @@ public class GalleryTests
         Assert.Contains("No pictures yet", r.P.Gallery.emptyText.text);
         static Editor E(PhotoRig x) => x.E;
     }
+
+    [Fact]
+    public void Esc_steps_back_from_the_question_to_the_preview_to_the_grid_and_closes_the_gallery()
+    {
+        using var g = new GalleryRig();
+        g.OpenGallery(); g.OpenProject(0); g.OpenThumbnail(0);
+        g.E.TapWidget(g.R.P.Delete);
+        g.E.PressKey(Domivex.Engine.Input.Key.Escape);
+        Assert.False(g.G.confirmDelete.activeSelfFlag);
+        Assert.True(g.G.previewShown);
+        Assert.True(File.Exists(g.AlphaPictures[0]));
+        g.E.PressKey(Domivex.Engine.Input.Key.Escape);
+        Assert.False(g.G.previewShown);
+        Assert.True(g.G.mainWindow.activeSelfFlag);
+        g.E.PressKey(Domivex.Engine.Input.Key.Escape);
+        Assert.False(g.G.mainWindow.activeSelfFlag);
+    }
 }

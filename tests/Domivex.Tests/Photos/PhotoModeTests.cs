@@ -226,14 +226,16 @@ public class PhotoModeTests
         Assert.Contains(r.AlbumFolder, ((RecordingFileOpener)r.Platform.fileOpener).opened);
     }
 
-    [Fact]
-    public void Leaving_the_photo_mode_brings_back_the_bar_and_the_menu()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_the_photo_mode_by_its_button_or_esc_brings_back_the_bar_and_the_menu(bool esc)
     {
         using var r = new PhotoRig();
         r.EnterPhotoMode();
         Assert.False(r.P.Bar.activeSelfFlag);
         Assert.False(r.E.App.Menu.Root.activeSelfFlag);
-        r.E.TapWidget(r.P.ExitPhotoMode);
+        if (esc) r.E.PressKey(Domivex.Engine.Input.Key.Escape); else r.E.TapWidget(r.P.ExitPhotoMode);
         Assert.False(r.P.PhotoMode.activeSelfFlag);
         Assert.True(r.P.Bar.activeSelfFlag);
         Assert.True(r.E.App.Menu.Root.activeSelfFlag);
