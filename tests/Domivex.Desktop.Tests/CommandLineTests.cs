@@ -37,6 +37,9 @@ public class CommandLineTests
     [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--help=yes", "--help takes no value")]
+    [InlineData("--open", "--open needs a value")]
+    [InlineData("--open menu", "--open expects one of photo-mode")]
+    [InlineData("--sample-plan=yes", "--sample-plan takes no value")]
     public void Bad_arguments_give_one_clear_line(string line, string expected)
     {
         var r = CommandLine.Parse(Split(line));
@@ -51,7 +54,7 @@ public class CommandLineTests
     {
         Assert.True(CommandLine.Parse(new[] { "--help" }).Options.ShowHelp);
         Assert.True(CommandLine.Parse(new[] { "--size", "900x600", "-h" }).Options.ShowHelp);
-        foreach (var option in new[] { "--size", "--data-dir", "--screenshot", "--frames", "--help" })
+        foreach (var option in new[] { "--size", "--data-dir", "--screenshot", "--frames", "--open", "--sample-plan", "--help", "export" })
             Assert.Contains(option, CommandLine.Usage);
     }
 
@@ -67,6 +70,34 @@ public class CommandLineTests
             Assert.Equal(1, e.ToString().TrimEnd().Split('\n').Length);
             Assert.Equal(0, Program.Main(new[] { "--help" }));
             Assert.Contains("--screenshot", o.ToString());
+        }
+        finally { Console.SetError(err); Console.SetOut(output); }
+    }
+
+    [Theory]
+    [InlineData("--open gallery", "gallery", false)]
+    [InlineData("--sample-plan --open photo-mode", "photo-mode", true)]
+    [InlineData("--open=export-drawings --sample-plan", "export-drawings", true)]
+    public void A_window_can_be_opened_at_start_on_a_sample_plan(string line, string window, bool sample)
+    {
+        var r = CommandLine.Parse(Split(line));
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal(window, r.Options.OpenAtStart);
+        Assert.Equal(sample, r.Options.SamplePlan);
+    }
+
+    [Fact]
+    public void The_export_command_runs_without_a_window_and_fails_clearly_on_a_missing_project()
+    {
+        var err = Console.Error; var output = Console.Out;
+        try
+        {
+            var e = new StringWriter(); var o = new StringWriter();
+            Console.SetError(e); Console.SetOut(o);
+            var missing = Path.Combine(Path.GetTempPath(), "domivex-no-such-" + Guid.NewGuid().ToString("N") + ".json");
+            Assert.Equal(1, Program.Main(new[] { "export", missing, "--csv", missing + ".csv" }));
+            Assert.Contains("There is no project file", e.ToString());
+            Assert.False(File.Exists(missing + ".csv"));
         }
         finally { Console.SetError(err); Console.SetOut(output); }
     }

@@ -85,7 +85,10 @@ public sealed class PlanDrawing
         using var fence = Fill(FenceInk);
         foreach (var w in sheet.Walls)
         {
-            using var path = Polygon(w.Corners());
+            // A hair longer than the wall, so it overlaps the posts and no seam shows where they meet.
+            var hair = w.Along * 0.004f;
+            var body = new SheetWall { Start = w.Start - hair, End = w.End + hair, Thickness = w.Thickness, Fence = w.Fence };
+            using var path = Polygon(body.Corners());
             c.DrawPath(path, w.Fence ? fence : wall);
         }
         foreach (var p in sheet.Posts)
