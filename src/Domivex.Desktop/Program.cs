@@ -27,6 +27,8 @@ public static class Program
         if (DisplayCheck.Problem() is string problem) { Console.Error.WriteLine(problem); return 1; }
 
         EditorApp app;
+        // Shared copies go where the user says in the desktop's save dialog (a fixed folder where it has none).
+        PortalSaveChooser saveChooser = null;
         try
         {
             app = EditorApp.Start(new EditorStartOptions
@@ -35,7 +37,12 @@ public static class Program
                 Width = options.Width,
                 Height = options.Height,
                 // Toasts run on the world's clock, so they last the same number of frames in a screenshot run.
-                PlatformFactory = (folders, world) => DesktopPlatform.Create(folders, world.log, () => world.time.time),
+                PlatformFactory = (folders, world) =>
+                {
+                    var picker = new PortalFilePicker(log: world.log);
+                    saveChooser = new PortalSaveChooser(picker, new FixedFolderChooser(DesktopPlatform.DefaultShareFolder(folders)));
+                    return DesktopPlatform.Create(folders, world.log, () => world.time.time, saveChooser, picker);
+                },
             });
         }
         catch (FolderNotWritableException e)
@@ -57,6 +64,8 @@ public static class Program
                 using var window = new DesktopWindow(options, log);
                 if (!window.Open(app.World)) { Console.Error.WriteLine(log.Lines.Count > 0 ? log.Lines[^1] : "The window could not be opened."); return 1; }
                 ConnectPlatform(app, window, options);
+                var beforeFrame = window.BeforeFrame;
+                window.BeforeFrame = () => { beforeFrame?.Invoke(); saveChooser?.Poll(); };
                 if (options.SamplePlan) app.PlaceSamplePlan();
                 if (options.OpenAtStart != null) app.OpenAtStart(options.OpenAtStart);
                 int code = window.Run(app.World);
