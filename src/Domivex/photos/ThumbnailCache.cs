@@ -43,6 +43,25 @@ public sealed class ThumbnailCache
         return Path.Combine(folder, hash + ".png");
     }
 
+    /// <summary>
+    /// The thumbnail when it is at hand without decoding the picture (in memory, or kept on disk); false
+    /// when the picture itself would have to be decoded. A picture known not to decode is at hand as null.
+    /// </summary>
+    public bool TryGetReady(string path, out Texture2D texture)
+    {
+        texture = null;
+        if (string.IsNullOrEmpty(path) || !File.Exists(path)) return true;
+        try
+        {
+            var key = Key(path, Side);
+            if (memory.TryGetValue(Path.GetFullPath(path), out var hit) && hit.key == key) { texture = hit.texture; return true; }
+            var disk = DiskFile(key);
+            if (disk != null && File.Exists(disk)) { texture = Get(path); return true; }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return true; }
+        return false;
+    }
+
     /// <summary>The thumbnail of a picture, or null when it is missing or does not decode.</summary>
     public Texture2D Get(string path)
     {

@@ -169,6 +169,7 @@ public class createProjectFiles : Behaviour
     {
         foreach (var e in thumbEntries) if (e.Alive()) Destroy(e);
         thumbEntries.Clear();
+        waiting.Clear();
         var pictures = PicturesOf(id);
         foreach (var p in pictures) Log.Info("foto Path: " + p);
         SetContentHeight(contentFotoButton, GridHeight(pictures.Count));
@@ -178,13 +179,13 @@ public class createProjectFiles : Behaviour
             entry.SetActive(true);
             var open = entry.GetComponent<openFoto>();
             if (open != null) { open.PojectID = id; open.FotoID = i; open.gallery = this; }
-            var texture = thumbnails?.Get(pictures[i]) ?? placeholder;
             var raw = entry.GetComponentInChildren<RawImage>();
             if (raw != null)
             {
-                raw.texture = texture;
-                var size = texture != null ? ThumbnailSize(texture.width, texture.height) : new Vector2(ThumbBox, ThumbBox);
-                raw.rectTransform.sizeDelta = size;
+                // Thumbnails at hand show at once; the others are made a few a frame, so a large project opens without a pause.
+                if (thumbnails == null) Show(raw, placeholder);
+                else if (thumbnails.TryGetReady(pictures[i], out var ready)) Show(raw, ready ?? placeholder);
+                else { raw.texture = null; raw.color = new Color(0.9f, 0.91f, 0.92f); raw.rectTransform.sizeDelta = new Vector2(ThumbBox, ThumbBox); waiting.Add((raw, pictures[i])); }
             }
             int column = i % 2, row = i / 2;
             var rt = entry.GetComponent<RectTransform>();
@@ -219,6 +220,34 @@ public class createProjectFiles : Behaviour
     }
 
     Texture2D previewTexture;
+
+    /// <summary>Thumbnails still to be made, in grid order.</summary>
+    readonly List<(RawImage raw, string path)> waiting = new();
+    /// <summary>Milliseconds of each frame given to making thumbnails (at least one is made per frame).</summary>
+    public float thumbnailBudgetMs = 6f;
+    public int ThumbnailsWaiting => waiting.Count;
+
+    static void Show(RawImage raw, Texture2D texture)
+    {
+        raw.texture = texture;
+        raw.color = Color.White;
+        raw.rectTransform.sizeDelta = texture != null ? ThumbnailSize(texture.width, texture.height) : new Vector2(ThumbBox, ThumbBox);
+    }
+
+    protected override void Update()
+    {
+        if (waiting.Count == 0) return;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        int made = 0;
+        while (waiting.Count > 0 && (made == 0 || clock.Elapsed.TotalMilliseconds < thumbnailBudgetMs))
+        {
+            var (raw, file) = waiting[0];
+            waiting.RemoveAt(0);
+            if (raw == null || !raw.gameObject.Alive() || raw.gameObject.IsDestroying) continue;
+            Show(raw, thumbnails.Get(file) ?? placeholder);
+            made++;
+        }
+    }
 
     Texture2D DecodeForPreview(string file)
     {

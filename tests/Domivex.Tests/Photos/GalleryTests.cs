@@ -34,7 +34,7 @@ public sealed class GalleryRig : IDisposable
         Write(Path.Combine(Beta, "Domivex_z.png"), 640, 480);
     }
 
-    string Write(string path, int w, int h)
+    public string Write(string path, int w, int h)
     {
         var t = new Texture2D(w, h);
         t.Fill(new Color(0.3f, 0.5f, 0.7f));
@@ -51,7 +51,12 @@ public sealed class GalleryRig : IDisposable
     public List<string> ProjectTexts() => Entries(G.contentProjectButton).Select(e => e.GetComponentInChildren<Text>().text).ToList();
     public List<GameObject> Thumbnails() => Entries(G.contentFotoButton);
 
-    public void OpenProject(int i) { E.TapWidget(Entries(G.contentProjectButton)[i].GetComponent<Image>()); }
+    /// <summary>Opens a project's grid and waits until its thumbnails are made.</summary>
+    public void OpenProject(int i)
+    {
+        E.TapWidget(Entries(G.contentProjectButton)[i].GetComponent<Image>());
+        for (int n = 0; n < 100 && G.ThumbnailsWaiting > 0; n++) E.Step();
+    }
     public void OpenThumbnail(int i) { E.TapWidget(Thumbnails()[i].GetComponent<Image>()); }
 
     public void Dispose() => R.Dispose();
@@ -262,5 +267,30 @@ public class GalleryTests
         Assert.True(g.G.mainWindow.activeSelfFlag);
         g.E.PressKey(Domivex.Engine.Input.Key.Escape);
         Assert.False(g.G.mainWindow.activeSelfFlag);
+    }
+
+    [Fact]
+    public void A_large_project_opens_at_once_and_its_thumbnails_fill_in_over_the_next_frames()
+    {
+        using var g = new GalleryRig();
+        var many = Path.Combine(g.R.PictureRoot, "Many");
+        Directory.CreateDirectory(many);
+        for (int i = 0; i < 12; i++) g.Write(Path.Combine(many, $"Domivex_{i:00}.png"), 64, 48);
+        g.G.thumbnailBudgetMs = 0;
+        g.OpenGallery();
+        g.E.TapWidget(g.Entries(g.G.contentProjectButton)[2].GetComponent<Image>());
+        Assert.Equal("Many", g.G.titleText.text);
+        Assert.Equal(12, g.Thumbnails().Count);
+        int waiting = g.G.ThumbnailsWaiting;
+        Assert.InRange(waiting, 1, 11);
+        g.E.Step();
+        Assert.Equal(waiting - 1, g.G.ThumbnailsWaiting);
+        g.E.Step(20);
+        Assert.Equal(0, g.G.ThumbnailsWaiting);
+        Assert.All(g.Thumbnails(), t => Assert.NotNull(t.GetComponentInChildren<RawImage>().texture));
+        // Opened again, they are all at hand at once.
+        g.E.TapWidget(g.R.P.GalleryBack);
+        g.E.TapWidget(g.Entries(g.G.contentProjectButton)[2].GetComponent<Image>());
+        Assert.Equal(0, g.G.ThumbnailsWaiting);
     }
 }
