@@ -44,6 +44,14 @@ public static class PictureBench
                 }
             }
 
+            // Thumbnails: made from a 1920×1080 picture, then read back from the cache.
+            var shot = Path.Combine(dir, "shot.png");
+            File.WriteAllBytes(shot, codec.EncodePng(Pattern(1920, 1080)));
+            Measure.Report(o, "thumbnail made from a 1920×1080 picture", Measure.Run(() => new ThumbnailCache(codec, Path.Combine(dir, "c" + Guid.NewGuid().ToString("N"))).Get(shot), warmup: 1, runs: 10));
+            var kept = new ThumbnailCache(codec, Path.Combine(dir, "kept"));
+            kept.Get(shot);
+            Measure.Report(o, "thumbnail read back from the cache folder", Measure.Run(() => new ThumbnailCache(codec, Path.Combine(dir, "kept")).Get(shot), warmup: 2, runs: 50));
+
             using var e = new BenchEditor();
             BenchPlan.PlaceRooms(e.App);
             for (int i = 0; i < 3; i++) e.App.World.Step(1f / 60f);
