@@ -69,6 +69,13 @@ public class createProjectFiles : Behaviour
             Log.Info("Foto Folder Path: " + folder);
             var pictures = Pictures(folder);
             Log.Info("Foto Found: " + pictures.Count);
+            try
+            {
+                var files = Directory.GetFiles(folder, "*.*", SearchOption.TopDirectoryOnly);
+                Log.Info("iTest Found: " + files.Length);
+                foreach (var f in files) Log.Info("iTest: " + f);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("gallery: " + e.Message); }
             // Only the projects that have pictures are listed.
             if (pictures.Count == 0) continue;
             projectList.Add(Path.GetFileName(folder));
