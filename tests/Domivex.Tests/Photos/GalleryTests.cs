@@ -293,4 +293,33 @@ public class GalleryTests
         g.E.TapWidget(g.Entries(g.G.contentProjectButton)[2].GetComponent<Image>());
         Assert.Equal(0, g.G.ThumbnailsWaiting);
     }
+
+    [Theory]
+    [InlineData(1, 240f)]
+    [InlineData(5, 380f)]
+    public void The_project_list_grows_with_its_projects(int projects, float height)
+    {
+        using var r = new PhotoRig();
+        for (int k = 0; k < projects; k++)
+        {
+            var folder = Path.Combine(r.PictureRoot, "P" + k);
+            Directory.CreateDirectory(folder);
+            var t = new Texture2D(8, 8); t.Fill(Color.Grey);
+            File.WriteAllBytes(Path.Combine(folder, "Domivex_1.png"), r.Platform.images.EncodePng(t));
+        }
+        r.E.TapWidget(r.P.GalleryButton);
+        Assert.Equal(projects, r.P.Gallery.ProjectCount);
+        Assert.Equal(height, r.P.Gallery.contentProjectButton.GetComponent<RectTransform>().sizeDelta.Y);
+    }
+
+    [Fact]
+    public void The_only_picture_of_a_project_shows_neither_previous_nor_next()
+    {
+        using var g = new GalleryRig();
+        g.OpenGallery(); g.OpenProject(1); g.OpenThumbnail(0);
+        Assert.True(g.G.previewShown);
+        Assert.False(g.G.leftButton.activeSelfFlag);
+        Assert.False(g.G.rightButton.activeSelfFlag);
+        Assert.Equal(new System.Numerics.Vector2(780, 585), g.G.previewRawImage.rectTransform.sizeDelta);
+    }
 }
