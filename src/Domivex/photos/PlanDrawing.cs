@@ -179,13 +179,30 @@ public sealed class PlanDrawing
         }
     }
 
+    /// <summary>Measure labels stand this high on paper at most, and as high as this many metres of plan at small scales.</summary>
+    public const float MeasureMm = 2.4f, AreaMm = 3.2f, MeasurePlanMetres = 0.24f, AreaPlanMetres = 0.32f;
+    /// <summary>Below these heights on paper a label no longer reads: measures are left out, areas kept at this height.</summary>
+    public const float SmallestMeasureMm = 1.2f, SmallestAreaMm = 1.4f;
+
+    /// <summary>A label's height on paper at the drawing's scale; 0 when it is left out.</summary>
+    public float LabelMm(bool area)
+    {
+        float mm = area ? MathF.Min(AreaMm, AreaPlanMetres * layout.MmPerMetre) : MathF.Min(MeasureMm, MeasurePlanMetres * layout.MmPerMetre);
+        if (area) return MathF.Max(mm, SmallestAreaMm);
+        return mm < SmallestMeasureMm - 1e-3f ? 0f : mm;
+    }
+
     void DrawLabels(SKCanvas c)
     {
         using var ink = Fill(LabelInk);
-        using var halo = new SKPaint { Color = Paper.WithAlpha(220), Style = SKPaintStyle.Stroke, StrokeWidth = 0.8f, IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
+        float areaMm = LabelMm(true), measureMm = LabelMm(false);
         foreach (var l in sheet.Labels)
         {
-            using var font = Font(l.Bold ? bold : regular, l.IsArea ? 3.2f : 2.4f);
+            float size = l.IsArea ? areaMm : measureMm;
+            if (size <= 0) continue;
+            using var font = Font(l.Bold ? bold : regular, size);
+            // The halo keeps a label readable over a floor edge; it is a third of the letters' height, so it never hides a wall.
+            using var halo = new SKPaint { Color = Paper.WithAlpha(220), Style = SKPaintStyle.Stroke, StrokeWidth = size * 0.33f, IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
             var p = P(l.At);
             c.Save();
             c.Translate(p.X, p.Y);

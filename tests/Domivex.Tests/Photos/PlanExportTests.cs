@@ -102,6 +102,23 @@ public class PlanExportTests : IClassFixture<ExportedPlan>
     }
 
     [Theory]
+    [InlineData(100, true, 3.2f, 2.4f)]
+    [InlineData(200, true, 1.6f, 1.2f)]
+    [InlineData(500, false, 1.4f, 0f)]
+    public void Labels_shrink_with_the_scale_and_measures_too_small_to_read_are_left_out(int scale, bool measures, float areaSize, float measureSize)
+    {
+        var d = ExportSvg($"labels-{scale}.svg", "--scale", "1:" + scale, "--paper", "A3");
+        var texts = d.Descendants(Svg + "text").Where(t => (string)t.Attribute("fill") != "none").ToList();
+        var areas = texts.Where(t => plan.AreaLabels.Contains(t.Value.Trim())).ToList();
+        Assert.Equal(plan.AreaLabels.Count, areas.Count);
+        static float Size(XElement t) => float.Parse((string)t.Attribute("font-size"), CultureInfo.InvariantCulture);
+        Assert.All(areas, t => Assert.Equal(areaSize, Size(t), 3));
+        var measuresShown = texts.Where(t => t.Value.Trim() == "4m").ToList();
+        Assert.Equal(measures, measuresShown.Count > 0);
+        Assert.All(measuresShown, t => Assert.Equal(measureSize, Size(t), 3));
+    }
+
+    [Theory]
     [InlineData("A4-landscape", 297f, 210f)]
     [InlineData("A3-portrait", 297f, 420f)]
     [InlineData("A2-landscape", 594f, 420f)]
