@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Domivex.Desktop.Capture;
 using Domivex.Desktop.Input;
+using Domivex.Desktop.Native;
 using Domivex.Desktop.Rendering;
 using Domivex.Engine;
 using RL = Raylib_cs;
@@ -11,7 +12,9 @@ namespace Domivex.Desktop;
 /// <summary>
 /// The program's window and frame loop: reads the devices, keeps the world's surface size in step with the
 /// window, runs one world frame (which draws through <see cref="World.Draw"/>), shows it, and on request writes
-/// the last frame to a PNG and stops. Closing frees every GPU resource before the window goes.
+/// the last frame to a PNG and stops. When the world is at rest and no input came, it draws nothing and waits
+/// for the next event of the window (input, a new size, being uncovered, focus), so a plan nobody touches costs
+/// no processor time. Closing frees every GPU resource before the window goes.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
@@ -19,11 +22,16 @@ public sealed class DesktopWindow : IDisposable
     public const int MinWidth = 800, MinHeight = 500;
     /// <summary>After this many frames in a row that fail the same way the program gives up instead of spinning.</summary>
     const int MaxFailingFrames = 120;
+    /// <summary>The frames per second the loop runs at while anything moves.</summary>
+    public const int FramesPerSecond = 60;
+    /// <summary>The length the first frame after a rest is given: time spent waiting is not time that passed for the plan.</summary>
+    const double NominalFrame = 1.0 / FramesPerSecond;
 
     readonly DesktopOptions options;
     readonly DebugLog log;
     DesktopRenderer renderer;
     RaylibInput input;
+    EmbeddedGlfw glfw;
     bool open;
 
     public DesktopRenderer Renderer => renderer;
@@ -46,9 +54,11 @@ public sealed class DesktopWindow : IDisposable
         open = true;
         Raylib.SetWindowMinSize(Math.Min(options.Width, MinWidth), Math.Min(options.Height, MinHeight));
         Raylib.SetExitKey(RL.KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(FramesPerSecond);
+        glfw = EmbeddedGlfw.TryLocate(out var glfwProblem);
+        if (glfw == null) log.Warning($"The window library's own functions were not found ({glfwProblem}): mouse buttons are polled, so a click shorter than a frame can be missed.");
         renderer = new DesktopRenderer(log);
-        input = new RaylibInput();
+        input = new RaylibInput(glfw);
         Capture = new RaylibCapture(world, renderer);
         world.Draw = renderer.DrawFrame;
         SyncSize(world);
@@ -59,18 +69,32 @@ public sealed class DesktopWindow : IDisposable
     public int Run(World world)
     {
         if (!open && !Open(world)) return 1;
-        long frames = 0;
+        long frames = 0, rests = 0;
         int failing = 0;
+        // A run that draws a fixed number of frames (a screenshot) draws them all, resting or not.
+        bool mayRest = options.Frames <= 0;
         var clock = Stopwatch.StartNew();
+        double frameStart = -NominalFrame;
         while (!Raylib.WindowShouldClose())
         {
+            var frame = input.Read();
+            bool resized = SyncSize(world);
+            if (mayRest && world.IsAtRest && !resized && !input.HasWaiting && !world.input.WouldChange(frame))
+            {
+                WaitForEvents();
+                rests++;
+                frameStart = clock.Elapsed.TotalSeconds - NominalFrame;
+                if (Raylib.WindowShouldClose()) break;
+                frame = input.Read();
+                SyncSize(world);
+            }
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = (float)Math.Clamp(now - frameStart, 0, 0.25);
+            frameStart = now;
             bool last = options.Frames > 0 && frames + 1 >= options.Frames;
             Raylib.BeginDrawing();
             try
             {
-                var frame = input.Read();
-                SyncSize(world);
-                float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
                 world.Step(dt, frame);
                 if (last && options.ScreenshotPath != null) RaylibCapture.WriteBackBufferPng(options.ScreenshotPath);
                 failing = 0;
@@ -87,19 +111,39 @@ public sealed class DesktopWindow : IDisposable
                 }
             }
             Raylib.EndDrawing();
+            if (frames == 0) log.Info($"First frame drawn {StartClock.Seconds:0.000} s after the program started.");
             frames++;
             if (last) break;
         }
         double seconds = clock.Elapsed.TotalSeconds;
-        log.Info($"Drew {frames} frames in {seconds:0.00} s ({(seconds > 0 ? frames / seconds : 0):0.0} per second).");
+        log.Info($"Drew {frames} frames in {seconds:0.00} s and rested {rests} times between them.");
         return 0;
     }
 
-    void SyncSize(World world)
+    /// <summary>
+    /// Waits until the window has an event (input, a new size, being uncovered or focused, a close request). The
+    /// window library's own wait leaves what raylib gathered untouched; raylib's wait (used when that one was not
+    /// found) starts by clearing the last frame's key queue, which the caller has already read.
+    /// </summary>
+    void WaitForEvents()
+    {
+        if (glfw != null) { glfw.WaitEvents(WaitLimitSeconds); return; }
+        Raylib.EnableEventWaiting();
+        Raylib.PollInputEvents();
+        Raylib.DisableEventWaiting();
+    }
+
+    /// <summary>A wait ends with any event; this limit only bounds it (a plan at rest costs one frame an hour).</summary>
+    const double WaitLimitSeconds = 3600;
+
+    /// <summary>Gives the world the window's size; true when it changed.</summary>
+    static bool SyncSize(World world)
     {
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         // A minimised window reports nothing; keep the last size until it comes back.
-        if (w > 0 && h > 0 && (w != world.screen.width || h != world.screen.height)) world.screen.Resize(w, h);
+        if (w <= 0 || h <= 0 || (w == world.screen.width && h == world.screen.height)) return false;
+        world.screen.Resize(w, h);
+        return true;
     }
 
     public void Dispose()

@@ -41,7 +41,9 @@ public sealed partial class EditorApp : IDisposable
         world.settings = StoredSettings.InFolder(dataDir, log);
         world.screen.Resize(options.Width, options.Height);
         var app = new EditorApp(world, folders);
-        app.Platform = options.PlatformFactory?.Invoke(folders, world) ?? Platform.Headless(folders, world.screen, log);
+        app.Platform = options.PlatformFactory?.Invoke(folders, world) ?? Platform.Headless(folders, world.screen, log, () => world.time.time);
+        // Notices on screen keep the frames running until they have gone.
+        if (app.Platform.toasts is IAnimating notices) world.KeepAwakeWhile(notices);
         app.BuildScene();
         return app;
     }

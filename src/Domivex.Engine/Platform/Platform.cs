@@ -22,7 +22,8 @@ public sealed class Platform
     public IPermissions permissions;
     public IDeviceLanguage language;
 
-    public static Platform Headless(AppFolders folders, Screen screen = null, DebugLog log = null)
+    /// <param name="clock">the toasts' clock in seconds (the world's time, so they last as many frames in every run); wall-clock time when null</param>
+    public static Platform Headless(AppFolders folders, Screen screen = null, DebugLog log = null, Func<double> clock = null)
     {
         ArgumentNullException.ThrowIfNull(folders);
         var opener = new RecordingFileOpener();
@@ -34,7 +35,7 @@ public sealed class Platform
             album = new FolderPictureAlbum(folders.AlbumPath),
             fileOpener = opener,
             share = new CopyShareService(new FixedFolderChooser(Path.Combine(folders.DataPath, "Shared")), opener, log),
-            toasts = new ToastList(),
+            toasts = new ToastList(clock),
             permissions = new NoPermissions(),
             language = new SystemLanguage(),
         };

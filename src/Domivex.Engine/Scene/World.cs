@@ -111,6 +111,7 @@ public sealed partial class World
             }
         }
         c.OnAttachedToWorld();
+        TrackAnimating(c);
     }
 
     void Wake(Behaviour b)
@@ -270,6 +271,7 @@ public sealed partial class World
 
     void FlushDestroyed()
     {
+        if (pendingDestroy.Count > 0) MarkEventful();
         while (pendingDestroy.Count > 0)
         {
             destroyScratch.Clear();
@@ -305,6 +307,7 @@ public sealed partial class World
             compactBehaviours = true;
         }
         if (c.gameObject.inScene) c.OnRemoved();
+        UntrackAnimating(c);
         c.destroyed = true;
         c.gameObject.RemoveComponent(c);
     }
@@ -312,7 +315,8 @@ public sealed partial class World
     // ---- the frame ----
     /// <summary>
     /// Runs one frame: input, starts, fixed steps with physics, user-interface events, pointer events
-    /// on colliders, per-frame behaviours, routines, drawing, end-of-frame routines, removals.
+    /// on colliders, per-frame behaviours, routines, drawing, end-of-frame routines, removals. Afterwards
+    /// <see cref="IsAtRest"/> says whether another frame is needed before new input arrives.
     /// </summary>
     public void Step(float deltaTime, InputFrame frame = null)
     {
@@ -321,6 +325,7 @@ public sealed partial class World
         time.deltaTime = deltaTime;
         time.time += deltaTime;
         if (frame != null) input.Sample(frame);
+        BeginRestAccount();
 
         RunStarts();
 
@@ -351,8 +356,10 @@ public sealed partial class World
         }
 
         routines.ResumeEndOfFrame();
+        if (routines.TakeResumed()) MarkEventful();
         FlushDestroyed();
         if (compactBehaviours) { behaviours.RemoveAll(static b => b.destroyed); compactBehaviours = false; }
+        EndRestAccount();
     }
 
     void RunStarts()

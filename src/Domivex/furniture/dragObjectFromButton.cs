@@ -11,7 +11,7 @@ namespace Domivex;
 /// it. Half a second after the release the strip comes back and the zoom returns. Dragging the entry up
 /// and down scrolls the strip instead. The entry keeps its size on screen at every zoom.
 /// </summary>
-public class dragObjectFromButton : Behaviour
+public class dragObjectFromButton : Behaviour, IAnimating
 {
     public GameObject createGameobject;
     public GameObject dragPanel;
@@ -81,6 +81,9 @@ public class dragObjectFromButton : Behaviour
             }
         }
     }
+
+    /// <summary>The hint counts its frames, or the zoom is due to return in the next frame.</summary>
+    public bool IsAnimating => counterstart || mouseUp;
 
     void FollowZoom()
     {

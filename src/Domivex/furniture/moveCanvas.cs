@@ -8,7 +8,7 @@ namespace Domivex;
 /// as showing. While a motion runs every show or hide request is dropped, so a panel never jerks back
 /// and forth. Showing makes this panel the one the editor controller knows as open.
 /// </summary>
-public class moveCanvas : Behaviour
+public class moveCanvas : Behaviour, IAnimating
 {
     public Vector3 hidePos = new(0, -300, 0), showPos;
     public Vector3 scanPos;
@@ -30,6 +30,9 @@ public class moveCanvas : Behaviour
         deleteObjectsScript = FindWithTag(SceneNames.GlobalManagerTag)?.GetComponent<deleteObjects>();
         libCanvasControlScript = GetComponent<libCanvasControl>();
     }
+
+    /// <summary>Sliding up or down.</summary>
+    public bool IsAnimating => motion != Motion.None;
 
     /// <summary>The panel is up or on its way up.</summary>
     public bool isShown => menu.Alive() && menu.activeSelfFlag;

@@ -9,7 +9,7 @@ namespace Domivex;
 /// beside the plan camera and its size on screen at every zoom. Its open button shows only while a
 /// room is selected.
 /// </summary>
-public class moveColorMenu : Behaviour
+public class moveColorMenu : Behaviour, IAnimating
 {
     public bool up, down, back;
     public float resetTime;
@@ -85,6 +85,9 @@ public class moveColorMenu : Behaviour
         // At rest the closed bar keeps its place beside the camera.
         else Place(0f);
     }
+
+    /// <summary>Sliding out or in: the slide has not reached its end, also when it was asked for after this frame's step.</summary>
+    public bool IsAnimating => (up || down) && (runTime < 1f || Progress(Time.time) < 1f);
 
     float Progress(float now) => setTime <= 0 ? 1f : MathF.Min((now - resetTime) / setTime, 1f);
 
