@@ -19,7 +19,6 @@ namespace Domivex.Desktop;
 public sealed class DesktopWindow : IDisposable
 {
     public const string Title = "Domivex";
-    public const int MinWidth = 800, MinHeight = 500;
     /// <summary>After this many frames in a row that fail the same way the program gives up instead of spinning.</summary>
     const int MaxFailingFrames = 120;
     /// <summary>The frames per second the loop runs at while anything moves.</summary>
@@ -28,48 +27,109 @@ public sealed class DesktopWindow : IDisposable
     const double NominalFrame = 1.0 / FramesPerSecond;
 
     readonly DesktopOptions options;
-    readonly DebugLog log;
+    /// <summary>Where the window writes until it is given the editor's log (which is made while the window opens).</summary>
+    readonly DebugLog early = new();
+    DebugLog log;
     DesktopRenderer renderer;
     RaylibInput input;
     EmbeddedGlfw glfw;
-    bool open;
+    bool open, attached;
 
     public DesktopRenderer Renderer => renderer;
     public RaylibCapture Capture { get; private set; }
+    /// <summary>What went wrong when <see cref="Open()"/> returned false, in one line.</summary>
+    public string Problem { get; private set; }
 
-    public DesktopWindow(DesktopOptions options, DebugLog log)
+    public DesktopWindow(DesktopOptions options, DebugLog log = null)
     {
-        this.options = options; this.log = log;
+        this.options = options;
+        this.log = log ?? early;
     }
 
-    /// <summary>Opens the window; false (with a log line) when the system refuses.</summary>
-    public bool Open(World world)
+    /// <summary>Opens the window, sized to fit the screen; false (with <see cref="Problem"/>) when the system refuses.</summary>
+    public bool Open()
     {
-        if (DisplayCheck.Problem() is string problem) { log.Error(problem); return false; }
+        if (open) return true;
+        if (DisplayCheck.Problem() is string problem) return Fail(problem);
         RaylibLog.SendTo(log);
-        // Multisampling smooths slanted walls and 3D edges; free on a GPU, it costs a software renderer about half its speed.
-        Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, Title);
-        if (!Raylib.IsWindowReady()) { log.Error("The window could not be opened (no OpenGL 3.3 driver?)."); return false; }
-        open = true;
-        Raylib.SetWindowMinSize(Math.Min(options.Width, MinWidth), Math.Min(options.Height, MinHeight));
-        Raylib.SetExitKey(RL.KeyboardKey.Null);
-        Raylib.SetTargetFPS(FramesPerSecond);
         glfw = EmbeddedGlfw.TryLocate(out var glfwProblem);
         if (glfw == null) log.Warning($"The window library's own functions were not found ({glfwProblem}): mouse buttons are polled, so a click shorter than a frame can be missed.");
-        renderer = new DesktopRenderer(log);
+        // Asked before the window exists, so an oversized request never allocates its frame buffers.
+        var workArea = glfw?.PrimaryWorkArea() is var (_, _, aw, ah) ? (aw, ah) : ((int, int)?)null;
+        var size = WindowSize.Fit(options.Width, options.Height, workArea);
+        // Multisampling smooths slanted walls and 3D edges; free on a GPU, it costs a software renderer about half its speed.
+        Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(size.Width, size.Height, Title);
+        if (!Raylib.IsWindowReady()) return Fail("The window could not be opened (no OpenGL 3.3 driver?).");
+        open = true;
+        if (workArea == null)
+        {
+            // Without the work area beforehand, the monitor raylib reports now (the whole screen) is the limit.
+            int monitor = Raylib.GetCurrentMonitor();
+            workArea = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            var refit = WindowSize.Fit(options.Width, options.Height, workArea);
+            if (refit.Width != size.Width || refit.Height != size.Height) Raylib.SetWindowSize(refit.Width, refit.Height);
+            size = refit;
+        }
+        if (size.Note != null) log.Info(size.Note);
+        var (minW, minH) = WindowSize.Minimum(workArea);
+        Raylib.SetWindowMinSize(minW, minH);
+        Raylib.SetExitKey(RL.KeyboardKey.Null);
+        Raylib.SetTargetFPS(FramesPerSecond);
         input = new RaylibInput(glfw);
+        return true;
+    }
+
+    /// <summary>Shows the plan's paper colour rather than whatever a new window holds, while the editor is still being made.</summary>
+    public void ShowBlankPlan()
+    {
+        if (!open || attached) return;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Immediate.ToRaylib(Look.Ground));
+        Raylib.EndDrawing();
+    }
+
+    bool Fail(string problem)
+    {
+        Problem = problem;
+        log.Error(problem);
+        return false;
+    }
+
+    /// <summary>Opens the window (if not yet) and connects the world to it.</summary>
+    public bool Open(World world)
+    {
+        if (!Open()) return false;
+        Attach(world);
+        return true;
+    }
+
+    /// <summary>
+    /// Connects the world: from now on the window's messages go to the world's log, the world is drawn by the
+    /// window's renderer, and its surface has the window's size.
+    /// </summary>
+    public void Attach(World world)
+    {
+        if (attached) return;
+        attached = true;
+        if (world.log != log)
+        {
+            foreach (var line in early.Lines) world.log.Write(line);
+            log = world.log;
+            RaylibLog.SendTo(log);
+        }
+        renderer = new DesktopRenderer(log);
         Capture = new RaylibCapture(world, renderer);
         world.Draw = renderer.DrawFrame;
         SyncSize(world);
-        return true;
     }
 
     /// <summary>Runs frames until the window is closed or the requested number of frames is drawn; the exit code.</summary>
     public int Run(World world)
     {
-        if (!open && !Open(world)) return 1;
+        if (!Open(world)) return 1;
         long frames = 0, rests = 0;
+        double firstDrawnAt = 0;
         int failing = 0;
         // A run that draws a fixed number of frames (a screenshot) draws them all, resting or not.
         bool mayRest = options.Frames <= 0;
@@ -96,6 +156,7 @@ public sealed class DesktopWindow : IDisposable
             try
             {
                 world.Step(dt, frame);
+                if (frames == 0) firstDrawnAt = StartClock.Seconds;
                 if (last && options.ScreenshotPath != null) RaylibCapture.WriteBackBufferPng(options.ScreenshotPath);
                 failing = 0;
             }
@@ -111,7 +172,8 @@ public sealed class DesktopWindow : IDisposable
                 }
             }
             Raylib.EndDrawing();
-            if (frames == 0) log.Info($"First frame drawn {StartClock.Seconds:0.000} s after the program started.");
+            // The figure the start-up benchmark reads; taken when the frame was drawn, before a screenshot is written.
+            if (frames == 0) log.Info($"First frame drawn {firstDrawnAt:0.000} s after the program started.");
             frames++;
             if (last) break;
         }

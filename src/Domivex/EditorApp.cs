@@ -56,6 +56,8 @@ public sealed partial class EditorApp : IDisposable
     void BuildScene()
     {
         using (World.Building()) BuildSceneParts();
+        // The first text measured loads the font files; do it here, while the window is still opening, not in the first frame.
+        _ = World.ui.fontMetrics.MeasureWidth("0", 12f, false) + World.ui.fontMetrics.MeasureWidth("0", 12f, true);
     }
 
     public void Dispose() => World.log.Dispose();

@@ -31,7 +31,7 @@ public class EmbeddedGlfwTests
     public void The_load_base_comes_from_the_exports_and_places_every_wanted_function()
     {
         var table = Table(("InitWindow", 0xdb4b0, true), ("CloseWindow", 0xd29b0, true), ("glfwWaitEvents", 0x1a0460, true));
-        const long loadBase = 0x7f12_3456_0000;
+        const long loadBase = 0x1234_5000;
         var exports = new Dictionary<string, nint> { ["InitWindow"] = (nint)(loadBase + 0xdb4b0), ["CloseWindow"] = (nint)(loadBase + 0xd29b0) };
         var found = EmbeddedGlfw.Locate(table, exports, new[] { "glfwWaitEvents" }, out var problem);
         Assert.Null(problem);
@@ -52,7 +52,7 @@ public class EmbeddedGlfwTests
     public void Anything_that_does_not_match_gives_no_functions_and_a_reason(string second, long shift, string wanted, bool isFunction, string reason)
     {
         var table = Table(("InitWindow", 0xdb4b0, true), ("CloseWindow", 0xd29b0, true), ("glfwWaitEvents", 0x1a0460, isFunction));
-        const long loadBase = 0x7f12_3456_0000;
+        const long loadBase = 0x1234_5000;
         var exports = new Dictionary<string, nint> { ["InitWindow"] = (nint)(loadBase + 0xdb4b0), [second] = (nint)(loadBase + 0xd29b0 + shift) };
         Assert.Null(EmbeddedGlfw.Locate(table, exports, new[] { wanted }, out var problem));
         Assert.Contains(reason, problem);

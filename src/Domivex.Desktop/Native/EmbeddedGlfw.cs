@@ -21,6 +21,7 @@ public sealed unsafe class EmbeddedGlfw
     static readonly string[] Wanted =
     {
         "glfwSetMouseButtonCallback", "glfwWaitEventsTimeout", "glfwPostEmptyEvent", "glfwGetMonitors", "glfwGetMonitorWorkarea",
+        "glfwInit", "glfwGetPrimaryMonitor",
     };
 
     readonly delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>> setMouseButtonCallback;
@@ -28,6 +29,8 @@ public sealed unsafe class EmbeddedGlfw
     readonly delegate* unmanaged[Cdecl]<void> postEmptyEvent;
     readonly delegate* unmanaged[Cdecl]<int*, nint*> getMonitors;
     readonly delegate* unmanaged[Cdecl]<nint, int*, int*, int*, int*, void> getMonitorWorkarea;
+    readonly delegate* unmanaged[Cdecl]<int> init;
+    readonly delegate* unmanaged[Cdecl]<nint> getPrimaryMonitor;
 
     EmbeddedGlfw(IReadOnlyDictionary<string, nint> f)
     {
@@ -36,6 +39,8 @@ public sealed unsafe class EmbeddedGlfw
         postEmptyEvent = (delegate* unmanaged[Cdecl]<void>)f["glfwPostEmptyEvent"];
         getMonitors = (delegate* unmanaged[Cdecl]<int*, nint*>)f["glfwGetMonitors"];
         getMonitorWorkarea = (delegate* unmanaged[Cdecl]<nint, int*, int*, int*, int*, void>)f["glfwGetMonitorWorkarea"];
+        init = (delegate* unmanaged[Cdecl]<int>)f["glfwInit"];
+        getPrimaryMonitor = (delegate* unmanaged[Cdecl]<nint>)f["glfwGetPrimaryMonitor"];
     }
 
     /// <summary>Finds the functions in the loaded raylib library; null (with the reason) when anything does not match.</summary>
@@ -118,7 +123,7 @@ public sealed unsafe class EmbeddedGlfw
         buttonTarget = record;
         var previous = setMouseButtonCallback(window, &OnMouseButton);
         // Installing twice must not make our handler call itself.
-        if (previous != (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton) previousMouseButton = previous;
+        if ((nint)previous != (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton) previousMouseButton = previous;
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
@@ -142,8 +147,25 @@ public sealed unsafe class EmbeddedGlfw
         int count;
         nint* monitors = getMonitors(&count);
         if (monitors == null || index < 0 || index >= count) return null;
+        return WorkArea(monitors[index]);
+    }
+
+    /// <summary>
+    /// The work area of the primary monitor, where a new window opens, asked before any window exists so that the
+    /// window can be made the right size from the start. Starts the window library (raylib's own start later
+    /// finds it started and goes on).
+    /// </summary>
+    public (int x, int y, int width, int height)? PrimaryWorkArea()
+    {
+        if (init() == 0) return null;
+        var monitor = getPrimaryMonitor();
+        return monitor == 0 ? null : WorkArea(monitor);
+    }
+
+    (int x, int y, int width, int height)? WorkArea(nint monitor)
+    {
         int x, y, w, h;
-        getMonitorWorkarea(monitors[index], &x, &y, &w, &h);
+        getMonitorWorkarea(monitor, &x, &y, &w, &h);
         return w > 0 && h > 0 ? (x, y, w, h) : null;
     }
 }

@@ -15,8 +15,8 @@ public sealed class GpuTexture
 }
 
 /// <summary>
-/// Uploads engine textures (RGBA, rows from the top) with mipmaps and their wrap mode on first use and when
-/// <see cref="Texture2D.Version"/> changes; frees them when <see cref="Texture2D.Release"/> was called, when
+/// Uploads engine textures (RGBA, rows from the top) with mipmaps made on the processor (<see cref="MipChain"/>)
+/// and their wrap mode on first use and when <see cref="Texture2D.Version"/> changes; frees them when <see cref="Texture2D.Release"/> was called, when
 /// the texture was collected, and at shutdown. A released texture that is drawn again is uploaded again.
 /// </summary>
 public sealed class GpuTextures : IDisposable
@@ -46,22 +46,15 @@ public sealed class GpuTextures : IDisposable
 
     unsafe void Upload(Texture2D tex, GpuTexture gpu)
     {
-        bool sameSize = gpu.texture.Id != 0 && gpu.texture.Width == tex.width && gpu.texture.Height == tex.height;
-        if (!sameSize)
+        if (gpu.texture.Id != 0) Raylib.UnloadTexture(gpu.texture);
+        bool mipmaps = tex.filter != Engine.TextureFilter.Point;
+        int levels = 1;
+        var data = mipmaps ? MipChain.Build(tex.Pixels, tex.width, tex.height, out levels) : tex.Pixels;
+        fixed (byte* p = data)
         {
-            if (gpu.texture.Id != 0) Raylib.UnloadTexture(gpu.texture);
-            fixed (byte* p = tex.Pixels)
-            {
-                var img = new RL.Image { Data = p, Width = tex.width, Height = tex.height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
-                gpu.texture = Raylib.LoadTextureFromImage(img);
-            }
+            var img = new RL.Image { Data = p, Width = tex.width, Height = tex.height, Mipmaps = levels, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+            gpu.texture = Raylib.LoadTextureFromImage(img);
         }
-        else
-        {
-            // Same size: replace the top level in place; the smaller levels are rebuilt below.
-            Raylib.UpdateTexture(gpu.texture, (ReadOnlySpan<byte>)tex.Pixels);
-        }
-        if (tex.filter == Engine.TextureFilter.Trilinear || tex.filter == Engine.TextureFilter.Bilinear) Raylib.GenTextureMipmaps(ref gpu.texture);
         gpu.version = tex.Version;
         ApplySampling(gpu, tex);
         UploadCount++;
