@@ -72,8 +72,8 @@ public sealed class DesktopWindow : IDisposable
             size = refit;
         }
         if (size.Note != null) log.Info(size.Note);
-        var (minW, minH) = WindowSize.Minimum(workArea);
-        Raylib.SetWindowMinSize(minW, minH);
+        this.workArea = workArea;
+        KeepMinimumFor(size.Height);
         Raylib.SetExitKey(RL.KeyboardKey.Null);
         Raylib.SetTargetFPS(FramesPerSecond);
         input = new RaylibInput(glfw);
@@ -87,6 +87,18 @@ public sealed class DesktopWindow : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Immediate.ToRaylib(Look.Ground));
         Raylib.EndDrawing();
+    }
+
+    (int, int)? workArea;
+    int minimumForHeight = -1;
+
+    /// <summary>The smallest size a window manager lets the user drag to depends on the height (see <see cref="WindowSize"/>).</summary>
+    void KeepMinimumFor(int height)
+    {
+        if (height == minimumForHeight) return;
+        minimumForHeight = height;
+        var (w, h) = WindowSize.Minimum(height, workArea);
+        Raylib.SetWindowMinSize(w, h);
     }
 
     bool Fail(string problem)
@@ -199,12 +211,13 @@ public sealed class DesktopWindow : IDisposable
     const double WaitLimitSeconds = 3600;
 
     /// <summary>Gives the world the window's size; true when it changed.</summary>
-    static bool SyncSize(World world)
+    bool SyncSize(World world)
     {
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         // A minimised window reports nothing; keep the last size until it comes back.
         if (w <= 0 || h <= 0 || (w == world.screen.width && h == world.screen.height)) return false;
         world.screen.Resize(w, h);
+        KeepMinimumFor(Raylib.GetScreenHeight());
         return true;
     }
 

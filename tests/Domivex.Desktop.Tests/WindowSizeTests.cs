@@ -9,9 +9,12 @@ public class WindowSizeTests
     [InlineData(1920, 1080, 1920, 1080, 1920, 1080, null)]       // the screenshot runs keep their size exactly
     [InlineData(16384, 16384, 1600, 1000, 1600, 1000, "fitted")]
     [InlineData(2000, 700, 1600, 1000, 1600, 700, "fitted")]
-    [InlineData(500, 900, 1920, 1080, WindowSize.MinWidth, 900, "raised")]
+    [InlineData(500, 900, 1920, 1080, 960, 900, "raised")]
+    [InlineData(900, 1050, 1920, 1080, 1120, 1050, "raised")]  // a tall window is widened to 16:15, so the panel fits beside the strip
+    [InlineData(16384, 900, 1920, 1080, 1920, 900, "fitted")]
     [InlineData(320, 320, 1920, 1080, WindowSize.MinWidth, WindowSize.MinHeight, "raised")]
     [InlineData(1280, 800, 800, 480, 800, 480, "fitted")]        // a screen smaller than the minimum wins
+    [InlineData(900, 2000, 1920, 1080, 1152, 1080, "fitted")]
     [InlineData(16384, 16384, 0, 0, 16384, 16384, null)]          // no work area known: kept as asked
     public void The_window_fits_the_work_area_and_is_never_smaller_than_usable(int w, int h, int aw, int ah, int ow, int oh, string note)
     {
@@ -25,11 +28,13 @@ public class WindowSizeTests
         }
     }
 
-    [Fact]
-    public void The_smallest_size_a_user_can_drag_to_is_the_minimum_unless_the_screen_is_smaller()
+    [Theory]
+    [InlineData(800, 1920, 1080, 960, 600)]
+    [InlineData(1080, 1920, 1080, 1152, 600)]   // taller: wider, so the strip and the panel still fit across
+    [InlineData(800, 800, 480, 800, 480)]       // never more than the screen
+    [InlineData(800, 0, 0, 960, 600)]
+    public void The_smallest_size_a_user_can_drag_to_follows_the_height_within_the_screen(int height, int aw, int ah, int w, int h)
     {
-        Assert.Equal((WindowSize.MinWidth, WindowSize.MinHeight), WindowSize.Minimum((1920, 1080)));
-        Assert.Equal((800, 480), WindowSize.Minimum((800, 480)));
-        Assert.Equal((WindowSize.MinWidth, WindowSize.MinHeight), WindowSize.Minimum(null));
+        Assert.Equal((w, h), WindowSize.Minimum(height, aw > 0 ? (aw, ah) : null));
     }
 }
