@@ -1,4 +1,7 @@
 using System.Numerics;
+using Domivex.Engine.Storage;
+using Domivex.Rooms;
+using Domivex.Scene;
 
 namespace Domivex.Bench;
 
@@ -18,7 +21,7 @@ public static class BenchPlan
         {
             var (kind, turn) = kinds[i % kinds.Count];
             var room = app.Scene.RoomCreator.Place(kind, turn, new Vector3((i % 10) * Spacing, 0, (i / 10) * Spacing));
-            if (i == 24) middle = deleteObjects.RoomOf(room);
+            if (i == 24) middle = RoomBehaviour.Of(room);
         }
         return middle;
     }
@@ -30,7 +33,7 @@ public sealed class BenchEditor : IDisposable
     readonly string dir = Path.Combine(Path.GetTempPath(), "domivex-bench-" + Guid.NewGuid().ToString("N"));
     public readonly EditorApp App;
 
-    public BenchEditor() { App = EditorApp.Start(new EditorStartOptions { DataDir = dir, Log = new Engine.DebugLog() }); }
+    public BenchEditor() { App = EditorApp.Start(new EditorStartOptions { DataDir = dir, Log = new DebugLog() }); }
 
     public void Dispose()
     {

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Assets;
+using Domivex.Engine.Input;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Scene;
 
 namespace Domivex.Bench;
 

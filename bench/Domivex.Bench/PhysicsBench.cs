@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
 
 namespace Domivex.Bench;
 

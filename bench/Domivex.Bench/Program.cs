@@ -2,9 +2,18 @@ using Domivex.Bench;
 
 // Benchmarks of the headless editor; run with: dotnet run -c Release --project bench/Domivex.Bench [filter]
 var filter = args.Length > 0 ? args[0] : "";
+// Writes a picture that looks like a photographed floor plan: plan-picture FILE [WIDTH HEIGHT]
+if (filter == "plan-picture")
+{
+    int w = args.Length > 3 ? int.Parse(args[2]) : 4000, h = args.Length > 3 ? int.Parse(args[3]) : 3000;
+    var format = args[1].EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? SkiaSharp.SKEncodedImageFormat.Png : SkiaSharp.SKEncodedImageFormat.Jpeg;
+    File.WriteAllBytes(args[1], PlanPicture.Draw(w, h, format));
+    return;
+}
 var o = Console.Out;
 if ("frame".Contains(filter)) FrameBench.Run(o);
 if ("physics".Contains(filter)) PhysicsBench.Run(o);
 if ("rooms".Contains(filter)) RoomBench.Run(o);
 if ("walls".Contains(filter)) WallBench.Run(o);
+if ("underlay".Contains(filter)) UnderlayBench.Run(o);
 if ("rest".Contains(filter)) RestBench.Run(o);

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Input;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
 
 namespace Domivex.Bench;
 
@@ -29,7 +32,7 @@ public static class RestBench
                 var kind = RoomKinds.All[i % RoomKinds.All.Length];
                 last = app.Scene.RoomCreator.Place(kind, 0, new Vector3((i % 8) * 9f - 30, 0, (i / 8) * 9f - 20));
             }
-            if (last != null) app.Scene.Controller.Object = deleteObjects.RoomOf(last).gameObject;
+            if (last != null) app.Scene.Controller.Object = RoomBehaviour.Of(last).gameObject;
             int toRest = 0;
             while (!w.IsAtRest && toRest < MaxStartFrames) { w.Step(Frame, frame); toRest++; }
             int drawn = 0;

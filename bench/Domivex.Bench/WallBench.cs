@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Input;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+using Domivex.Walls;
 
 namespace Domivex.Bench;
 
@@ -58,7 +62,7 @@ public static class WallBench
 
         output.WriteLine($"walls: {Rooms} rooms of all shapes, {world.Behaviours.OfType<WallDrag>().Count()} wall drags, {world.Behaviours.OfType<WallPieceTrigger>().Count()} wall triggers, {world.ObjectCount} objects");
         output.WriteLine($"walls: at rest, room selected: {Report(idleMs)}, {idleBytes:F1} bytes allocated per frame");
-        output.WriteLine($"walls: dragging {drag.GetType().Name} ({WallWiring.RowOf(drag)}) of a {room.GetType().Name} room: {Report(dragMs)}, {dragBytes:F1} bytes allocated per frame, the wall stepped {moves} times");
+        output.WriteLine($"walls: dragging {drag.GetType().Name} ({drag.ChosenRow?.name}) of a {room.GetType().Name} room: {Report(dragMs)}, {dragBytes:F1} bytes allocated per frame, the wall stepped {moves} times");
         output.WriteLine($"walls: the same drag with the room's label texts removed: {Report(bareMs)}, {bareBytes:F1} bytes allocated per frame");
     }
 

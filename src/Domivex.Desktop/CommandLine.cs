@@ -16,6 +16,8 @@ public sealed class DesktopOptions
     /// <summary>How many frames to draw before exiting; 0 runs until the window is closed.</summary>
     public int Frames;
     public bool ShowHelp;
+    /// <summary>A picture to lay under the plan at start, as if it had been dropped onto the window.</summary>
+    public string UnderlayPicture;
 }
 
 /// <summary>
@@ -35,6 +37,7 @@ public static class CommandLine
         "                       or DOMIVEX_DATA_DIR when set)\n" +
         "  --screenshot FILE    draw some frames, write the window as a PNG file and exit\n" +
         "  --frames N           number of frames to draw before exiting (default 10 with --screenshot)\n" +
+        "  --underlay FILE      lay a PNG or JPEG picture of a floor plan under the plan at start\n" +
         "  --help               show this text\n";
 
     public readonly struct Result
@@ -104,6 +107,14 @@ public static class CommandLine
                     if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out o.Frames) || o.Frames < 1)
                         return Fail($"--frames expects a whole number of at least 1, not '{v}'.");
                     framesGiven = true;
+                    break;
+                }
+                case "--underlay":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (string.IsNullOrWhiteSpace(v)) return Fail("--underlay needs a picture file.");
+                    o.UnderlayPicture = v;
                     break;
                 }
                 default:

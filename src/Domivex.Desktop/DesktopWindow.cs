@@ -3,7 +3,10 @@ using Domivex.Desktop.Capture;
 using Domivex.Desktop.Input;
 using Domivex.Desktop.Native;
 using Domivex.Desktop.Rendering;
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.Storage;
+using Domivex.Scene;
 using RL = Raylib_cs;
 using Raylib = Raylib_cs.Raylib;
 
@@ -37,6 +40,8 @@ public sealed class DesktopWindow : IDisposable
 
     public DesktopRenderer Renderer => renderer;
     public RaylibCapture Capture { get; private set; }
+    /// <summary>Runs before each world frame, after the devices were read (the program hangs its file drops here).</summary>
+    public Action BeforeFrame { get; set; }
     /// <summary>What went wrong when <see cref="Open()"/> returned false, in one line.</summary>
     public string Problem { get; private set; }
 
@@ -167,6 +172,7 @@ public sealed class DesktopWindow : IDisposable
             Raylib.BeginDrawing();
             try
             {
+                BeforeFrame?.Invoke();
                 world.Step(dt, frame);
                 if (frames == 0) firstDrawnAt = StartClock.Seconds;
                 if (last && options.ScreenshotPath != null) RaylibCapture.WriteBackBufferPng(options.ScreenshotPath);

@@ -1,4 +1,8 @@
-using Domivex.Engine;
+using Domivex.Engine.Platform;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.Storage;
+using Domivex.Scene;
 
 namespace Domivex.Desktop;
 
@@ -15,12 +19,15 @@ public static class Program
         }
         var options = parsed.Options;
         if (options.ShowHelp) { Console.Out.Write(CommandLine.Usage); return 0; }
+        var dataDir = options.DataDir ?? NullIfEmpty(Environment.GetEnvironmentVariable(AppFolders.DataDirEnvironmentVariable));
+        // Checked before the display: saying where the files cannot go needs no window.
+        if (DataFolderProblem(dataDir) is string folderProblem) { Console.Error.WriteLine(folderProblem); return 1; }
         if (DisplayCheck.Problem() is string problem) { Console.Error.WriteLine(problem); return 1; }
 
         // The editor is built while the window opens: the two take about as long as each other, and neither needs the other.
         var starting = Task.Run(() => EditorApp.Start(new EditorStartOptions
         {
-            DataDir = options.DataDir ?? NullIfEmpty(Environment.GetEnvironmentVariable("DOMIVEX_DATA_DIR")),
+            DataDir = dataDir,
             Width = options.Width,
             Height = options.Height,
             // Toasts run on the world's clock, so they last the same number of frames in a screenshot run.
@@ -35,6 +42,11 @@ public static class Program
         {
             app = starting.GetAwaiter().GetResult();
         }
+        catch (FolderNotWritableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
         catch (Exception e)
         {
             Console.Error.WriteLine($"Domivex could not start: {e.Message}");
@@ -48,7 +60,7 @@ public static class Program
             {
                 if (!opened) { log.Error(window.Problem); Console.Error.WriteLine(window.Problem); return 1; }
                 window.Attach(app.World);
-                ConnectPlatform(app, window);
+                ConnectPlatform(app, window, options);
                 int code = window.Run(app.World);
                 if (code != 0) Console.Error.WriteLine($"Domivex stopped after an error; see {log.FilePath ?? "the log"}.");
                 else if (options.ScreenshotPath != null) Console.Out.WriteLine($"Wrote {Path.GetFullPath(options.ScreenshotPath)}");
@@ -64,15 +76,30 @@ public static class Program
     }
 
     /// <summary>The platform services that need the window: camera captures through the renderer, toasts drawn over the frame.</summary>
-    static void ConnectPlatform(EditorApp app, DesktopWindow window)
+    static void ConnectPlatform(EditorApp app, DesktopWindow window, DesktopOptions options)
     {
         var world = app.World;
         if (app.Platform.screenCapture is RaylibScreenCapture capture) capture.RenderCamera = window.Capture.CaptureCamera;
+        app.Platform.maxTextureSize = GraphicsLimits.MaxTextureSize();
+        world.log.Info("Largest texture side: " + app.Platform.maxTextureSize);
+        if (app.Platform.fileDrops is FileDropQueue drops)
+        {
+            window.BeforeFrame = new RaylibFileDrops(drops).Poll;
+            // A picture named on the command line arrives as a drop would.
+            if (options.UnderlayPicture != null) drops.Post(new[] { Path.GetFullPath(options.UnderlayPicture) });
+        }
         if (app.Platform.toasts is ToastList toasts)
         {
             window.Renderer.Toasts = toasts;
             window.Renderer.ToastClock = () => world.time.time;
         }
+    }
+
+    /// <summary>The user's line when the data folder cannot be made or written, or null.</summary>
+    public static string DataFolderProblem(string dataDir)
+    {
+        try { return AppFolders.Resolve(dataDir).DataFolderProblem(); }
+        catch (ArgumentException e) { return $"Domivex cannot use the data folder '{dataDir}': {e.Message}"; }
     }
 
     static string NullIfEmpty(string s) => string.IsNullOrWhiteSpace(s) ? null : s;

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Domivex.Engine;
+using Domivex.Engine.Storage;
 using RL = Raylib_cs;
 using Raylib = Raylib_cs.Raylib;
 

@@ -1,5 +1,5 @@
 using Domivex.Desktop.Input;
-using Domivex.Engine;
+using Domivex.Engine.Input;
 
 namespace Domivex.Desktop.Tests;
 

@@ -1,5 +1,3 @@
-using Domivex.Desktop;
-
 namespace Domivex.Desktop.Tests;
 
 public class DisplayCheckTests

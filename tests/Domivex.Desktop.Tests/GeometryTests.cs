@@ -1,6 +1,8 @@
 using System.Numerics;
 using Domivex.Desktop.Rendering;
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Scene;
 
 namespace Domivex.Desktop.Tests;
 

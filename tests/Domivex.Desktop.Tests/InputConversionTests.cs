@@ -1,6 +1,6 @@
 using System.Numerics;
 using Domivex.Desktop.Input;
-using Domivex.Engine;
+using Domivex.Engine.Input;
 using RL = Raylib_cs;
 
 namespace Domivex.Desktop.Tests;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Domivex.Desktop.Rendering;
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
 
 namespace Domivex.Desktop.Tests;
 

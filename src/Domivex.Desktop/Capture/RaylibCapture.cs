@@ -1,9 +1,12 @@
 using Domivex.Desktop.Rendering;
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Scene;
 using RL = Raylib_cs;
 using Raylib = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
-using Texture2D = Domivex.Engine.Texture2D;
+using Texture2D = Domivex.Engine.Rendering.Texture2D;
 
 namespace Domivex.Desktop.Capture;
 

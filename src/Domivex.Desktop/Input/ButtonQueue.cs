@@ -1,4 +1,4 @@
-using Domivex.Engine;
+using Domivex.Engine.Input;
 
 namespace Domivex.Desktop.Input;
 

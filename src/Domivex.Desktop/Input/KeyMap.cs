@@ -1,4 +1,5 @@
-using Domivex.Engine;
+using Domivex.Engine.Input;
+using Domivex.Scene;
 using RL = Raylib_cs;
 
 namespace Domivex.Desktop.Input;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Text;
 using Domivex.Desktop.Native;
-using Domivex.Engine;
+using Domivex.Engine.Input;
+using Domivex.Engine.UI;
 using RL = Raylib_cs;
 using Raylib = Raylib_cs.Raylib;
 

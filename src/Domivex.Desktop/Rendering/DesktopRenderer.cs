@@ -1,4 +1,8 @@
-using Domivex.Engine;
+using Domivex.Engine.Platform;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.Storage;
+using Domivex.Scene;
 using RL = Raylib_cs;
 using Raylib = Raylib_cs.Raylib;
 

@@ -1,4 +1,5 @@
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Storage;
 using RL = Raylib_cs;
 using Raylib = Raylib_cs.Raylib;
 

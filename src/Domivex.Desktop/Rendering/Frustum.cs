@@ -1,5 +1,5 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
 
 namespace Domivex.Desktop.Rendering;
 

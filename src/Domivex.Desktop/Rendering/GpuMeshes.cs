@@ -1,5 +1,6 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Storage;
 using RL = Raylib_cs;
 using Raylib = Raylib_cs.Raylib;
 

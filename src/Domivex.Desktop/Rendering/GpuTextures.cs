@@ -1,4 +1,5 @@
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.UI;
 using RL = Raylib_cs;
 using Raylib = Raylib_cs.Raylib;
 
@@ -10,7 +11,7 @@ public sealed class GpuTexture
     internal RL.Texture2D texture;
     internal int version;
     internal TextureWrap wrap;
-    internal Engine.TextureFilter filter;
+    internal Engine.Rendering.TextureFilter filter;
     public uint Id => texture.Id;
 }
 
@@ -33,6 +34,8 @@ public sealed class GpuTextures : IDisposable
             if (gpu.wrap != tex.wrap || gpu.filter != tex.filter) ApplySampling(gpu, tex);
             return gpu;
         }
+        // An unreadable texture has nothing left to upload again; what was uploaded stays.
+        if (!tex.HasPixels) return gpu != null && gpu.texture.Id != 0 ? gpu : null;
         tex.releaseRequested = false;
         if (gpu == null)
         {
@@ -44,20 +47,26 @@ public sealed class GpuTextures : IDisposable
         return gpu;
     }
 
+    /// <summary>Pictures larger than this (a photographed plan) get their smaller levels from the driver, so no second copy of them is held in memory.</summary>
+    const long ProcessorMipPixels = 2048L * 2048;
+
     unsafe void Upload(Texture2D tex, GpuTexture gpu)
     {
         if (gpu.texture.Id != 0) Raylib.UnloadTexture(gpu.texture);
-        bool mipmaps = tex.filter != Engine.TextureFilter.Point;
+        bool mipmaps = tex.filter != Engine.Rendering.TextureFilter.Point;
+        bool onProcessor = mipmaps && (long)tex.width * tex.height <= ProcessorMipPixels;
         int levels = 1;
-        var data = mipmaps ? MipChain.Build(tex.Pixels, tex.width, tex.height, out levels) : tex.Pixels;
+        var data = onProcessor ? MipChain.Build(tex.Pixels, tex.width, tex.height, out levels) : tex.Pixels;
         fixed (byte* p = data)
         {
             var img = new RL.Image { Data = p, Width = tex.width, Height = tex.height, Mipmaps = levels, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
             gpu.texture = Raylib.LoadTextureFromImage(img);
         }
+        if (mipmaps && !onProcessor) Raylib.GenTextureMipmaps(ref gpu.texture);
         gpu.version = tex.Version;
         ApplySampling(gpu, tex);
         UploadCount++;
+        tex.DiscardPixelsIfUnreadable();
     }
 
     static void ApplySampling(GpuTexture gpu, Texture2D tex)
@@ -66,8 +75,8 @@ public sealed class GpuTextures : IDisposable
         Raylib.SetTextureWrap(gpu.texture, tex.wrap == TextureWrap.Clamp ? RL.TextureWrap.Clamp : RL.TextureWrap.Repeat);
         Raylib.SetTextureFilter(gpu.texture, tex.filter switch
         {
-            Engine.TextureFilter.Point => RL.TextureFilter.Point,
-            Engine.TextureFilter.Bilinear => RL.TextureFilter.Bilinear,
+            Engine.Rendering.TextureFilter.Point => RL.TextureFilter.Point,
+            Engine.Rendering.TextureFilter.Bilinear => RL.TextureFilter.Bilinear,
             _ => RL.TextureFilter.Trilinear,
         });
     }

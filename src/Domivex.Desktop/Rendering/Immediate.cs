@@ -1,5 +1,5 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
 using RL = Raylib_cs;
 using Rlgl = Raylib_cs.Rlgl;
 

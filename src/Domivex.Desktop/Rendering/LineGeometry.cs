@@ -1,4 +1,5 @@
 using System.Numerics;
+using Domivex.Scene;
 
 namespace Domivex.Desktop.Rendering;
 

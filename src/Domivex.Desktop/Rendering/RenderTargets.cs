@@ -1,4 +1,4 @@
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
 using RL = Raylib_cs;
 using Raylib = Raylib_cs.Raylib;
 

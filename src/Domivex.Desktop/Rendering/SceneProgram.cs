@@ -1,4 +1,5 @@
 using System.Numerics;
+using Domivex.Engine.Rendering;
 using RL = Raylib_cs;
 using Raylib = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;

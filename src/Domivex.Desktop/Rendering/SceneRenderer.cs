@@ -1,5 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.Storage;
+using Domivex.Rooms;
+using Domivex.Scene;
 using RL = Raylib_cs;
 using Raylib = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
@@ -34,6 +38,8 @@ public sealed class SceneRenderer : IDisposable
     readonly GpuMeshes meshes;
     readonly GpuTextures textures;
     readonly TextMeshDrawer textDrawer;
+    /// <summary>Cap height per line of the font the world measures with (the shipped font the atlases are made from).</summary>
+    float capPerLine = 0.63f, ascentPerLine = 0.8f;
     /// <summary>
     /// A program and its instanced twin, each compiled when first drawn with (compiling all eight takes a noticeable
     /// part of a second under a software renderer, and the plan needs only two or three). Light and shadow settings
@@ -141,6 +147,9 @@ public sealed class SceneRenderer : IDisposable
     {
         EnsurePrograms();
         LastStats = default;
+        var metrics = world.ui.fontMetrics;
+        capPerLine = metrics.CapHeight(1f) / metrics.LineHeight(1f);
+        ascentPerLine = metrics.Ascent(1f) / metrics.LineHeight(1f);
         var projection = ViewMath.Projection(cam, height <= 0 ? 1f : (float)width / height);
         var vp = cam.ViewMatrix * projection;
         var frustum = Frustum.FromViewProjection(vp);
@@ -486,7 +495,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        foreach (var t in texts) textDrawer.Draw(t, vp, width, height);
+        foreach (var t in texts) textDrawer.Draw(t, vp, width, height, capPerLine, ascentPerLine);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -518,7 +527,7 @@ public sealed class SceneRenderer : IDisposable
                 case TextMesh tm:
                     Rlgl.DisableBackfaceCulling();
                     Rlgl.DisableDepthMask();
-                    textDrawer.Draw(tm, vp, width, height);
+                    textDrawer.Draw(tm, vp, width, height, capPerLine, ascentPerLine);
                     Rlgl.DrawRenderBatchActive();
                     Rlgl.EnableDepthMask();
                     Rlgl.EnableBackfaceCulling();

@@ -1,3 +1,4 @@
+using Domivex.Engine.Rendering;
 using RL = Raylib_cs;
 using Raylib = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;

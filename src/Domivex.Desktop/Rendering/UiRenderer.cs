@@ -1,5 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Platform;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Scene;
 using RL = Raylib_cs;
 using Rlgl = Raylib_cs.Rlgl;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
 
 namespace Domivex.Desktop.Rendering;
 

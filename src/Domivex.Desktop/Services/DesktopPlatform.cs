@@ -1,4 +1,5 @@
-using Domivex.Engine;
+using Domivex.Engine.Platform;
+using Domivex.Engine.Storage;
 
 namespace Domivex.Desktop;
 
@@ -10,11 +11,11 @@ namespace Domivex.Desktop;
 /// </summary>
 public static class DesktopPlatform
 {
-    public static Platform Create(AppFolders folders, DebugLog log, Func<double> clock = null, ISaveLocationChooser shareChooser = null)
+    public static PlatformServices Create(AppFolders folders, DebugLog log, Func<double> clock = null, ISaveLocationChooser shareChooser = null)
     {
         ArgumentNullException.ThrowIfNull(folders);
         var opener = new SystemFileOpener();
-        return new Platform
+        return new PlatformServices
         {
             folders = folders,
             images = new SkiaImageCodec(),
@@ -25,6 +26,9 @@ public static class DesktopPlatform
             toasts = new ToastList(clock),
             permissions = new NoPermissions(),
             language = new SystemLanguage(),
+            // The desktop's own chooser through its portal; without one the program's browser opens.
+            filePicker = new PortalFilePicker(log: log),
+            fileDrops = new FileDropQueue(),
         };
     }
 

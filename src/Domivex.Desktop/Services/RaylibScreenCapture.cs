@@ -1,7 +1,9 @@
-using Domivex.Engine;
+using Domivex.Engine.Platform;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.UI;
 using Raylib_cs;
-using Texture2D = Domivex.Engine.Texture2D;
-using Camera = Domivex.Engine.Camera;
+using Texture2D = Domivex.Engine.Rendering.Texture2D;
+using Camera = Domivex.Engine.Rendering.Camera;
 using Image = Raylib_cs.Image;
 using PixelFormat = Raylib_cs.PixelFormat;
 

@@ -1,6 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using Domivex.Engine;
+using Domivex.Engine.Platform;
 
 namespace Domivex.Desktop;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Domivex.Engine.UI;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Input;
 
 /// <summary>A mouse button going down (<see cref="pressed"/>) or up, as the device reported it.</summary>
 public readonly record struct ButtonTransition(int button, bool pressed);

@@ -1,4 +1,4 @@
-namespace Domivex.Engine;
+namespace Domivex.Engine.Input;
 
 /// <summary>Keys the editor reads. Letters and digits keep their ASCII codes so a window can map them directly.</summary>
 public enum Key

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Scene;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Input;
 
 /// <summary>
 /// Pointer events on colliders: the ray from the main camera through the pointer picks the nearest

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Physics;
 
 /// <summary>A box of <see cref="size"/> around <see cref="center"/> in the object's frame; rotated and scaled objects make it an oriented box.</summary>
 public sealed class BoxCollider : Collider

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Physics;
 
 /// <summary>
 /// Oriented box against oriented box by the separating axis test: the three face normals of each box

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Physics;
 
 /// <summary>A capsule along one local axis (0 = x, 1 = y, 2 = z) with a radius and an overall height (a height below twice the radius makes a sphere).</summary>
 public sealed class CapsuleCollider : Collider

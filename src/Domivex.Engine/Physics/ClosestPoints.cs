@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Physics;
 
 /// <summary>Closest points between segments and boxes, the measure behind capsule overlaps and pushes.</summary>
 internal static class ClosestPoints

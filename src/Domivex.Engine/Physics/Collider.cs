@@ -1,6 +1,8 @@
 using System.Numerics;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Physics;
 
 /// <summary>
 /// A shape in its object's frame that ray casts hit and that meets other colliders. A trigger reports

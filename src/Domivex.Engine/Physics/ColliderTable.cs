@@ -1,4 +1,6 @@
-namespace Domivex.Engine;
+using Domivex.Engine.Scene;
+
+namespace Domivex.Engine.Physics;
 
 /// <summary>What the physics world keeps per collider: its world shape and the state it was computed from.</summary>
 internal struct ColliderProxy

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Physics;
 
 /// <summary>
 /// The narrow phase: whether two world shapes meet. Touching counts as meeting (rooms butted wall to

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Physics;
 
 /// <summary>
 /// How far and which way a moving shape must go to leave a static one: the push a rigid body gets

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Physics;
 
 /// <summary>
 /// The world's colliders: trigger contacts each fixed step, ray casts, the layer contact matrix and the

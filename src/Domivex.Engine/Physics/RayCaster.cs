@@ -1,6 +1,7 @@
 using System.Numerics;
+using Domivex.Engine.Rendering;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Physics;
 
 /// <summary>
 /// Ray casts over the grid: the walk visits cells nearest first and the nearest search stops once the

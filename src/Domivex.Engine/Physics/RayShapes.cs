@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Physics;
 
 /// <summary>
 /// Ray against a single world shape. A ray that starts inside a shape hits it at distance 0 with the

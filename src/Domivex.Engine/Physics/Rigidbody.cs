@@ -1,6 +1,7 @@
 using System.Numerics;
+using Domivex.Engine.Scene;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Physics;
 
 /// <summary>How <see cref="Rigidbody.AddForce"/> reads its vector.</summary>
 public enum ForceMode

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Physics;
 
 /// <summary>Receives the items whose boxes a ray crosses, in roughly nearest-first order, and says how far the ray still needs to go.</summary>
 internal interface IRayVisitor

@@ -1,4 +1,7 @@
-namespace Domivex.Engine;
+using Domivex.Engine.Input;
+using Domivex.Engine.Scene;
+
+namespace Domivex.Engine.Physics;
 
 /// <summary>
 /// The pairs that currently meet, where at least one side is a trigger. Each step only colliders that

@@ -1,4 +1,6 @@
-namespace Domivex.Engine;
+using Domivex.Engine.Storage;
+
+namespace Domivex.Engine.Platform;
 
 /// <summary>
 /// Sharing as a desktop does it: the user chooses where a copy goes, the files are copied there

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Platform;
 
 /// <summary>The language the user's system is set to.</summary>
 public interface IDeviceLanguage

@@ -1,4 +1,4 @@
-namespace Domivex.Engine;
+namespace Domivex.Engine.Platform;
 
 /// <summary>Opens a file (or folder) with the system's default viewer.</summary>
 public interface IFileOpener

@@ -1,4 +1,6 @@
-namespace Domivex.Engine;
+using Domivex.Engine.Rendering;
+
+namespace Domivex.Engine.Platform;
 
 /// <summary>What a picture's header says, read without decoding the pixels.</summary>
 public readonly struct ImageInfo
@@ -37,6 +39,11 @@ public interface IImageCodec
     /// <summary>Reads the header from the stream's current position; the stream is not closed.</summary>
     ImageInfo ReadInfo(Stream stream);
     Texture2D Decode(byte[] data);
+    /// <summary>
+    /// Decodes a picture no larger than <paramref name="maxSide"/> pixels a side: a larger one is scaled
+    /// down (keeping its proportions) while it is decoded where the format allows, else right after.
+    /// </summary>
+    Texture2D Decode(byte[] data, int maxSide);
     byte[] EncodePng(Texture2D texture);
 }
 

@@ -1,4 +1,4 @@
-namespace Domivex.Engine;
+namespace Domivex.Engine.Platform;
 
 /// <summary>Run-time permissions of the platform, and its level (a phone's API level; 0 on the desktop).</summary>
 public interface IPermissions

@@ -1,4 +1,6 @@
-namespace Domivex.Engine;
+using Domivex.Engine.Storage;
+
+namespace Domivex.Engine.Platform;
 
 /// <summary>The user's picture album for the program (a "Domivex" album or folder among the user's pictures).</summary>
 public interface IPictureAlbum

@@ -1,4 +1,7 @@
-namespace Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+
+namespace Domivex.Engine.Platform;
 
 /// <summary>Pictures of what the program draws: the window's last frame, or one camera rendered off-screen.</summary>
 public interface IScreenCapture

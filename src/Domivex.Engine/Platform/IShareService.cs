@@ -1,4 +1,6 @@
-namespace Domivex.Engine;
+using Domivex.Engine.Storage;
+
+namespace Domivex.Engine.Platform;
 
 /// <summary>How a share ended, as the result handler hears it.</summary>
 public enum ShareResult { Unknown, Shared, Cancelled, Failed }

@@ -1,4 +1,7 @@
-namespace Domivex.Engine;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+
+namespace Domivex.Engine.Platform;
 
 /// <summary>Short messages that show for a moment and go away by themselves.</summary>
 public interface IToasts

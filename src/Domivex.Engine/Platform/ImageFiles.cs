@@ -1,4 +1,7 @@
-namespace Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Storage;
+
+namespace Domivex.Engine.Platform;
 
 /// <summary>File helpers for any <see cref="IImageCodec"/>.</summary>
 public static class ImageFiles

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Platform;
 
 /// <summary>
 /// Turns a stored pixel grid upright by its EXIF orientation (1..8), the way a phone camera marks a

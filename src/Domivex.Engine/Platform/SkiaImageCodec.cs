@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
+using Domivex.Engine.Rendering;
 using SkiaSharp;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Platform;
 
 /// <summary>
 /// The picture codec on Skia's decoders (PNG, JPEG, GIF, WebP, BMP, ICO, ...), which are fuzzed
@@ -33,14 +34,40 @@ public sealed class SkiaImageCodec : IImageCodec
         using (codec) return InfoOf(codec);
     }
 
-    public Texture2D Decode(byte[] data)
+    public Texture2D Decode(byte[] data) => Decode(data, Texture2D.MaxSide);
+
+    public Texture2D Decode(byte[] data, int maxSide)
     {
         RequireData(data);
+        if (maxSide <= 0) maxSide = Texture2D.MaxSide;
         using var skData = SKData.CreateCopy(data);
         using var codec = OpenCodec(skData);
         var info = InfoOf(codec); // refuses absurd sizes before allocating
         int w = info.EncodedWidth, h = info.EncodedHeight;
+        var (tw, th) = ImageResample.Fit(w, h, maxSide);
 
+        // A JPEG decodes straight at 1/2, 1/4 or 1/8 of its size: take the smallest that still covers the target.
+        int dw = w, dh = h;
+        if (tw < w)
+        {
+            foreach (var scale in new[] { 0.125f, 0.25f, 0.5f })
+            {
+                var d = codec.GetScaledDimensions(scale);
+                if (d.Width >= tw && d.Height >= th && d.Width < w) { dw = d.Width; dh = d.Height; break; }
+            }
+        }
+
+        var pixels = DecodePixels(codec, info, dw, dh);
+        if (pixels == null && (dw != w || dh != h)) { dw = w; dh = h; pixels = DecodePixels(codec, info, w, h); }
+        if (dw != tw || dh != th) pixels = ImageResample.AreaAverage(pixels, dw, dh, tw, th);
+        if (info.Orientation != 1) pixels = ImageOrientation.Apply(pixels, tw, th, info.Orientation);
+        bool turned = info.Orientation >= 5;
+        return new Texture2D(turned ? th : tw, turned ? tw : th, pixels) { name = "picture" };
+    }
+
+    /// <summary>The pixels at the given decode size; null when the codec cannot decode at that size.</summary>
+    static byte[] DecodePixels(SKCodec codec, ImageInfo info, int w, int h)
+    {
         byte[] pixels;
         try { pixels = new byte[checked(w * h * 4)]; }
         catch (Exception e) when (e is OutOfMemoryException or OverflowException)
@@ -54,13 +81,12 @@ public sealed class SkiaImageCodec : IImageCodec
         try { result = codec.GetPixels(target, handle.AddrOfPinnedObject()); }
         finally { handle.Free(); }
 
+        if (result == SKCodecResult.InvalidScale && (w != info.EncodedWidth || h != info.EncodedHeight)) return null;
         if (result != SKCodecResult.Success)
             throw new ImageDecodeException(result == SKCodecResult.IncompleteInput
                 ? $"The {info.Format} picture is cut short; only part of it is in the file."
                 : $"The {info.Format} picture could not be decoded ({result}).");
-
-        if (info.Orientation != 1) pixels = ImageOrientation.Apply(pixels, w, h, info.Orientation);
-        return new Texture2D(info.Width, info.Height, pixels) { name = "picture" };
+        return pixels;
     }
 
     public byte[] EncodePng(Texture2D texture)

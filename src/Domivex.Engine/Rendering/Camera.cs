@@ -1,6 +1,7 @@
 using System.Numerics;
+using Domivex.Engine.Scene;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Rendering;
 
 /// <summary>
 /// A camera looking along its object's +z with +y up. Orthographic size is half the visible height in

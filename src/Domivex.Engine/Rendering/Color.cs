@@ -1,4 +1,4 @@
-namespace Domivex.Engine;
+namespace Domivex.Engine.Rendering;
 
 /// <summary>A colour with components in 0..1.</summary>
 public struct Color : IEquatable<Color>

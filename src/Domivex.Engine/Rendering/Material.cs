@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Rendering;
 
 public enum ShadingMode { Lit, Unlit, Transparent }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Domivex.Engine.Scene;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Rendering;
 
 /// <summary>
 /// Triangles with normals and texture coordinates. Faces wind clockwise as seen from outside in this

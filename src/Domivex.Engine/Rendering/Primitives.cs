@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Rendering;
 
 /// <summary>
 /// The primitive meshes, shared: cube 1×1×1 centred; plane 10×10 in x-z facing +y; quad 1×1 in x-y

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Domivex.Engine.Scene;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Rendering;
 
 /// <summary>Anything drawn in the scene: registered with the world's render registry while attached.</summary>
 public abstract class Renderer : EnableableComponent
@@ -93,6 +94,41 @@ public sealed class TextMesh : Renderer
     public Color color = new(0.2f, 0.2f, 0.2f, 1f);
     public TextAnchor anchor = TextAnchor.MiddleCenter;
     public bool bold;
+    /// <summary>A band of this colour drawn round every glyph, so the text reads on dark or busy ground; clear for none.</summary>
+    public Color haloColor = Color.Clear;
+    /// <summary>Width of the halo in screen pixels.</summary>
+    public float haloPixels;
+    /// <summary>A plain field of this colour behind the letters, so a busy ground under them calms down; clear for none.</summary>
+    public Color backdropColor = Color.Clear;
+    /// <summary>How far the backdrop reaches past the letters' capitals and width, in screen pixels.</summary>
+    public float backdropPixels;
+    /// <summary>
+    /// Limits of the drawn height of capital letters and digits, in screen pixels (0: no limit). Text that its
+    /// transform would draw smaller or larger is drawn at the limit instead, scaled about its anchor.
+    /// </summary>
+    public float minCapPixels, maxCapPixels;
+
+    /// <summary>
+    /// How much larger than its transform makes it the text is drawn, when the transform makes one line
+    /// <paramref name="linePixels"/> tall on screen and capitals are <paramref name="capPerLine"/> of a line.
+    /// </summary>
+    public float ScreenScale(float linePixels, float capPerLine)
+    {
+        float cap = linePixels * capPerLine;
+        if (!(cap > 0)) return 1f;
+        if (minCapPixels > 0 && cap < minCapPixels) return minCapPixels / cap;
+        if (maxCapPixels > 0 && cap > maxCapPixels) return maxCapPixels / cap;
+        return 1f;
+    }
+
+    /// <summary>How tall one line is on screen through a camera, as the transform alone makes it.</summary>
+    public float LinePixels(Camera cam)
+    {
+        var m = transform.localToWorldMatrix;
+        var a = cam.WorldToScreenPoint(Vector3.Transform(Vector3.Zero, m));
+        var b = cam.WorldToScreenPoint(Vector3.Transform(new Vector3(0, characterSize, 0), m));
+        return new Vector2(b.X - a.X, b.Y - a.Y).Length();
+    }
 
     public override Bounds bounds => new(transform.position, new Vector3(characterSize * Math.Max(1, text.Length) * 0.6f, characterSize, characterSize) * transform.lossyScale.X);
 }

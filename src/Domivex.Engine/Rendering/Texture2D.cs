@@ -1,4 +1,4 @@
-namespace Domivex.Engine;
+namespace Domivex.Engine.Rendering;
 
 public enum TextureWrap { Repeat, Clamp }
 public enum TextureFilter { Bilinear, Point, Trilinear }
@@ -24,6 +24,12 @@ public sealed class Texture2D
     public object nativeHandle;
     /// <summary>Set by <see cref="Release"/>; the renderer frees the uploaded copy and clears it.</summary>
     public bool releaseRequested;
+
+    /// <summary>
+    /// False for a large picture that is only drawn (a photographed plan): the renderer lets go of the
+    /// pixels in memory once it has uploaded them, so the picture is held once, on the graphics card.
+    /// </summary>
+    public bool readable = true;
 
     public const int MaxSide = 16384;
 
@@ -53,17 +59,28 @@ public sealed class Texture2D
         Version = Interlocked.Increment(ref versionCounter);
     }
 
-    /// <summary>The RGBA bytes, rows from the top (made now if they were given as a recipe). Call <see cref="Apply"/> after changing them.</summary>
-    public byte[] Pixels => Volatile.Read(ref pixels) ?? Make();
+    /// <summary>
+    /// The RGBA bytes, rows from the top (made now if they were given as a recipe; null once an unreadable
+    /// texture was uploaded). Call <see cref="Apply"/> after changing them.
+    /// </summary>
+    public byte[] Pixels => Volatile.Read(ref pixels) ?? (recipe != null ? Make() : null);
 
-    /// <summary>Whether the pixels exist already (false only for a recipe nobody has read yet).</summary>
+    /// <summary>Whether the pixels are in memory (false for a recipe nobody has read yet, and once an unreadable texture was uploaded).</summary>
     public bool HasPixels => Volatile.Read(ref pixels) != null;
 
     byte[] Make()
     {
-        var made = recipe.Value;
+        var made = recipe?.Value;
         Volatile.Write(ref pixels, made);
         return made;
+    }
+
+    /// <summary>Called by the renderer after uploading: an unreadable texture lets go of its pixels.</summary>
+    public void DiscardPixelsIfUnreadable()
+    {
+        if (readable) return;
+        recipe = null; // the made pixels are not kept through the recipe either
+        pixels = null;
     }
 
     public void Apply() => Version = Interlocked.Increment(ref versionCounter);

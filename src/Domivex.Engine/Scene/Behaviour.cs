@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Reflection;
+using Domivex.Engine.Input;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Storage;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Scene;
 
 /// <summary>
 /// The editor's unit of code: a component with lifecycle, per-frame, physics, trigger and pointer
@@ -37,7 +40,7 @@ public abstract class Behaviour : EnableableComponent
     protected internal virtual void OnPointerExit() { }
 
     // ---- services ----
-    public Input Input => world.input;
+    public InputState Input => world.input;
     public Time Time => world.time;
     public Screen Screen => world.screen;
     public DebugLog Log => world.log;

@@ -1,4 +1,4 @@
-namespace Domivex.Engine;
+namespace Domivex.Engine.Scene;
 
 /// <summary>Something attached to a scene object: a behaviour, a collider, a renderer, a widget.</summary>
 public abstract class Component : EngineObject

@@ -1,4 +1,4 @@
-namespace Domivex.Engine;
+namespace Domivex.Engine.Scene;
 
 /// <summary>
 /// Base of everything that lives in a world and can be destroyed: scene objects and their components.

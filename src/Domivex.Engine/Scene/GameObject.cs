@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Scene;
 
 /// <summary>
 /// A named object of the scene with a tag, a layer, an active flag, a transform and its components.
@@ -88,6 +88,13 @@ public sealed class GameObject : EngineObject
     public T GetComponent<T>() where T : class
     {
         foreach (var c in components) if (c is T t && !c.IsDestroying) return t;
+        return null;
+    }
+
+    /// <summary>The first component of this type (or derived from it), for callers that hold the type as data.</summary>
+    public Component GetComponent(Type type)
+    {
+        foreach (var c in components) if (type.IsInstanceOfType(c) && !c.IsDestroying) return c;
         return null;
     }
 

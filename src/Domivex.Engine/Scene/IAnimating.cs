@@ -1,4 +1,4 @@
-namespace Domivex.Engine;
+namespace Domivex.Engine.Scene;
 
 /// <summary>
 /// Something that changes the picture by itself, without new input, for a while: a panel sliding, a strip

@@ -1,4 +1,4 @@
-namespace Domivex.Engine;
+namespace Domivex.Engine.Scene;
 
 /// <summary>Names of layers: the scene gives some layer numbers a name and looks them up at run time.</summary>
 public sealed class LayerTable

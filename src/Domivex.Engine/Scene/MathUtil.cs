@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Scene;
 
 /// <summary>Angles, Euler conversions and grid snapping in the world's convention (degrees, Euler applied z, x, y).</summary>
 public static class MathUtil

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Scene;
 
 /// <summary>Originals of a copied tree mapped to their copies: objects, transforms and components.</summary>
 public sealed class ReferenceMap

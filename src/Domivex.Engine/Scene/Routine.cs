@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Scene;
 
 /// <summary>Waits a routine can yield. Yielding null waits one frame; yielding another IEnumerator runs it to its end first.</summary>
 public sealed class WaitSeconds

@@ -1,4 +1,4 @@
-namespace Domivex.Engine;
+namespace Domivex.Engine.Scene;
 
 /// <summary>The world's clock: seconds since start, the length of this frame and the fixed step.</summary>
 public sealed class Time

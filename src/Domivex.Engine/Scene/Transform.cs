@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Scene;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, with cached world matrices.

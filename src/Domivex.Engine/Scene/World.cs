@@ -1,6 +1,11 @@
 using System.Numerics;
+using Domivex.Engine.Input;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Storage;
+using Domivex.Engine.UI;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Scene;
 
 /// <summary>
 /// The running scene: its objects, clock, input, physics, user interface and frame loop. One world
@@ -9,7 +14,7 @@ namespace Domivex.Engine;
 public sealed partial class World
 {
     public readonly Time time = new();
-    public readonly Input input = new();
+    public readonly InputState input = new();
     public readonly Screen screen = new();
     public readonly DebugLog log;
     public readonly LayerTable layers = new();
@@ -315,8 +320,8 @@ public sealed partial class World
     // ---- the frame ----
     /// <summary>
     /// Runs one frame: input, starts, fixed steps with physics, user-interface events, pointer events
-    /// on colliders, per-frame behaviours, routines, drawing, end-of-frame routines, removals. Afterwards
-    /// <see cref="IsAtRest"/> says whether another frame is needed before new input arrives.
+    /// on colliders, per-frame behaviours, routines, the late phase, drawing, end-of-frame routines, removals.
+    /// Afterwards <see cref="IsAtRest"/> says whether another frame is needed before new input arrives.
     /// </summary>
     public void Step(float deltaTime, InputFrame frame = null)
     {
@@ -345,9 +350,11 @@ public sealed partial class World
         eventSystem.Process();
         pointerEvents.Process();
 
+        // Input and drags move things; routines may move them too; then, in the late phase, whatever follows a
+        // moved object (labels, wall pieces, openings in walls, handles, panels) catches up in the same frame.
         ForEachBehaviour(BehaviourHooks.Update, static b => b.Update(), "Update");
-        ForEachBehaviour(BehaviourHooks.LateUpdate, static b => b.LateUpdate(), "LateUpdate");
         routines.ResumeFrame();
+        ForEachBehaviour(BehaviourHooks.LateUpdate, static b => b.LateUpdate(), "LateUpdate");
 
         if (Draw != null)
         {

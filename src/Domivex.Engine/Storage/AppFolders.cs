@@ -1,4 +1,4 @@
-namespace Domivex.Engine;
+namespace Domivex.Engine.Storage;
 
 /// <summary>
 /// Where the program keeps its files. By default: the per-user application data folder + "Domivex",
@@ -10,7 +10,8 @@ namespace Domivex.Engine;
 /// program writes inside it (cache in "cache", album in "Album"), so a test run or a portable copy
 /// leaves nothing behind elsewhere and parallel runs never share a file.
 ///
-/// Each folder is created when its path is asked for.
+/// Each folder is created when its path is asked for; one that cannot be made gives a
+/// <see cref="FolderNotWritableException"/> whose message tells the user which folder and what to do.
 /// </summary>
 public sealed class AppFolders
 {
@@ -70,18 +71,68 @@ public sealed class AppFolders
     }
 
     /// <summary>The persistent data folder (created if missing).</summary>
-    public string DataDir => Ensure(dataDir);
+    public string DataDir => Ensure(dataDir, "data folder");
     /// <summary>The temporary cache folder (created if missing).</summary>
-    public string CacheDir => Ensure(cacheDir);
+    public string CacheDir => Ensure(cacheDir, "cache folder");
     /// <summary>The picture album folder (created if missing).</summary>
-    public string AlbumDir => Ensure(albumDir);
+    public string AlbumDir => Ensure(albumDir, "picture folder");
 
     /// <summary>The same paths without creating anything (for messages and checks).</summary>
     public string DataPath => dataDir;
     public string CachePath => cacheDir;
     public string AlbumPath => albumDir;
 
-    static string Ensure(string folder) { Directory.CreateDirectory(folder); return folder; }
+    /// <summary>
+    /// Makes the data folder if needed and tries writing a file in it. Null when that works; otherwise
+    /// one line for the user that names the folder, says in plain words what stands in the way, and how
+    /// to choose another folder.
+    /// </summary>
+    public string DataFolderProblem()
+    {
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            var probe = Path.Combine(dataDir, ".write-test-" + Guid.NewGuid().ToString("N")[..8]);
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return NotWritableMessage("data folder", dataDir, e);
+        }
+    }
+
+    /// <summary>The user's line for a folder that cannot be written (<paramref name="what"/>: "data folder"...), with what stands in the way.</summary>
+    public static string NotWritableMessage(string what, string folder, Exception e) =>
+        $"Domivex cannot write its {what} {folder}: {WhyNotWritable(folder, e)}. " +
+        $"Choose another folder with {DataDirArgumentName} or {DataDirEnvironmentVariable}.";
+
+    /// <summary>What stands in the way, in words a user can act on rather than the system's error text.</summary>
+    static string WhyNotWritable(string folder, Exception e)
+    {
+        if (File.Exists(folder)) return "a file of that name is in the way";
+        // The nearest part of the path that exists tells whether a file sits where a folder should be.
+        var existing = Path.GetDirectoryName(folder);
+        while (existing != null && !Directory.Exists(existing) && !File.Exists(existing)) existing = Path.GetDirectoryName(existing);
+        if (existing != null && File.Exists(existing)) return $"{existing} is a file, not a folder";
+        if (e is UnauthorizedAccessException) return "permission denied";
+        if (e.Message.Contains("read-only", StringComparison.OrdinalIgnoreCase)) return "it is on a read-only disk";
+        if (e.Message.Contains("space", StringComparison.OrdinalIgnoreCase)) return "the disk is full";
+        if (existing != null && Directory.Exists(existing) && !Directory.Exists(folder))
+            return $"the system does not allow a new folder in {existing}";
+        return "the system refused to write there";
+    }
+
+    static string Ensure(string folder, string what)
+    {
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            if (e is FolderNotWritableException) throw;
+            throw new FolderNotWritableException(folder, NotWritableMessage(what, folder, e), e);
+        }
+        return folder;
+    }
 
     static string Full(string path, string what)
     {

@@ -1,6 +1,7 @@
 using System.Text;
+using Domivex.Engine.UI;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Storage;
 
 /// <summary>
 /// Replaces a file's content all at once: the new content goes to a temporary file beside the target,

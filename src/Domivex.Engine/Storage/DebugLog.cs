@@ -1,4 +1,4 @@
-namespace Domivex.Engine;
+namespace Domivex.Engine.Storage;
 
 /// <summary>
 /// The debug log: one line per message, appended to a log file in the data folder when one is set,

@@ -1,6 +1,7 @@
 using System.Text;
+using Domivex.Engine.UI;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Storage;
 
 /// <summary>
 /// Checks names the user types for files that must stay directly inside one folder (project names,

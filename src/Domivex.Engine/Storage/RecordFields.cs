@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Storage;
 
 /// <summary>
 /// The fields of a plain record in the order they are declared: base class first, then each derived

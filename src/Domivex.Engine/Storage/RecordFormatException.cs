@@ -1,4 +1,4 @@
-namespace Domivex.Engine;
+namespace Domivex.Engine.Storage;
 
 public enum RecordFormatProblem
 {

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Numerics;
+using Domivex.Engine.Scene;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Storage;
 
 /// <summary>What a record field's type becomes in JSON text.</summary>
 internal enum RecordValueKind

@@ -1,8 +1,10 @@
 using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Domivex.Engine.Input;
+using Domivex.Engine.UI;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.Storage;
 
 /// <summary>
 /// The user's stored choices: int, float and text values by key, kept in one small JSON file in the

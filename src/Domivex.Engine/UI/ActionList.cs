@@ -1,4 +1,6 @@
-namespace Domivex.Engine;
+using Domivex.Engine.Scene;
+
+namespace Domivex.Engine.UI;
 
 /// <summary>
 /// An event wired in the scene: persistent listeners (a method by name on an object or component,

@@ -1,4 +1,4 @@
-namespace Domivex.Engine;
+namespace Domivex.Engine.UI;
 
 /// <summary>A control that runs its <see cref="onClick"/> list when pressed and released over it without dragging.</summary>
 public sealed class Button : Selectable, IPointerClickHandler

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.UI;
 
 public enum CanvasRenderMode
 {

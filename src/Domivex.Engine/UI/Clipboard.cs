@@ -1,4 +1,4 @@
-namespace Domivex.Engine;
+namespace Domivex.Engine.UI;
 
 /// <summary>Text copy and paste for input fields; the desktop plugs in the system clipboard.</summary>
 public interface IClipboard

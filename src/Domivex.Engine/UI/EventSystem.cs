@@ -1,6 +1,8 @@
 using System.Numerics;
+using Domivex.Engine.Input;
+using Domivex.Engine.Scene;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.UI;
 
 /// <summary>
 /// The user interface's pointer handling, run by the world once per frame after the fixed steps: the

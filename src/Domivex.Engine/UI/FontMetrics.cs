@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.UI;
 
 /// <summary>
 /// Text measurement shared by layout and drawing. Sizes are the em size in pixels. A line box is
@@ -15,6 +15,8 @@ public interface IFontMetrics
     float MeasureWidth(ReadOnlySpan<char> text, float size, bool bold);
     float LineHeight(float size);
     float Ascent(float size);
+    /// <summary>Height of the capital letters above the baseline (digits are as tall).</summary>
+    float CapHeight(float size);
 }
 
 public static class FontMetricsExtensions
@@ -29,6 +31,7 @@ public abstract class AdvanceFontMetrics : IFontMetrics
     public abstract float Advance(int codepoint, float size, bool bold);
     public abstract float LineHeight(float size);
     public abstract float Ascent(float size);
+    public abstract float CapHeight(float size);
 
     public float MeasureWidth(ReadOnlySpan<char> text, float size, bool bold)
     {
@@ -52,7 +55,7 @@ public sealed class SkiaFontMetrics : AdvanceFontMetrics, IDisposable
 {
     const float ReferenceSize = 1000f;
     readonly Face regular, bold;
-    readonly float lineHeightPerEm, ascentPerEm;
+    readonly float lineHeightPerEm, ascentPerEm, capHeightPerEm;
 
     public string RegularPath { get; }
     public string BoldPath { get; }
@@ -69,11 +72,13 @@ public sealed class SkiaFontMetrics : AdvanceFontMetrics, IDisposable
         regular.font.GetFontMetrics(out var m);
         ascentPerEm = -m.Ascent / ReferenceSize;
         lineHeightPerEm = (-m.Ascent + m.Descent + m.Leading) / ReferenceSize;
+        capHeightPerEm = m.CapHeight > 0 ? m.CapHeight / ReferenceSize : 0.7f;
     }
 
     public override float Advance(int codepoint, float size, bool isBold) => (isBold ? bold : regular).AdvancePerEm(codepoint) * size;
     public override float LineHeight(float size) => lineHeightPerEm * size;
     public override float Ascent(float size) => ascentPerEm * size;
+    public override float CapHeight(float size) => capHeightPerEm * size;
 
     public void Dispose() { regular.Dispose(); if (bold != regular) bold.Dispose(); }
 
@@ -131,4 +136,5 @@ public sealed class EstimatedFontMetrics : AdvanceFontMetrics
         codepoint < 32 ? 0f : size * (codepoint == ' ' ? 0.32f : 0.6f) * (bold ? 1.08f : 1f);
     public override float LineHeight(float size) => size * 1.164f;
     public override float Ascent(float size) => size * 0.928f;
+    public override float CapHeight(float size) => size * 0.729f;
 }

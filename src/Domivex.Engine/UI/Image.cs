@@ -1,4 +1,6 @@
-namespace Domivex.Engine;
+using Domivex.Engine.Rendering;
+
+namespace Domivex.Engine.UI;
 
 /// <summary>
 /// A filled rectangle: a plain or rounded panel in <see cref="Graphic.color"/>, optionally with a

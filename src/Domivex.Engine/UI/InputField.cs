@@ -1,6 +1,9 @@
 using System.Numerics;
+using Domivex.Engine.Input;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.UI;
 
 public enum InputContentType
 {

@@ -1,6 +1,7 @@
 using System.Reflection;
+using Domivex.Engine.Scene;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.UI;
 
 /// <summary>What a persistent listener passes to its method.</summary>
 public enum ListenerArgument

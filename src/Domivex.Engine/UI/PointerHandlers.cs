@@ -1,4 +1,4 @@
-namespace Domivex.Engine;
+namespace Domivex.Engine.UI;
 
 // User-interface event handlers. Any component on a widget's object (engine widgets and editor
 // behaviours alike) can implement them. An event goes to the first object from the topmost hit up

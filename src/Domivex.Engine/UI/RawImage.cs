@@ -1,4 +1,6 @@
-namespace Domivex.Engine;
+using Domivex.Engine.Rendering;
+
+namespace Domivex.Engine.UI;
 
 /// <summary>A texture shown in the rectangle, or part of it (<see cref="uvRect"/>, v up), tinted by the colour.</summary>
 public sealed class RawImage : Graphic

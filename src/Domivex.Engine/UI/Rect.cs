@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.UI;
 
 /// <summary>An axis-aligned rectangle: position of its lower-left corner and its size, y up.</summary>
 public struct Rect : IEquatable<Rect>

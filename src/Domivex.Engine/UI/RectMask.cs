@@ -1,4 +1,6 @@
-namespace Domivex.Engine;
+using Domivex.Engine.Scene;
+
+namespace Domivex.Engine.UI;
 
 /// <summary>
 /// Clips the object's children to its rectangle, for drawing and for the pointer: a scroll view's

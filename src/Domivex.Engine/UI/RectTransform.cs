@@ -1,6 +1,7 @@
 using System.Numerics;
+using Domivex.Engine.Scene;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.UI;
 
 /// <summary>
 /// The anchored rectangle of a user-interface object, beside its <see cref="Transform"/>. Anchors are

@@ -1,4 +1,6 @@
-namespace Domivex.Engine;
+using Domivex.Engine.Scene;
+
+namespace Domivex.Engine.UI;
 
 /// <summary>Widgets that the user-interface registry calls once per frame after the pointer events.</summary>
 internal interface IUiTicking

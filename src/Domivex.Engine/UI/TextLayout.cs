@@ -1,4 +1,4 @@
-namespace Domivex.Engine;
+namespace Domivex.Engine.UI;
 
 /// <summary>One laid-out line: its characters (a range of the source text) and its measured width.</summary>
 public readonly struct TextLine

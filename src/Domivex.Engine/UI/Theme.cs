@@ -1,34 +1,36 @@
 using System.Numerics;
+using Domivex.Engine.Rendering;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.UI;
 
 /// <summary>
-/// The product's look as plain data: a calm light palette with one accent blue, white panels with a
-/// subtle shadow, 8 px rounded corners, 16 px padding and one font family. The editor's builders read
-/// it so every window agrees; sizes are canvas pixels at the 1280×800 reference resolution.
+/// The look of the interface as plain data: palette, corner radius, padding, shadow, font sizes. Widgets
+/// read their shadows from it and a program's builders read the rest, so every window agrees; sizes are
+/// canvas pixels at the 1280×800 reference resolution. The defaults are plain; a program sets its own.
 /// </summary>
 public sealed class Theme
 {
     // ---- colours ----
-    public Color accent = Color.Hex("#2F6FEB");
-    public Color accentHover = Color.Hex("#4A84F0");
-    public Color accentPressed = Color.Hex("#2459C2");
+    // Plain defaults; the program sets its own palette when it builds its scene.
+    public Color accent = Color.Hex("#3366CC");
+    public Color accentHover = Color.Hex("#4D7AD6");
+    public Color accentPressed = Color.Hex("#2952A3");
     public Color panel = Color.White;
-    public Color panelBorder = Color.Hex("#E2E4E8");
+    public Color panelBorder = Color.Hex("#DDDDDD");
     /// <summary>Secondary surfaces inside panels: list rows, field backgrounds.</summary>
-    public Color surface = Color.Hex("#F4F5F7");
-    public Color text = Color.Hex("#3A3C40");
-    public Color textMuted = Color.Hex("#8A8F98");
+    public Color surface = Color.Hex("#F2F2F2");
+    public Color text = Color.Hex("#222222");
+    public Color textMuted = Color.Hex("#888888");
     public Color textOnAccent = Color.White;
-    public Color danger = Color.Hex("#D64545");
-    /// <summary>The plan's soft off-white ground and its faint metre grid.</summary>
-    public Color ground = Color.Hex("#F6F5F1");
-    public Color grid = Color.Hex("#E6E4DE");
+    public Color danger = Color.Hex("#CC3333");
+    /// <summary>The plan's ground and its grid lines.</summary>
+    public Color ground = Color.Hex("#F5F5F5");
+    public Color grid = Color.Hex("#E0E0E0");
     /// <summary>Walls in the plan.</summary>
-    public Color wall = Color.Hex("#2E3033");
-    public Color selection = Color.Hex("#2F6FEB");
+    public Color wall = Color.Hex("#333333");
+    public Color selection = Color.Hex("#3366CC");
     public Color shadow = new(0f, 0f, 0f, 0.16f);
-    public Color selectionHighlight = new(0.184f, 0.435f, 0.922f, 0.28f);
+    public Color selectionHighlight = new(0.2f, 0.4f, 0.8f, 0.28f);
 
     // ---- shapes ----
     public float cornerRadius = 8f;

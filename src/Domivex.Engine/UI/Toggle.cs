@@ -1,4 +1,6 @@
-namespace Domivex.Engine;
+using Domivex.Engine.Scene;
+
+namespace Domivex.Engine.UI;
 
 /// <summary>
 /// An on/off control: a click flips <see cref="isOn"/>, the check graphic shows while it is on, and

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Domivex.Engine.Scene;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.UI;
 
 /// <summary>One widget under a pointer: the graphic that was hit, where, and on which canvas.</summary>
 public struct UIHit

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
 // The user interface as a flat list of drawing commands, for whichever renderer shows it.
 //
 // UiRegistry.BuildDrawList(list) clears the list and fills it, canvas by canvas, in drawing order:
@@ -35,9 +38,7 @@
 // Fonts: regular and bold faces are UiRegistry.regularFontPath / boldFontPath (assets/fonts/ beside
 // the program). Widths come from IFontMetrics; place glyphs with IFontMetrics.Advance for an exact
 // match (raylib's own advances are rounded at the loaded size, about 2 % narrower at 64 px).
-using System.Numerics;
-
-namespace Domivex.Engine;
+namespace Domivex.Engine.UI;
 
 public enum UiDrawKind : byte { BeginCanvas, Shadow, RoundedRect, TextureQuad, TextRun, PushClip, PopClip }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Domivex.Engine.Scene;
 
-namespace Domivex.Engine;
+namespace Domivex.Engine.UI;
 
 /// <summary>
 /// A pointer ray in a canvas's world: through the camera for a world-space canvas, straight along +z

@@ -1,4 +1,6 @@
-namespace Domivex.Engine;
+using Domivex.Engine.Scene;
+
+namespace Domivex.Engine.UI;
 
 /// <summary>
 /// The world's user interface: its canvases in drawing order, the theme, the font metrics that layout

@@ -1,6 +1,6 @@
-using Domivex.Engine;
+using Domivex.Engine.Scene;
 
-namespace Domivex;
+namespace Domivex.Core;
 
 /// <summary>The mode record on the global object: the last object pressed among moved objects, and the 3D flag.</summary>
 public class ActiveGameObject : Behaviour

@@ -1,4 +1,7 @@
-namespace Domivex;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+
+namespace Domivex.Core;
 
 /// <summary>
 /// Object kinds by layer number. Behaviours compare these numbers literally, so every template puts
@@ -33,7 +36,7 @@ public static class Layers
     public static bool IsOpening(int layer) => layer is Opening or OpeningOther;
 
     /// <summary>The scene's layer table: the named layers on numbers that no numbered kind uses.</summary>
-    public static void Name(Engine.LayerTable table)
+    public static void Name(LayerTable table)
     {
         table.SetName(5, UI);
         table.SetName(11, Floor);

@@ -1,37 +1,42 @@
 using System.Collections;
-using Domivex.Engine;
+using Domivex.Engine.Input;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
 
-namespace Domivex;
+namespace Domivex.Core;
 
 /// <summary>
 /// The editor controller on the global object: it holds the one selected object, tells rooms and
 /// openings when they become or stop being the selection, and forwards the object commands of the
-/// context panel, the material panel and the menus to the behaviour of the selection's kind.
+/// context panel, the material panel and the menus to the selection's kind in the kind table.
 /// </summary>
 public class deleteObjects : Behaviour
 {
     public GameObject Object;
-    public libCanvasControl libCanvasControlScript;
-    public menuPanelShow menuPanelShowRightPanel;
+    public IContextPanel libCanvasControlScript;
+    public IPanelSet menuPanelShowRightPanel;
     public bool Mode3D;
-    public moveCube scriptDoor;
+    /// <summary>The last selected door, window or opening: the behaviour that the curtain command reaches.</summary>
+    public Behaviour scriptDoor;
     public GameObject ObjectMemory;
     public GameObject cameraObj;
     public GameObject ground;
-    public CameraMove cameraScript;
+    public IPlanCamera cameraScript;
     public groundActive groundScript;
     public GameObject grundrissPlane;
     public bool grundrissActivated;
     public bool grundrissLoaded;
     public GameObject noRoomSelected;
     public GameObject[] parents = Array.Empty<GameObject>();
+    /// <summary>The kinds of placed object; every command reaches the selection through its kind.</summary>
+    public ObjectKinds kinds = new();
 
     /// <summary>How long a hint window stays up.</summary>
     public const float HintSeconds = 2f;
 
     protected override void Start()
     {
-        cameraScript = cameraObj.Alive() ? cameraObj.GetComponent<CameraMove>() : null;
+        cameraScript = cameraObj.Alive() ? cameraObj.GetComponent<IPlanCamera>() : null;
         groundScript = ground.Alive() ? ground.GetComponent<groundActive>() : null;
     }
 
@@ -52,20 +57,16 @@ public class deleteObjects : Behaviour
         if (selected != ObjectMemory)
         {
             if (selected != grundrissPlane && grundrissActivated && grundrissLoaded) Underlay()?.deactivateGrundriss();
-            if (selected != null) { var room = RoomOf(selected); if (room != null) room.gameObjectIsActive = true; }
-            if (memory != null)
-            {
-                var room = RoomOf(memory);
-                if (room != null) room.gameObjectIsActive = false;
-                if (Layers.IsOpening(memory.layer)) { var cube = memory.GetComponent<moveCube>(); if (cube != null) cube.gameObjectIsActive = false; }
-            }
+            if (selected != null) KindOf(selected)?.Selected?.Invoke(selected);
+            if (memory != null) KindOf(memory)?.Deselected?.Invoke(memory);
         }
 
         // 3. A selected opening stays the one that door commands reach, and shows its marker.
-        if (selected != null && Layers.IsOpening(selected.layer))
+        var kind = KindOf(selected);
+        if (kind != null)
         {
-            scriptDoor = selected.GetComponent<moveCube>();
-            scriptDoor?.setActiveFunction();
+            if (kind.Curtain != null) scriptDoor = selected.GetComponent(kind.RootBehaviour) as Behaviour;
+            kind.WhileSelected?.Invoke(selected);
         }
 
         // 4. The Delete key.
@@ -75,16 +76,10 @@ public class deleteObjects : Behaviour
         ObjectMemory = Object;
     }
 
-    /// <summary>The room behaviour of a room root, told by its layer; null for other kinds.</summary>
-    public static RoomBehaviour RoomOf(GameObject o) => o == null ? null : o.layer switch
-    {
-        Layers.Room => o.GetComponent<moveRoomMain>(),
-        Layers.URoom => o.GetComponent<MoveRoomMainUForm>(),
-        Layers.TRoom => o.GetComponent<moveRoomMainTForm>(),
-        _ => null,
-    };
+    /// <summary>The kind of a placed object, or null for anything else.</summary>
+    public ObjectKind KindOf(GameObject o) => o == null ? null : kinds?.Of(o);
 
-    grundrissPictureController Underlay() => grundrissPlane.Alive() ? grundrissPlane.GetComponent<grundrissPictureController>() : null;
+    IUnderlayPicture Underlay() => grundrissPlane.Alive() ? grundrissPlane.GetComponent<IUnderlayPicture>() : null;
 
     /// <summary>Deletes the selection; the ground is never deleted, the underlay only loses its picture.</summary>
     public void ButtonDelete()
@@ -93,15 +88,11 @@ public class deleteObjects : Behaviour
         // The menu strip and its entries select themselves only to clear the selection; they are never deleted.
         if (selected != null && selected.layer != Layers.Ground && selected.layer != world.layers.NameToLayer(Layers.UI))
         {
-            if (Layers.IsOpening(selected.layer))
-            {
-                var cube = selected.GetComponent<moveCube>();
-                if (cube != null) cube.destroy = true;
-            }
+            var kind = KindOf(selected);
+            if (kind?.Delete != null) kind.Delete(selected);
             else
             {
-                var room = RoomOf(selected);
-                if (room != null) ReleaseNeighbours(room);
+                kind?.BeforeDelete?.Invoke(selected);
                 if (selected == grundrissPlane) Underlay()?.deleteGalleryGrundriss();
                 else Destroy(selected);
             }
@@ -109,23 +100,12 @@ public class deleteObjects : Behaviour
         Object = null;
     }
 
-    static void ReleaseNeighbours(RoomBehaviour room)
-    {
-        foreach (var t in room.BoundingTriggerObjects())
-        {
-            if (!t.Alive()) continue;
-            var own = t.GetComponent<TriggerWallBounding>();
-            if (own == null || !own.contactObj.Alive()) continue;
-            own.contactObj.GetComponent<TriggerWallBounding>()?.deleteFunctionResult();
-        }
-    }
-
     public void ButtonTurn()
     {
         Log.Write("Turn");
         var selected = Selection;
         if (selected == null) return;
-        if (Layers.IsOpening(selected.layer)) scriptDoor?.turnObj();
+        KindOf(selected)?.Turn?.Invoke(selected);
         if (selected == grundrissPlane && selected.transform.ChildCount > 0)
         {
             var child = selected.transform.GetChild(0);
@@ -138,67 +118,52 @@ public class deleteObjects : Behaviour
     {
         var selected = Selection;
         if (selected == null) return;
-        if (Layers.IsOpening(selected.layer)) scriptDoor?.mirrorObj();
-        if (selected.transform.ChildCount > 0)
-        {
-            var first = selected.transform.GetChild(0).gameObject;
-            if (first.layer == Layers.FurnitureBody) first.GetComponent<libraryElement>()?.mirrorFunc();
-        }
-        if (selected.layer == Layers.WallBound)
-        {
-            var move = selected.GetComponent<ObjectMove>();
-            if (move != null) move.mirror = !move.mirror;
-        }
+        KindOf(selected)?.Mirror?.Invoke(selected);
     }
 
     public void buttonCurtain()
     {
         if (!scriptDoor.Alive()) return;
-        scriptDoor.curtainIsTrue = !scriptDoor.curtainIsTrue;
-        if (scriptDoor.curtainObj.Alive()) scriptDoor.curtainObj.SetActive(scriptDoor.curtainIsTrue);
-        if (scriptDoor.curtainObjMir.Alive()) scriptDoor.curtainObjMir.SetActive(scriptDoor.curtainIsTrue);
+        var door = scriptDoor.gameObject;
+        KindOf(door)?.Curtain?.Invoke(door);
     }
 
-    /// <summary>The selected room, or null after showing the no-room hint.</summary>
-    RoomBehaviour SelectedRoomOrHint()
+    /// <summary>The selected room's floors, main floor first, or null after showing the no-room hint.</summary>
+    IReadOnlyList<IFloorMaterial> SelectedFloorsOrHint()
     {
-        var room = RoomOf(Selection);
-        if (room == null) showInfo(noRoomSelected);
-        return room;
+        var selected = Selection;
+        var floors = KindOf(selected)?.Floors?.Invoke(selected);
+        if (floors == null) showInfo(noRoomSelected);
+        return floors;
     }
 
-    static changeTexture FloorMat(GameObject floor) => floor.Alive() ? floor.GetComponent<changeTexture>() : null;
+    /// <summary>The main floor of an object that takes floor materials (a room), or null.</summary>
+    public IFloorMaterial MainFloorOf(GameObject o)
+    {
+        var floors = o.Alive() ? KindOf(o)?.Floors?.Invoke(o) : null;
+        return floors != null && floors.Count > 0 ? floors[0] : null;
+    }
 
     public void changeMat(int matID, Material MatNormal, Material MatActive, Material MatNormal90, Material MatActive90)
     {
-        var room = SelectedRoomOrHint();
-        var mat = FloorMat(room?.floor);
-        if (mat == null) return;
-        mat.matNr = matID;
-        mat.matNormalNew = MatNormal;
-        mat.matActiveNew = MatActive;
-        mat.matNormalNew90 = MatNormal90;
-        mat.matActiveNew90 = MatActive90;
+        var floors = SelectedFloorsOrHint();
+        if (floors == null || floors.Count == 0) return;
+        floors[0].TakeMaterial(matID, MatNormal, MatActive, MatNormal90, MatActive90);
     }
 
     public void plusMinusFloorTexture(float factor)
     {
-        var room = SelectedRoomOrHint();
-        if (room == null) return;
-        foreach (var f in room.Floors()) FloorMat(f)?.changeFloorMatFactor(factor);
+        var floors = SelectedFloorsOrHint();
+        if (floors == null) return;
+        foreach (var f in floors) f.changeFloorMatFactor(factor);
     }
 
     public void rotateFloorTexture()
     {
-        var room = SelectedRoomOrHint();
-        var main = FloorMat(room?.floor);
-        if (main == null) return;
-        main.degree90 = !main.degree90;
-        foreach (var f in room.Floors())
-        {
-            var m = FloorMat(f);
-            if (m != null) m.degree90 = main.degree90;
-        }
+        var floors = SelectedFloorsOrHint();
+        if (floors == null || floors.Count == 0) return;
+        bool turned = !floors[0].TextureTurned;
+        foreach (var f in floors) f.TextureTurned = turned;
     }
 
     public void showRightPanel(int id)

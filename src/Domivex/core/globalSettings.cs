@@ -1,6 +1,7 @@
-using Domivex.Engine;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
 
-namespace Domivex;
+namespace Domivex.Core;
 
 /// <summary>The unit of length on the global object: metres or feet, stored under "unit", with its scale bar and settings text.</summary>
 public class globalSettings : Behaviour

@@ -1,6 +1,7 @@
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
 
-namespace Domivex;
+namespace Domivex.Core;
 
 /// <summary>
 /// The ground under the plan (layer 17). A release on it selects it, which deselects everything else;

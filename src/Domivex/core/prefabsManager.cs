@@ -1,12 +1,14 @@
-using Domivex.Engine;
+using Domivex.Engine.Scene;
 
-namespace Domivex;
+namespace Domivex.Core;
 
 /// <summary>Lists the category containers: those whose placed objects are deleted together, and the furniture containers.</summary>
 public class prefabsManager : Behaviour
 {
     public GameObject[] prefabParents = Array.Empty<GameObject>();
     public GameObject[] libElementParent = Array.Empty<GameObject>();
+    /// <summary>The kinds of placed object, which know how to hide an item's handles.</summary>
+    public ObjectKinds kinds = new();
 
     public void deleteAllPrefabs()
     {
@@ -25,9 +27,8 @@ public class prefabsManager : Behaviour
             if (!container.Alive()) continue;
             for (int i = 0; i < container.transform.ChildCount; i++)
             {
-                var root = container.transform.GetChild(i);
-                if (root.ChildCount == 0) continue;
-                root.GetChild(0).gameObject.GetComponent<libraryElement>()?.deactivateHelper();
+                var root = container.transform.GetChild(i).gameObject;
+                kinds?.Of(root)?.HideHandles?.Invoke(root);
             }
         }
     }

@@ -1,6 +1,7 @@
-using Domivex.Engine;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
 
-namespace Domivex;
+namespace Domivex.Core;
 
 /// <summary>The canvas-reset hub on the global object: four scene-bound events, the start menu raised once at start.</summary>
 public class resetCanvasView : Behaviour

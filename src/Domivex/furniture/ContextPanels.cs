@@ -1,6 +1,7 @@
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Scene;
 
-namespace Domivex;
+namespace Domivex.Furniture;
 
 /// <summary>Gives a newly placed object its context panel, a copy of the panel template, as its last child.</summary>
 public static class ContextPanels
@@ -21,12 +22,12 @@ public static class ContextPanels
         panel.setText(title);
         panel.deleteFunc = true;
         panel.deactivate = true;
-        var room = deleteObjects.RoomOf(placed);
-        if (room != null)
+        var kind = world.FindWithTag(SceneNames.GlobalManagerTag)?.GetComponent<deleteObjects>()?.KindOf(placed);
+        if (kind != null)
         {
-            room.localCanvas = panelObj;
-            panel.mat = true;
-            panel.anchor = true;
+            kind.TakePanel?.Invoke(placed, panelObj);
+            panel.mat = kind.Floors != null;
+            panel.anchor = kind.Anchor != null;
         }
         return panel;
     }

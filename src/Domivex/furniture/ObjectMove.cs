@@ -1,6 +1,6 @@
-using Domivex.Engine;
+using Domivex.Engine.Scene;
 
-namespace Domivex;
+namespace Domivex.Furniture;
 
 /// <summary>A wall-bound object (layer 24) such as a wall panel.</summary>
 public class ObjectMove : Behaviour

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Views;
 
-namespace Domivex;
+namespace Domivex.Furniture;
 
 /// <summary>
 /// The pointer handle ball (layer 2, which pointer tests and ray casts skip): it follows the pointer

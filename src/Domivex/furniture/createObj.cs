@@ -1,12 +1,18 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Ui;
 
-namespace Domivex;
+namespace Domivex.Furniture;
 
 /// <summary>
 /// Places rooms (and later doors, windows and wall openings) from the menu: a copy of the chosen
 /// template where the pointer handle ball stands, filed into its category container, with its context
 /// panel as last child. The new object becomes the selection; a panel that was open closes.
+/// A room is not left under the pointer, which is over the menu strip after a tap and would hide it:
+/// it goes to the nearest free spot in the middle of the visible plan.
 /// </summary>
 public class createObj : Behaviour
 {
@@ -19,6 +25,11 @@ public class createObj : Behaviour
     /// <summary>The names the context panels show, one per template; the template's name where missing.</summary>
     public string[] objName = Array.Empty<string>();
     public ActionList objCreated = new();
+    /// <summary>The menu strip, whose part of the view a tapped room must stay out of.</summary>
+    public scrollMenuBar menuStrip;
+
+    /// <summary>Metres kept free between a tapped room and the edges of the visible plan.</summary>
+    public const float ViewMargin = 0.2f;
 
     /// <summary>The object placed by the last call, or null.</summary>
     public GameObject lastCreated;
@@ -35,6 +46,7 @@ public class createObj : Behaviour
         o.transform.localPosition = Vector3.Zero;
         if (setParent[id].Alive()) o.transform.SetParent(setParent[id].transform, true);
         else o.transform.SetParent(null, true);
+        if (deleteObjectsScript?.KindOf(o)?.Footprint is { } footprint) PlaceInVisiblePlan(o, footprint);
 
         string title = id < objName.Length && !string.IsNullOrEmpty(objName[id]) ? objName[id] : objPrefab[id].name;
         ContextPanels.Attach(world, o, prefabLocalCanvas, title);
@@ -46,5 +58,35 @@ public class createObj : Behaviour
         if (deleteObjectsScript != null) deleteObjectsScript.Object = o;
         lastCreated = o;
         objCreated.Invoke();
+    }
+
+    /// <summary>
+    /// Moves a new room (any object whose kind has a footprint) to the free spot nearest the middle of
+    /// the visible plan, where it overlaps no other placed object; when the visible plan is full, to the
+    /// nearest free spot beyond it, still left of the strip.
+    /// </summary>
+    void PlaceInVisiblePlan(GameObject placed, Func<GameObject, IReadOnlyList<PlanRect>> footprintOf)
+    {
+        var cam = Camera.Main(world);
+        if (cam == null) return;
+        var view = VisiblePlan.LeftOfStrip(cam, menuStrip).Grown(-ViewMargin);
+        var taken = new List<PlanRect>();
+        foreach (var container in deleteObjectsScript.parents.Concat(setParent).Distinct())
+        {
+            if (!container.Alive()) continue;
+            var t = container.transform;
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                var other = t.GetChild(i).gameObject;
+                if (other == placed || other.IsDestroying) continue;
+                if (deleteObjectsScript.KindOf(other)?.Footprint is { } covers) taken.AddRange(covers(other));
+            }
+        }
+        var at = placed.transform.position;
+        var footprint = footprintOf(placed).Select(r => r.Moved(new Vector2(-at.X, -at.Z))).ToList();
+        if (footprint.Count == 0) return;
+        var wanted = view.Centre - PlanRect.Around(footprint).Centre;
+        var spot = FreeSpot.Nearest(footprint, taken, wanted, view, view.X1);
+        placed.transform.position = new Vector3(spot.X, at.Y, spot.Y);
     }
 }

@@ -1,15 +1,20 @@
 using System.Collections;
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Ui;
 
-namespace Domivex;
+namespace Domivex.Furniture;
 
 /// <summary>
 /// A room entry in the menu strip that places its room when dragged more than a metre to the left,
 /// out of the strip: the room appears at the pointer on the 0.1 grid, becomes the selection and takes
 /// over the ongoing drag, the strip slides away, and the plan zooms out to 14 so there is room to place
-/// it. Half a second after the release the strip comes back and the zoom returns. Dragging the entry up
-/// and down scrolls the strip instead. The entry keeps its size on screen at every zoom.
+/// it. Half a second after the release the strip comes back and the zoom returns about the dropped room,
+/// so it stays where it was let go on the screen. Dragging the entry up and down scrolls the strip
+/// instead; once a room is placed the strip takes back the scroll it had at the press, so the same
+/// place on the strip holds the same entry for the next drag. The entry keeps its size on screen at every zoom.
 /// </summary>
 public class dragObjectFromButton : Behaviour, IAnimating
 {
@@ -17,6 +22,8 @@ public class dragObjectFromButton : Behaviour, IAnimating
     public GameObject dragPanel;
     scrollMenuBar scriptDragPanel;
     public GameObject clone;
+    /// <summary>The room the last press placed, kept until the zoom has returned about it.</summary>
+    public GameObject dropped;
     public GameObject globalVarObj;
     deleteObjects globalVarObjScript;
     public GameObject infoTextDragLeft;
@@ -67,7 +74,7 @@ public class dragObjectFromButton : Behaviour, IAnimating
     protected override void Update()
     {
         if (cam == null) return;
-        if (mouseUp) cam.orthographicSize = zoomMemory;
+        if (mouseUp) ReturnZoom();
         mouseUp = false;
         zoom = cam.orthographicSize;
         FollowZoom();
@@ -84,6 +91,24 @@ public class dragObjectFromButton : Behaviour, IAnimating
 
     /// <summary>The hint counts its frames, or the zoom is due to return in the next frame.</summary>
     public bool IsAnimating => counterstart || mouseUp;
+
+    /// <summary>
+    /// Back to the zoom of the press, about the dropped room: the camera moves so the room's position
+    /// on the screen stays the same (for an orthographic view from above, the room's offset from the
+    /// camera scales with the zoom).
+    /// </summary>
+    void ReturnZoom()
+    {
+        if (dropped.Alive() && !dropped.IsDestroying && cam.orthographicSize > 0)
+        {
+            var p = dropped.transform.position;
+            var c = cam.transform.position;
+            float k = zoomMemory / cam.orthographicSize;
+            cam.transform.position = new Vector3(p.X + (c.X - p.X) * k, c.Y, p.Z + (c.Z - p.Z) * k);
+        }
+        cam.orthographicSize = zoomMemory;
+        dropped = null;
+    }
 
     void FollowZoom()
     {
@@ -121,7 +146,7 @@ public class dragObjectFromButton : Behaviour, IAnimating
         if (strip != null && !strip.dragLeft) strip.scrollValue = scrallValueRef - (refPos.Z - p.Z);
         // Pulled sideways, the press is on its way out of the strip and will not count as a tap.
         if (strip != null && MathF.Abs(deltaPos.X) > scrollMenuBar.ClickTolerance) strip.pressMovedAside = true;
-        float sx = RoomBehaviour.Snap(p.X, 10f), sz = RoomBehaviour.Snap(p.Z, 10f);
+        float sx = MathUtil.Snap(p.X, 10f), sz = MathUtil.Snap(p.Z, 10f);
         mousePos = new Vector3(sx, 0, sz);
         if (signal && sx - refPos.X < -DragOutDistance) PlaceRoom();
         if (strip != null)
@@ -141,13 +166,13 @@ public class dragObjectFromButton : Behaviour, IAnimating
         var strip = scriptDragPanel;
         if (strip != null)
         {
+            // The drag up to here was on its way out, not a scroll: the strip goes back to where it was.
+            strip.scrollValue = strip.scrollValueMemory = strip.scrollValueStep = scrallValueRef;
             strip.dragLeft = true;
             strip.scrollValueMemoryLeft = strip.scrollValue;
         }
         if (cam != null) cam.orthographicSize = PlacingZoom;
-        RoomBehaviour room = TRoom ? clone.GetComponent<moveRoomMainTForm>() : URoom ? clone.GetComponent<MoveRoomMainUForm>() : clone.GetComponent<moveRoomMain>();
-        var floor = room != null && room.floor.Alive() ? room.floor.GetComponent<moveRoom>() : null;
-        floor?.functionOnMouseDown();
+        globalVarObjScript?.KindOf(clone)?.TakeDrag?.Invoke(clone);
         if (globalVarObjScript != null) globalVarObjScript.Object = clone;
     }
 
@@ -162,9 +187,12 @@ public class dragObjectFromButton : Behaviour, IAnimating
             counterstart = true;
             counter = 0;
         }
+        dropped = clone;
         clone = null;
         if (scriptDragPanel != null) scriptDragPanel.pressMovedAside = false;
         scriptDragPanel?.Released();
+        // The pointer's motion at the release moved the room, not the strip: nothing to coast on.
+        if (dropped != null && scriptDragPanel != null) scriptDragPanel.scrollSpeed = 0;
         StartRoutine(ComeBack());
     }
 

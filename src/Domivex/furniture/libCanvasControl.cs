@@ -1,7 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
 
-namespace Domivex;
+namespace Domivex.Furniture;
 
 /// <summary>
 /// The context panel that every placed object carries as its last child: a title and one row of the
@@ -9,7 +11,7 @@ namespace Domivex;
 /// apart on a background that grows with their number. The buttons forward to the editor controller,
 /// the anchor straight to the object's own behaviour.
 /// </summary>
-public class libCanvasControl : Behaviour
+public class libCanvasControl : Behaviour, IContextPanel
 {
     public GameObject obj;
     public GameObject background;
@@ -100,11 +102,11 @@ public class libCanvasControl : Behaviour
     public void deactivateFunc()
     {
         Controller?.deactivateObject();
-        if (obj.Alive())
+        if (obj.Alive() && Controller?.KindOf(obj) is { } kind && !Layers.IsRoom(obj.layer))
         {
-            var cube = obj.GetComponent<moveCube>();
-            if (cube != null) cube.gameObjectIsActive = false;
-            if (obj.transform.ChildCount > 0) obj.transform.GetChild(0).gameObject.GetComponent<libraryElement>()?.deactivateHelper();
+            // A room clears its own flag with the selection; an opening or an item is told at once.
+            kind.Deselected?.Invoke(obj);
+            kind.HideHandles?.Invoke(obj);
         }
         Panel?.hidePanel();
     }
@@ -115,9 +117,6 @@ public class libCanvasControl : Behaviour
         anchorActive = !anchorActive;
         if (anchorKreuz.Alive()) anchorKreuz.SetActive(anchorActive);
         if (!obj.Alive()) return;
-        obj.GetComponent<moveRoomMain>()?.setAnchor(anchorActive);
-        obj.GetComponent<moveRoomMainTForm>()?.setAnchor(anchorActive);
-        obj.GetComponent<MoveRoomMainUForm>()?.setAnchor(anchorActive);
-        if (obj.transform.ChildCount > 0) obj.transform.GetChild(0).gameObject.GetComponent<libraryElement>()?.setAnker(anchorActive);
+        Controller?.KindOf(obj)?.Anchor?.Invoke(obj, anchorActive);
     }
 }

@@ -1,6 +1,6 @@
-using Domivex.Engine;
+using Domivex.Engine.Scene;
 
-namespace Domivex;
+namespace Domivex.Furniture;
 
 /// <summary>The body of a placed furniture item (layer 16), the first child of the furniture holder.</summary>
 public class libraryElement : Behaviour

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Ui;
 
-namespace Domivex;
+namespace Domivex.Furniture;
 
 /// <summary>
 /// Slides a panel's rectangle up into view and back down, one step per frame; hiding is twice as fast
@@ -20,10 +23,10 @@ public class moveCanvas : Behaviour, IAnimating
     public deleteObjects deleteObjectsScript;
     public libCanvasControl libCanvasControlScript;
 
-    enum Motion { None, Show, Hide }
-    Motion motion;
+    readonly PanelSlide slide = new();
 
-    const float Tolerance = 0.001f;
+    /// <summary>Up to show, down to hide, twice as fast.</summary>
+    static readonly PanelSlide.Way Way = new(Axis: 1, ShowDirection: 1, HideSpeedFactor: 2);
 
     protected override void Start()
     {
@@ -32,7 +35,7 @@ public class moveCanvas : Behaviour, IAnimating
     }
 
     /// <summary>Sliding up or down.</summary>
-    public bool IsAnimating => motion != Motion.None;
+    public bool IsAnimating => slide.Current != PanelSlide.Motion.None;
 
     /// <summary>The panel is up or on its way up.</summary>
     public bool isShown => menu.Alive() && menu.activeSelfFlag;
@@ -42,7 +45,7 @@ public class moveCanvas : Behaviour, IAnimating
         if (blocked) return;
         blocked = true;
         if (menu.Alive()) menu.SetActive(true);
-        motion = Motion.Show;
+        slide.Begin(show: true);
         var controller = deleteObjectsScript ?? FindWithTag(SceneNames.GlobalManagerTag)?.GetComponent<deleteObjects>();
         if (controller != null) controller.libCanvasControlScript = libCanvasControlScript ?? GetComponent<libCanvasControl>();
     }
@@ -51,37 +54,24 @@ public class moveCanvas : Behaviour, IAnimating
     {
         if (blocked) return;
         blocked = true;
-        motion = Motion.Hide;
+        slide.Begin(show: false);
     }
 
     protected override void Update()
     {
-        if (motion == Motion.None) return;
+        if (slide.Current == PanelSlide.Motion.None) return;
         var rt = menu.Alive() ? menu.GetComponent<RectTransform>() : null;
-        if (rt == null) { blocked = false; motion = Motion.None; return; }
+        if (rt == null) { blocked = false; slide.End(); return; }
+        bool show = slide.Current == PanelSlide.Motion.Show;
         var ap = rt.anchoredPosition;
-        if (motion == Motion.Show)
+        if (slide.Advance(Way, ap, showPos, hidePos, Time.deltaTime * speed, out var next, out float s))
         {
-            if (ap.Y <= showPos.Y - Tolerance) Step(rt, ap, showPos, Time.deltaTime * speed);
-            else End();
+            step = s;
+            scanPos = new Vector3(ap, 0);
+            rt.anchoredPosition = next;
+            return;
         }
-        else
-        {
-            if (ap.Y >= hidePos.Y + Tolerance) Step(rt, ap, hidePos, Time.deltaTime * speed * 2f);
-            else { menu.SetActive(false); End(); }
-        }
-    }
-
-    void Step(RectTransform rt, Vector2 ap, Vector3 target, float s)
-    {
-        step = s;
-        scanPos = new Vector3(ap, 0);
-        rt.anchoredPosition = movePanel.MoveTowards(ap, new Vector2(target.X, target.Y), s);
-    }
-
-    void End()
-    {
+        if (!show) menu.SetActive(false);
         blocked = false;
-        motion = Motion.None;
     }
 }

@@ -1,4 +1,4 @@
-namespace Domivex;
+namespace Domivex.Projects;
 
 /// <summary>Why a project file operation did not do what was asked.</summary>
 public enum ProjectFileProblem

@@ -1,6 +1,6 @@
-using Domivex.Engine;
+using Domivex.Engine.Storage;
 
-namespace Domivex;
+namespace Domivex.Projects;
 
 /// <summary>
 /// The projects folder (data folder + "/ProjectFiles/") and the files in it: one "name.json" per

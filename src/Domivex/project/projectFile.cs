@@ -1,7 +1,7 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Storage;
 
-namespace Domivex;
+namespace Domivex.Projects;
 
 /// <summary>
 /// The one persistent description of a plan: what a project file holds, field for field. The fields

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Scene;
+using Domivex.Ui;
 
-namespace Domivex;
+namespace Domivex.Rooms;
 
 /// <summary>
 /// A menu entry that makes a room where the fader last stood, when, after its button went down, a

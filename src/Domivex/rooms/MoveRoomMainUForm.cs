@@ -1,40 +1,18 @@
-using Domivex.Engine;
+using static Domivex.Rooms.BoundNotation;
+using static Domivex.Rooms.Guard;
 
-namespace Domivex;
+namespace Domivex.Rooms;
 
 /// <summary>The dragging behaviour of a U room (layer 20): the main floor's sides and the arms' inner corners bound it.</summary>
 public class MoveRoomMainUForm : ThreeFloorRoom
 {
-    protected override void UpdateBounds()
-    {
-        float w1 = W(floor), d1 = D(floor), w2 = W(floor2nd), d2 = D(floor2nd), w3 = W(floor3rd), d3 = D(floor3rd);
-        switch (Rotation)
-        {
-            case 0:
-                maxXCorner = Bound(maxXCornerScript, maxXCornerOffset, deltaPos2ndFloor.X, -w2 / 2, lower: false);
-                minXCorner = Bound(minXCornerScript, minXCornerOffset, deltaPos3rdFloor.X, w3 / 2, lower: true);
-                maxYCorner = Bound(maxYCornerScript, maxYCornerOffset, deltaPos.Z, -d1 / 2 - d2, lower: false);
-                maxYCorner2nd = Bound(maxYCornerScript2nd, maxYCorner2ndOffset, deltaPos.Z, -d1 / 2 - d3, lower: false);
-                break;
-            case 90:
-                maxXCorner2nd = Bound(maxXCornerScript2nd, maxXCorner2ndOffset, deltaPos3rdFloor.X, -w3 / 2, lower: false);
-                maxXCorner = Bound(maxXCornerScript, maxXCornerOffset, deltaPos2ndFloor.X, -w2 / 2, lower: false);
-                minYCorner = Bound(minYCornerScript, minYCornerOffset, deltaPos.Z, -d1 / 2 + d2, lower: true);
-                maxYCorner = Bound(maxYCornerScript, maxYCornerOffset, deltaPos.Z, d1 / 2 - d3, lower: false);
-                break;
-            case 180:
-                minXCorner = Bound(minXCornerScript, minXCornerOffset, deltaPos3rdFloor.X, w3 / 2, lower: true);
-                maxXCorner = Bound(maxXCornerScript, maxXCornerOffset, deltaPos2ndFloor.X, -w2 / 2, lower: false);
-                minYCorner = Bound(minYCornerScript, minYCornerOffset, deltaPos.Z, d1 / 2 + d2, lower: true);
-                minYCorner2nd = Bound(minYCornerScript2nd, minYCorner2ndOffset, deltaPos.Z, d1 / 2 + d3, lower: true);
-                break;
-            case 270:
-                minXCorner = Bound(minXCornerScript, minXCornerOffset, deltaPos2ndFloor.X, w2 / 2, lower: true);
-                minXCorner2nd = Bound(minXCornerScript2nd, minXCorner2ndOffset, deltaPos3rdFloor.X, w3 / 2, lower: true);
-                maxYCorner = Bound(maxYCornerScript, maxYCornerOffset, deltaPos.Z, d1 / 2 - d3, lower: false);
-                minYCorner = Bound(minYCornerScript, minYCornerOffset, deltaPos.Z, -d1 / 2 + d2, lower: true);
-                break;
-        }
-        PlainSideBounds();
-    }
+    // The arms' inner corners of the turn, then the main floor's plain sides in every turn.
+    static readonly ByTurn<BoundRule[]> BoundTable = new(
+        none: PlainSides,
+        turn0: [B(MaxXCorner, F2, -W(F2) / 2), B(MinXCorner, F3, +W(F3) / 2), B(MaxYCorner, F1, -D(F1) / 2 - D(F2)), B(MaxYCorner2nd, F1, -D(F1) / 2 - D(F3)), .. PlainSides],
+        turn90: [B(MaxXCorner2nd, F3, -W(F3) / 2), B(MaxXCorner, F2, -W(F2) / 2), B(MinYCorner, F1, -D(F1) / 2 + D(F2)), B(MaxYCorner, F1, +D(F1) / 2 - D(F3)), .. PlainSides],
+        turn180: [B(MinXCorner, F3, +W(F3) / 2), B(MaxXCorner, F2, -W(F2) / 2), B(MinYCorner, F1, +D(F1) / 2 + D(F2)), B(MinYCorner2nd, F1, +D(F1) / 2 + D(F3)), .. PlainSides],
+        turn270: [B(MinXCorner, F2, +W(F2) / 2), B(MinXCorner2nd, F3, +W(F3) / 2), B(MaxYCorner, F1, +D(F1) / 2 - D(F3)), B(MinYCorner, F1, -D(F1) / 2 + D(F2)), .. PlainSides]);
+
+    protected override BoundRule[] Bounds => BoundTable.For(Rotation);
 }

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Furniture;
+using static Domivex.Rooms.BoundNotation;
 
-namespace Domivex;
+namespace Domivex.Rooms;
 
 /// <summary>
 /// The dragging behaviour on a room root, shared by the three shape families: it shows the room as
@@ -69,7 +74,12 @@ public abstract class RoomBehaviour : Behaviour
         maxXScript = Bounding(maxXObject);
         minYScript = Bounding(minYObject);
         maxYScript = Bounding(maxYObject);
-        TakeCornerScripts();
+        // The corner triggers this shape and turn use: those its bound table names.
+        foreach (var rule in Bounds)
+        {
+            var slot = Slot(rule.Bound);
+            slot.Script = Bounding(slot.Trigger);
+        }
         RecordTouchColliders();
     }
 
@@ -85,8 +95,22 @@ public abstract class RoomBehaviour : Behaviour
         maxX = maxY = maxXCorner = maxYCorner = FreeBound;
     }
 
-    /// <summary>Takes the bounding behaviours of the corner triggers this shape and rotation use.</summary>
-    protected abstract void TakeCornerScripts();
+    /// <summary>
+    /// The fields of the bound a trigger's guard names: the one mapping from a guard to this
+    /// behaviour's fields, used by the bound tables and by the template builder that wires the triggers.
+    /// </summary>
+    public virtual BoundSlot Slot(Guard g) => g switch
+    {
+        Guard.MinX => new(ref minX, ref minXOffset, ref minXObject, ref minXScript),
+        Guard.MaxX => new(ref maxX, ref maxXOffset, ref maxXObject, ref maxXScript),
+        Guard.MinY => new(ref minY, ref minYOffset, ref minYObject, ref minYScript),
+        Guard.MaxY => new(ref maxY, ref maxYOffset, ref maxYObject, ref maxYScript),
+        Guard.MaxXCorner => new(ref maxXCorner, ref maxXCornerOffset, ref maxXCornerObject, ref maxXCornerScript),
+        Guard.MinXCorner => new(ref minXCorner, ref minXCornerOffset, ref minXCornerObject, ref minXCornerScript),
+        Guard.MaxYCorner => new(ref maxYCorner, ref maxYCornerOffset, ref maxYCornerObject, ref maxYCornerScript),
+        Guard.MinYCorner => new(ref minYCorner, ref minYCornerOffset, ref minYCornerObject, ref minYCornerScript),
+        _ => throw new ArgumentException($"A {GetType().Name} has no {g} trigger; only T and U rooms have second corners.", nameof(g)),
+    };
 
     protected virtual void RecordTouchColliders() { }
 
@@ -102,7 +126,6 @@ public abstract class RoomBehaviour : Behaviour
         zoomActive = PlanPointer.TwoFingerGuard(Input, zoomActive);
         var pressed = PressedFloor();
         if (pressed != null && !zoomActive && gameObjectIsActive && !anchor) Drag(pressed);
-        SizeLabels();
     }
 
     protected abstract void UpdateTouchColliders();
@@ -154,7 +177,37 @@ public abstract class RoomBehaviour : Behaviour
         if (twoFloors && floor2nd.Alive()) deltaPos2ndFloor = root - floor2nd.transform.position;
     }
 
-    protected abstract void UpdateBounds();
+    /// <summary>The bound table of this shape in its turn, in the order the bounds are computed.</summary>
+    protected abstract BoundRule[] Bounds { get; }
+
+    /// <summary>The clamps of this shape in its turn.</summary>
+    protected abstract RoomClamp Clamps { get; }
+
+    /// <summary>The four side bounds of the main floor alone.</summary>
+    protected static readonly BoundRule[] PlainSides =
+    {
+        B(Guard.MinX, F1, +W(F1) / 2), B(Guard.MaxX, F1, -W(F1) / 2), B(Guard.MinY, F1, +D(F1) / 2), B(Guard.MaxY, F1, -D(F1) / 2),
+    };
+
+    protected virtual void UpdateBounds() => ApplyBounds(Bounds);
+
+    /// <summary>Computes each bound of the table from its trigger's contact (<see cref="Bound"/>).</summary>
+    protected void ApplyBounds(BoundRule[] rules)
+    {
+        var sizes = new FloorSizes(floor, floor2nd, ThirdFloor);
+        foreach (var r in rules)
+        {
+            var slot = Slot(r.Bound);
+            var delta = DeltaOf(r.Floor);
+            slot.Value = Bound(slot.Script, slot.Offset, Guards.AlongX(r.Bound) ? delta.X : delta.Z, r.Extent.Of(sizes), lower: Guards.IsMin(r.Bound));
+        }
+    }
+
+    /// <summary>The third floor, on shapes that have one.</summary>
+    protected virtual GameObject ThirdFloor => null;
+
+    /// <summary>The root-minus-floor vector of a floor, renewed every frame.</summary>
+    protected virtual Vector3 DeltaOf(RoomFloor f) => f == RoomFloor.F2 ? deltaPos2ndFloor : deltaPos;
 
     /// <summary>The floor whose press is under way, in this family's order of preference.</summary>
     protected abstract moveRoom PressedFloor();
@@ -170,11 +223,34 @@ public abstract class RoomBehaviour : Behaviour
         transform.position = new Vector3(x, 0, z);
     }
 
-    /// <summary>The snapped target held within the bounds, in the family's clamp order.</summary>
-    protected abstract (float x, float z) Clamp(float px, float pz);
+    /// <summary>The snapped target held within the bounds, in the order of the shape's clamp table.</summary>
+    (float x, float z) Clamp(float px, float pz)
+    {
+        var c = Clamps;
+        return (Hold(c.X, px), Hold(c.Z, pz));
+    }
+
+    float Hold(ClampStep[] steps, float v)
+    {
+        foreach (var s in steps)
+        {
+            float bound = Slot(s.Bound).Value;
+            v = s.Upper ? Math.Min(bound, v) : Math.Max(bound, v);
+        }
+        return v;
+    }
 
     /// <summary>Rounds to a grid of <paramref name="perUnit"/> cells per metre, exact halves to the even cell.</summary>
-    public static float Snap(float v, float perUnit) => MathF.Round(v * perUnit, MidpointRounding.ToEven) / perUnit;
+    public static float Snap(float v, float perUnit) => MathUtil.Snap(v, perUnit);
+
+    /// <summary>The room behaviour of a room root, told by its layer; null for other kinds.</summary>
+    public static RoomBehaviour Of(GameObject o) => o == null ? null : o.layer switch
+    {
+        Layers.Room => o.GetComponent<moveRoomMain>(),
+        Layers.URoom => o.GetComponent<MoveRoomMainUForm>(),
+        Layers.TRoom => o.GetComponent<moveRoomMainTForm>(),
+        _ => null,
+    };
 
     /// <summary>
     /// A bound from one trigger: the partner's position where the contact began, moved by the
@@ -184,11 +260,12 @@ public abstract class RoomBehaviour : Behaviour
     protected static float Bound(TriggerWallBounding trigger, float offset, float delta, float extent, bool lower) =>
         trigger != null && trigger.contact ? offset + delta + trigger.GetPositionOther + extent : lower ? -FreeBound : FreeBound;
 
-    protected static float W(GameObject f) => f.Alive() ? f.transform.localScale.X : 0f;
-    protected static float D(GameObject f) => f.Alive() ? f.transform.localScale.Z : 0f;
 
-    /// <summary>Keeps the labels at a readable size between the zoom levels 4 and 8.</summary>
-    void SizeLabels()
+    /// <summary>
+    /// Keeps the labels at a readable size between the zoom levels 4 and 8. Called by the floor that
+    /// places them, in the late phase of the frame, right before it checks that they fit.
+    /// </summary>
+    public void SizeLabels()
     {
         var cam = mainCamera.Alive() ? mainCamera : Camera.Main(world);
         if (cam == null) return;

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Scene;
+using Domivex.Furniture;
 
-namespace Domivex;
+namespace Domivex.Rooms;
 
 /// <summary>
 /// Places rooms: copies the template of a shape and turn to a plan position, files the copy into its
@@ -11,7 +13,7 @@ namespace Domivex;
 public sealed class RoomCreator
 {
     readonly World world;
-    readonly RoomTemplates templates;
+    readonly IRoomTemplates templates;
     readonly IReadOnlyDictionary<string, GameObject> containers;
 
     /// <summary>
@@ -20,7 +22,7 @@ public sealed class RoomCreator
     /// </summary>
     public Func<GameObject, GameObject> contextPanel;
 
-    public RoomCreator(World world, RoomTemplates templates, IReadOnlyDictionary<string, GameObject> containers)
+    public RoomCreator(World world, IRoomTemplates templates, IReadOnlyDictionary<string, GameObject> containers)
     {
         this.world = world;
         this.templates = templates;
@@ -47,7 +49,7 @@ public sealed class RoomCreator
         panel.transform.SetAsLastSibling();
         // A sliding panel keeps its root live and hides only its content, so it can start and slide in later.
         if (panel.GetComponent<moveCanvas>() == null) panel.SetActive(false);
-        var root = deleteObjects.RoomOf(room);
+        var root = RoomBehaviour.Of(room);
         if (root != null) root.localCanvas = panel;
     }
 
@@ -57,7 +59,7 @@ public sealed class RoomCreator
     /// </summary>
     public static void HandOverDrag(GameObject room, deleteObjects controller)
     {
-        var root = deleteObjects.RoomOf(room);
+        var root = RoomBehaviour.Of(room);
         if (root == null) throw new ArgumentException("Only a placed room can take over a drag.", nameof(room));
         if (controller != null) controller.Object = room;
         var floor = root.floor.Alive() ? root.floor.GetComponent<moveRoom>() : null;

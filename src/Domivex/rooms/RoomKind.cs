@@ -1,4 +1,6 @@
-namespace Domivex;
+using Domivex.Core;
+
+namespace Domivex.Rooms;
 
 /// <summary>The room shapes of the catalogue; L, T and U come in four turns each.</summary>
 public enum RoomKind { WithoutWalls, WithFence, Simple, L, T, U }

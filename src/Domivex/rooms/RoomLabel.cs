@@ -1,7 +1,10 @@
 using System.Globalization;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
 
-namespace Domivex;
+namespace Domivex.Rooms;
 
 /// <summary>
 /// Sits beside a label's text and rewrites it only when the number, the unit or the culture changed,

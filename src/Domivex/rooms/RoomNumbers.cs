@@ -1,6 +1,7 @@
 using System.Globalization;
+using Domivex.Engine.UI;
 
-namespace Domivex;
+namespace Domivex.Rooms;
 
 /// <summary>
 /// How a room length or area becomes text: rounded half to even in single precision, written in the

@@ -1,6 +1,10 @@
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Scene;
+using static Domivex.Rooms.BoundNotation;
+using static Domivex.Rooms.Guard;
 
-namespace Domivex;
+namespace Domivex.Rooms;
 
 /// <summary>
 /// What T and U rooms share: three floors, a second trigger at each inner corner, fixed touch
@@ -48,28 +52,17 @@ public abstract class ThreeFloorRoom : RoomBehaviour
         maxXCorner2nd = maxYCorner2nd = FreeBound;
     }
 
-    protected override void TakeCornerScripts()
+    public override BoundSlot Slot(Guard g) => g switch
     {
-        switch (Rotation)
-        {
-            case 0:
-                maxYCornerScript = Bounding(maxYCornerObject); maxXCornerScript = Bounding(maxXCornerObject);
-                minXCornerScript = Bounding(minXCornerObject); maxYCornerScript2nd = Bounding(maxYCornerObject2nd);
-                break;
-            case 90:
-                maxXCornerScript = Bounding(maxXCornerObject); maxXCornerScript2nd = Bounding(maxXCornerObject2nd);
-                minYCornerScript = Bounding(minYCornerObject); maxYCornerScript = Bounding(maxYCornerObject);
-                break;
-            case 180:
-                maxXCornerScript = Bounding(maxXCornerObject); minXCornerScript = Bounding(minXCornerObject);
-                minYCornerScript = Bounding(minYCornerObject); minYCornerScript2nd = Bounding(minYCornerObject2nd);
-                break;
-            case 270:
-                minXCornerScript = Bounding(minXCornerObject); minXCornerScript2nd = Bounding(minXCornerObject2nd);
-                maxYCornerScript = Bounding(maxYCornerObject); minYCornerScript = Bounding(minYCornerObject);
-                break;
-        }
-    }
+        Guard.MaxXCorner2nd => new(ref maxXCorner2nd, ref maxXCorner2ndOffset, ref maxXCornerObject2nd, ref maxXCornerScript2nd),
+        Guard.MinXCorner2nd => new(ref minXCorner2nd, ref minXCorner2ndOffset, ref minXCornerObject2nd, ref minXCornerScript2nd),
+        Guard.MaxYCorner2nd => new(ref maxYCorner2nd, ref maxYCorner2ndOffset, ref maxYCornerObject2nd, ref maxYCornerScript2nd),
+        Guard.MinYCorner2nd => new(ref minYCorner2nd, ref minYCorner2ndOffset, ref minYCornerObject2nd, ref minYCornerScript2nd),
+        _ => base.Slot(g),
+    };
+
+    protected override GameObject ThirdFloor => floor3rd;
+    protected override System.Numerics.Vector3 DeltaOf(RoomFloor f) => f == RoomFloor.F3 ? deltaPos3rdFloor : base.DeltaOf(f);
 
     protected override void UpdateTouchColliders()
     {
@@ -91,27 +84,15 @@ public abstract class ThreeFloorRoom : RoomBehaviour
     protected override moveRoom PressedFloor() =>
         Pressed(scriptFloor2nd) ? scriptFloor2nd : Pressed(scriptFloor3rd) ? scriptFloor3rd : Pressed(scriptFloor) ? scriptFloor : null;
 
-    /// <summary>The four plain side bounds of the main floor.</summary>
-    protected void PlainSideBounds()
-    {
-        float w1 = W(floor), d1 = D(floor);
-        minX = Bound(minXScript, minXOffset, deltaPos.X, w1 / 2, lower: true);
-        maxX = Bound(maxXScript, maxXOffset, deltaPos.X, -w1 / 2, lower: false);
-        minY = Bound(minYScript, minYOffset, deltaPos.Z, d1 / 2, lower: true);
-        maxY = Bound(maxYScript, maxYOffset, deltaPos.Z, -d1 / 2, lower: false);
-    }
+    static readonly ClampStep[] SideX = C(Max(MinX), Min(MaxX)), SideZ = C(Max(MinY), Min(MaxY));
 
-    protected override (float x, float z) Clamp(float px, float pz)
-    {
-        float sideX = Math.Min(maxX, Math.Max(minX, px));
-        float sideZ = Math.Min(maxY, Math.Max(minY, pz));
-        switch (Rotation)
-        {
-            case 0: return (Math.Max(minXCorner, Math.Min(maxXCorner, sideX)), Math.Min(maxYCorner2nd, Math.Min(maxYCorner, sideZ)));
-            case 90: return (Math.Min(maxXCorner2nd, Math.Min(maxXCorner, sideX)), Math.Max(minYCorner, Math.Min(maxYCorner, sideZ)));
-            case 180: return (Math.Max(minXCorner, Math.Min(maxXCorner, sideX)), Math.Max(minYCorner, Math.Max(minYCorner2nd, sideZ)));
-            case 270: return (Math.Max(minXCorner2nd, Math.Max(minXCorner, sideX)), Math.Max(minYCorner, Math.Min(maxYCorner, sideZ)));
-            default: return (sideX, Math.Max(minY, Math.Min(maxY, pz)));
-        }
-    }
+    // T and U rooms clamp alike: the sides first, then the corners of the turn.
+    static readonly ByTurn<RoomClamp> ClampTable = new(
+        none: new(SideX, C(Min(MaxY), Max(MinY))),
+        turn0: new([.. SideX, Min(MaxXCorner), Max(MinXCorner)], [.. SideZ, Min(MaxYCorner), Min(MaxYCorner2nd)]),
+        turn90: new([.. SideX, Min(MaxXCorner), Min(MaxXCorner2nd)], [.. SideZ, Min(MaxYCorner), Max(MinYCorner)]),
+        turn180: new([.. SideX, Min(MaxXCorner), Max(MinXCorner)], [.. SideZ, Max(MinYCorner2nd), Max(MinYCorner)]),
+        turn270: new([.. SideX, Max(MinXCorner), Max(MinXCorner2nd)], [.. SideZ, Min(MaxYCorner), Max(MinYCorner)]));
+
+    protected override RoomClamp Clamps => ClampTable.For(Rotation);
 }

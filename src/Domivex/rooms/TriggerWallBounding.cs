@@ -1,6 +1,8 @@
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Scene;
 
-namespace Domivex;
+namespace Domivex.Rooms;
 
 /// <summary>
 /// A thin trigger along a room's outer edge or inner corner. It notices when it meets the facing
@@ -13,7 +15,7 @@ public class TriggerWallBounding : Behaviour
     public bool directionX;
     public bool contact;
     public bool up, right, down, left;
-    public wallTrigger scriptWallTrigger;
+    public IWallContact scriptWallTrigger;
     public GameObject contactObj;
 
     int upLayer = -1, rightLayer = -1, downLayer = -1, leftLayer = -1;
@@ -21,7 +23,7 @@ public class TriggerWallBounding : Behaviour
 
     protected override void Start()
     {
-        scriptWallTrigger = gameObject.GetComponentInParent<wallTrigger>();
+        scriptWallTrigger = gameObject.GetComponentInParent<IWallContact>();
         ownRoom = gameObject.GetComponentInParent<RoomBehaviour>();
         upLayer = world.layers.NameToLayer(Layers.TriggerUp);
         rightLayer = world.layers.NameToLayer(Layers.TriggerRight);
@@ -53,7 +55,7 @@ public class TriggerWallBounding : Behaviour
         if (!Accepts(other.gameObject)) return;
         contact = true;
         contactObj = other.gameObject;
-        if (scriptWallTrigger.Alive()) scriptWallTrigger.wallContact = true;
+        TellWall(true);
         var p = other.transform.position;
         GetPositionOther = directionX ? p.X : p.Z;
     }
@@ -74,7 +76,12 @@ public class TriggerWallBounding : Behaviour
     {
         contact = false;
         contactObj = null;
-        if (scriptWallTrigger.Alive()) scriptWallTrigger.wallContact = false;
+        TellWall(false);
         GetPositionOther = 0;
+    }
+
+    void TellWall(bool touching)
+    {
+        if (scriptWallTrigger is EngineObject wall && wall.Alive()) scriptWallTrigger.SetWallContact(touching);
     }
 }

@@ -1,6 +1,8 @@
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
 
-namespace Domivex;
+namespace Domivex.Rooms;
 
 /// <summary>The ground's look in 3D, chosen from a few designs; the plan view keeps its own look.</summary>
 public class groundDesign : Behaviour

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
 
-namespace Domivex;
+namespace Domivex.Rooms;
 
 /// <summary>
 /// On every floor and every wall handle of a room. A floor shows the room's dimensions and area
@@ -86,22 +89,45 @@ public partial class moveRoom : Behaviour
         factorUnit = metres ? 1f : Units.FeetPerMetre;
     }
 
+    /// <summary>
+    /// Input only: the collider follows the view, and a press this floor or handle took ends with the
+    /// release wherever the pointer is then (a press began on the plan; its release may come over a panel).
+    /// </summary>
     protected override void Update()
     {
-        if (PlanPointer.OverUi(world)) return;
-        setUnit();
+        // A release ends the press wherever it happens, also over a panel, or the room would follow the pointer on.
+        if (active && PlanPointer.ReleasedThisFrame(Input)) active = false;
         if (floorObj)
         {
             var box = GetComponent<BoxCollider>();
             if (box != null && box.enabled == Mode3D) box.enabled = !Mode3D;
         }
+    }
+
+    /// <summary>
+    /// What follows the moved floors and walls, after every drag of the frame, whether or not the pointer
+    /// is over the interface: handle sizes, the labels of the shape's table, their visibility, size and fit.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        setUnit();
         if (scaleX) SetScale(new Vector3(HandleLength(W(floor)), 1, 2));
         if (scaleY) SetScale(new Vector3(HandleLength(D(floor)), 1, 2));
-        if (TextActive) UpdateMainLabels();
-        UpdateTLabels();
+        var main = MainTable;
+        var t = TTable;
+        if (main == null && t == null) return;
+        ShowTable(main);
+        ShowTable(t);
         if (TextActive) UpdateVisibility();
-        if (active && PlanPointer.ReleasedThisFrame(Input)) active = false;
+        var room = transform.Parent != null ? transform.Parent.gameObject.GetComponent<RoomBehaviour>() : null;
+        if (room == null) return;
+        room.SizeLabels();
+        labelFit.Apply(room, Camera.Main(world), world.ui.fontMetrics);
     }
+
+    readonly LabelFit labelFit = new();
+    /// <summary>Which labels this floor leaves out because they do not fit at the current zoom.</summary>
+    public LabelFit LabelFit => labelFit;
 
     static float HandleLength(float floorSize) => Math.Min(Math.Max(2f * floorSize, 2f), 4f);
 
@@ -145,22 +171,9 @@ public partial class moveRoom : Behaviour
     static float Z(GameObject o) => o.Alive() ? o.transform.localPosition.Z : 0f;
     static float W(GameObject o) => o.Alive() ? o.transform.localScale.X : 0f;
     static float D(GameObject o) => o.Alive() ? o.transform.localScale.Z : 0f;
-    /// <summary>A wall's local z scale: half its length, since wall meshes span two units from the wall's start.</summary>
-    static float T(GameObject o) => D(o);
-
-    const float Inset = 0.4f;
-    static Vector2 Bottom(GameObject f) => new(X(f), Z(f) - D(f) / 2 + Inset);
-    static Vector2 Top(GameObject f) => new(X(f), Z(f) + D(f) / 2 - Inset);
-    static Vector2 Left(GameObject f) => new(X(f) - W(f) / 2 + Inset, Z(f));
-    static Vector2 Right(GameObject f) => new(X(f) + W(f) / 2 - Inset, Z(f));
-    static Vector2 Centre(GameObject f) => new(X(f), Z(f));
 
     float R2(float metres) => RoomNumbers.R2(factorUnit, metres);
     static float R1(float v) => RoomNumbers.R1(v);
-
-    /// <summary>Shows a length label at a plan position (height 0, or the given height).</summary>
-    void Length(GameObject label, float value, Vector2 at, float y = 0f) => Put(label, value, unit, at, y);
-    void Area(float value, Vector2 at) { squareValue = value; Put(SquareObject, value, squareUnit, at, 0f); }
 
     static void Put(GameObject label, float value, string u, Vector2 at, float y)
     {

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Scene;
+using static Domivex.Rooms.BoundNotation;
+using static Domivex.Rooms.Guard;
 
-namespace Domivex;
+namespace Domivex.Rooms;
 
 /// <summary>
 /// The dragging behaviour of a simple room, an L room, a room without walls and a room with a fence
@@ -25,17 +29,6 @@ public class moveRoomMain : RoomBehaviour
     {
         yield return minXObject; yield return maxXObject; yield return maxYObject; yield return minYObject;
         yield return maxXCornerObject; yield return minXCornerObject; yield return maxYCornerObject; yield return minYCornerObject;
-    }
-
-    protected override void TakeCornerScripts()
-    {
-        switch (Rotation)
-        {
-            case 0: maxYCornerScript = Bounding(maxYCornerObject); maxXCornerScript = Bounding(maxXCornerObject); break;
-            case 90: maxYCornerScript = Bounding(maxYCornerObject); minXCornerScript = Bounding(minXCornerObject); break;
-            case 180: minXCornerScript = Bounding(minXCornerObject); minYCornerScript = Bounding(minYCornerObject); break;
-            case 270: maxXCornerScript = Bounding(maxXCornerObject); minYCornerScript = Bounding(minYCornerObject); break;
-        }
     }
 
     protected override void RecordTouchColliders()
@@ -65,44 +58,23 @@ public class moveRoomMain : RoomBehaviour
     protected override moveRoom PressedFloor() =>
         Pressed(scriptFloor2nd) ? scriptFloor2nd : Pressed(scriptFloor) ? scriptFloor : null;
 
-    protected override void UpdateBounds()
-    {
-        float w1 = W(floor), d1 = D(floor), w2 = W(floor2nd), d2 = D(floor2nd);
-        switch (Rotation)
-        {
-            case 0:
-                maxXCorner = Bound(maxXCornerScript, maxXCornerOffset, deltaPos2ndFloor.X, -w2 / 2, lower: false);
-                maxYCorner = Bound(maxYCornerScript, maxYCornerOffset, deltaPos.Z, -d1 / 2 - d2, lower: false);
-                break;
-            case 90:
-                minXCorner = Bound(minXCornerScript, minXCornerOffset, deltaPos2ndFloor.X, w2 / 2, lower: true);
-                maxYCorner = Bound(maxYCornerScript, maxYCornerOffset, deltaPos.Z, -d1 / 2 - d2, lower: false);
-                break;
-            case 180:
-                minXCorner = Bound(minXCornerScript, minXCornerOffset, deltaPos2ndFloor.X, w2 / 2, lower: true);
-                minYCorner = Bound(minYCornerScript, minYCornerOffset, deltaPos.Z, d1 / 2 + d2, lower: true);
-                break;
-            case 270:
-                minYCorner = Bound(minYCornerScript, minYCornerOffset, deltaPos.Z, d1 / 2 + d2, lower: true);
-                maxXCorner = Bound(maxXCornerScript, maxXCornerOffset, deltaPos2ndFloor.X, -w2 / 2, lower: false);
-                break;
-        }
-        minX = Bound(minXScript, minXOffset, deltaPos.X, w1 / 2, lower: true);
-        maxX = Bound(maxXScript, maxXOffset, deltaPos.X, -w1 / 2, lower: false);
-        minY = Bound(minYScript, minYOffset, deltaPos.Z, d1 / 2, lower: true);
-        maxY = Bound(maxYScript, maxYOffset, deltaPos.Z, -d1 / 2, lower: false);
-    }
+    // The side bounds of every shape, and on L rooms first the two inner corners' bounds of the turn.
+    static readonly ByTurn<BoundRule[]> BoundTable = new(
+        none: PlainSides,
+        turn0: [B(MaxXCorner, F2, -W(F2) / 2), B(MaxYCorner, F1, -D(F1) / 2 - D(F2)), .. PlainSides],
+        turn90: [B(MinXCorner, F2, +W(F2) / 2), B(MaxYCorner, F1, -D(F1) / 2 - D(F2)), .. PlainSides],
+        turn180: [B(MinXCorner, F2, +W(F2) / 2), B(MinYCorner, F1, +D(F1) / 2 + D(F2)), .. PlainSides],
+        turn270: [B(MinYCorner, F1, +D(F1) / 2 + D(F2)), B(MaxXCorner, F2, -W(F2) / 2), .. PlainSides]);
 
-    protected override (float x, float z) Clamp(float px, float pz)
-    {
-        float sideX = Math.Min(maxX, Math.Max(minX, px));
-        switch (Rotation)
-        {
-            case 0: return (Math.Min(maxXCorner, sideX), Math.Min(maxYCorner, Math.Min(maxY, Math.Max(minY, pz))));
-            case 90: return (Math.Max(minXCorner, sideX), Math.Min(maxYCorner, Math.Min(maxY, Math.Max(minY, pz))));
-            case 180: return (Math.Max(minXCorner, sideX), Math.Max(minYCorner, Math.Min(maxY, Math.Max(minY, pz))));
-            case 270: return (Math.Min(maxXCorner, sideX), Math.Max(minYCorner, Math.Min(maxY, Math.Max(minY, pz))));
-            default: return (sideX, Math.Max(minY, Math.Min(maxY, pz)));
-        }
-    }
+    static readonly ClampStep[] SideX = C(Max(MinX), Min(MaxX)), SideZ = C(Max(MinY), Min(MaxY));
+
+    static readonly ByTurn<RoomClamp> ClampTable = new(
+        none: new(SideX, C(Min(MaxY), Max(MinY))),
+        turn0: new([.. SideX, Min(MaxXCorner)], [.. SideZ, Min(MaxYCorner)]),
+        turn90: new([.. SideX, Max(MinXCorner)], [.. SideZ, Min(MaxYCorner)]),
+        turn180: new([.. SideX, Max(MinXCorner)], [.. SideZ, Max(MinYCorner)]),
+        turn270: new([.. SideX, Min(MaxXCorner)], [.. SideZ, Max(MinYCorner)]));
+
+    protected override BoundRule[] Bounds => BoundTable.For(Rotation);
+    protected override RoomClamp Clamps => ClampTable.For(Rotation);
 }

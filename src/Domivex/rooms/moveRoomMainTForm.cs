@@ -1,6 +1,7 @@
-using Domivex.Engine;
+using static Domivex.Rooms.BoundNotation;
+using static Domivex.Rooms.Guard;
 
-namespace Domivex;
+namespace Domivex.Rooms;
 
 /// <summary>The dragging behaviour of a T room (layer 21): the stem and the two wings bound it.</summary>
 public class moveRoomMainTForm : ThreeFloorRoom
@@ -8,49 +9,31 @@ public class moveRoomMainTForm : ThreeFloorRoom
     /// <summary>Set on T rooms; without it the side bounds fall back to the main floor's own.</summary>
     public bool TRoom;
 
+    // The stem and the wings bound the room; across the wings the side bounds reach past the stem.
+    static readonly BoundRule[] Across0And180 =
+    {
+        B(MinX, F1, +W(F1) / 2 + W(F2)), B(MaxX, F1, -W(F1) / 2 - W(F3)), B(MinY, F1, +D(F1) / 2), B(MaxY, F1, -D(F1) / 2),
+        B(MaxXCorner, F1, -W(F1) / 2), B(MinXCorner, F1, +W(F1) / 2),
+    };
+
+    static readonly BoundRule[] Across90And270 =
+    {
+        B(MinX, F1, +W(F1) / 2), B(MaxX, F1, -W(F1) / 2), B(MinY, F1, +D(F3) + D(F1) / 2), B(MaxY, F1, -D(F2) - D(F1) / 2),
+        B(MaxYCorner, F1, -D(F1) / 2), B(MinYCorner, F1, +D(F1) / 2),
+    };
+
+    static readonly ByTurn<BoundRule[]> BoundTable = new(
+        none: [],
+        turn0: [.. Across0And180, B(MaxYCorner, F2, -D(F2) / 2), B(MaxYCorner2nd, F3, -D(F3) / 2)],
+        turn90: [.. Across90And270, B(MaxXCorner, F2, -W(F2) / 2), B(MaxXCorner2nd, F3, -W(F3) / 2)],
+        turn180: [.. Across0And180, B(MinYCorner, F3, +D(F3) / 2), B(MinYCorner2nd, F2, +D(F2) / 2)],
+        turn270: [.. Across90And270, B(MinXCorner, F2, +W(F2) / 2), B(MinXCorner2nd, F3, +W(F3) / 2)]);
+
+    protected override BoundRule[] Bounds => BoundTable.For(Rotation);
+
     protected override void UpdateBounds()
     {
-        GameObject f1 = floor, f2 = floor2nd, f3 = floor3rd;
-        float w1 = W(f1), d1 = D(f1), w2 = W(f2), d2 = D(f2), w3 = W(f3), d3 = D(f3);
-        int r = Rotation;
-        if (r == 0 || r == 180)
-        {
-            minX = Bound(minXScript, minXOffset, deltaPos.X, w1 / 2 + w2, lower: true);
-            maxX = Bound(maxXScript, maxXOffset, deltaPos.X, -w1 / 2 - w3, lower: false);
-            minY = Bound(minYScript, minYOffset, deltaPos.Z, d1 / 2, lower: true);
-            maxY = Bound(maxYScript, maxYOffset, deltaPos.Z, -d1 / 2, lower: false);
-            maxXCorner = Bound(maxXCornerScript, maxXCornerOffset, deltaPos.X, -w1 / 2, lower: false);
-            minXCorner = Bound(minXCornerScript, minXCornerOffset, deltaPos.X, w1 / 2, lower: true);
-            if (r == 0)
-            {
-                maxYCorner = Bound(maxYCornerScript, maxYCornerOffset, deltaPos2ndFloor.Z, -d2 / 2, lower: false);
-                maxYCorner2nd = Bound(maxYCornerScript2nd, maxYCorner2ndOffset, deltaPos3rdFloor.Z, -d3 / 2, lower: false);
-            }
-            else
-            {
-                minYCorner = Bound(minYCornerScript, minYCornerOffset, deltaPos3rdFloor.Z, d3 / 2, lower: true);
-                minYCorner2nd = Bound(minYCornerScript2nd, minYCorner2ndOffset, deltaPos2ndFloor.Z, d2 / 2, lower: true);
-            }
-        }
-        else if (r == 90 || r == 270)
-        {
-            minX = Bound(minXScript, minXOffset, deltaPos.X, w1 / 2, lower: true);
-            maxX = Bound(maxXScript, maxXOffset, deltaPos.X, -w1 / 2, lower: false);
-            minY = Bound(minYScript, minYOffset, deltaPos.Z, d3 + d1 / 2, lower: true);
-            maxY = Bound(maxYScript, maxYOffset, deltaPos.Z, -d2 - d1 / 2, lower: false);
-            maxYCorner = Bound(maxYCornerScript, maxYCornerOffset, deltaPos.Z, -d1 / 2, lower: false);
-            minYCorner = Bound(minYCornerScript, minYCornerOffset, deltaPos.Z, d1 / 2, lower: true);
-            if (r == 90)
-            {
-                maxXCorner = Bound(maxXCornerScript, maxXCornerOffset, deltaPos2ndFloor.X, -w2 / 2, lower: false);
-                maxXCorner2nd = Bound(maxXCornerScript2nd, maxXCorner2ndOffset, deltaPos3rdFloor.X, -w3 / 2, lower: false);
-            }
-            else
-            {
-                minXCorner = Bound(minXCornerScript, minXCornerOffset, deltaPos2ndFloor.X, w2 / 2, lower: true);
-                minXCorner2nd = Bound(minXCornerScript2nd, minXCorner2ndOffset, deltaPos3rdFloor.X, w3 / 2, lower: true);
-            }
-        }
-        if (!TRoom) PlainSideBounds();
+        ApplyBounds(Bounds);
+        if (!TRoom) ApplyBounds(PlainSides);
     }
 }

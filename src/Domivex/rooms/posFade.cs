@@ -1,7 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
 
-namespace Domivex;
+namespace Domivex.Rooms;
 
 /// <summary>
 /// Follows the pointer handle ball while a press is held on the plan part of the screen (left of

@@ -1,6 +1,7 @@
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Scene;
 
-namespace Domivex;
+namespace Domivex.Rooms;
 
 /// <summary>The rotate pad on the plan: a press turns the selected room's floor texture by 90 degrees.</summary>
 public class scaleFloorTexture : Behaviour

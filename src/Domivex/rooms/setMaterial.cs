@@ -1,6 +1,8 @@
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
 
-namespace Domivex;
+namespace Domivex.Rooms;
 
 /// <summary>The floor material catalogue (tag "FloorMat"): four looks per material number.</summary>
 public class setMaterial : Behaviour

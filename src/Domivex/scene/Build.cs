@@ -1,7 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
 
-namespace Domivex;
+namespace Domivex.Scene;
 
 /// <summary>
 /// Small helpers that keep the scene code readable: make an object, place it, give it a mesh,

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Furniture;
 
-namespace Domivex;
+namespace Domivex.Scene;
 
 /// <summary>
 /// The context panel template that every placed object gets a copy of: a world canvas that floats by
@@ -30,7 +34,7 @@ public static class ContextPanelTemplate
     public static GameObject Build(World w)
     {
         var t = w.ui.theme;
-        var root = Domivex.Build.Object(w, Name, template: true);
+        var root = Scene.Build.Object(w, Name, template: true);
         root.layer = w.layers.NameToLayer(Layers.UI);
         var rt = root.AddComponent<RectTransform>();
         rt.Set(WorldUi.Middle, WorldUi.Middle, WorldUi.Middle, Vector2.Zero, new Vector2(760, 660));
@@ -52,7 +56,7 @@ public static class ContextPanelTemplate
         slide.hidePos = new Vector3(0, -300, 0);
         slide.showPos = Vector3.Zero;
         slide.speed = 2000f;
-        var floating = root.AddComponent<floatingPanel>();
+        var floating = root.AddComponent<FloatingPanel>();
         floating.shownWith = menu.gameObject;
         floating.background = bg;
         floating.contentBottom = libCanvasControl.RowY - BackgroundPivotY * libCanvasControl.BackgroundHeight;

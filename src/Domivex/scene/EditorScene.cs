@@ -1,7 +1,12 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Assets;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+using Domivex.Views;
 
-namespace Domivex;
+namespace Domivex.Scene;
 
 /// <summary>Everything the editor scene holds from the start, made in code and reachable for tests.</summary>
 public sealed class EditorScene
@@ -18,13 +23,10 @@ public sealed class EditorScene
     public RoomTemplates RoomTemplates;
     public RoomCreator RoomCreator;
 
-    /// <summary>The category containers, in the order a new project empties them.</summary>
+    /// <summary>The kinds of placed object; their containers, in the order a new project empties them.</summary>
+    public ObjectKinds Kinds;
+    /// <summary>The category containers by name.</summary>
     public readonly Dictionary<string, GameObject> Containers = new();
-
-    public static readonly string[] ContainerNames =
-    {
-        "RoomsWithoutWalls", "Rooms", "LRooms", "TRooms", "URooms", "Walls", "Doors", "WallOpenings", "Windows",
-    };
 
     /// <summary>The ground plane's side in metres; big enough for any dwelling.</summary>
     public const float GroundSize = 400f;
@@ -37,6 +39,7 @@ public sealed partial class EditorApp
     partial void BuildSceneParts()
     {
         var w = World;
+        ProductTheme.ApplyTo(w.ui.theme);
         Layers.Name(w.layers);
         var s = Scene = new EditorScene();
 
@@ -50,6 +53,9 @@ public sealed partial class EditorApp
         BuildScreenInterface(s);
         BuildMenus(s);
         BuildPanels(s);
+        BuildFileBrowser(s);
+        BuildUnderlayPanel(s);
+        WireUnderlay(s);
         WireCamera(s);
     }
 
@@ -94,22 +100,15 @@ public sealed partial class EditorApp
         s.Ground.GetComponent<MeshRenderer>().castShadows = false;
     }
 
-    void BuildUnderlay(EditorScene s)
-    {
-        // The plane under the plan that will carry a photographed paper plan; without a picture it shows nothing.
-        s.UnderlayPlane = Build.Object(World, "grundrissPlane").OnLayer(Layers.Underlay).At(0, 0.001f, 0);
-        var picture = Build.Object(World, "grundrissPicture", s.UnderlayPlane.transform).OnLayer(Layers.Underlay).Hidden();
-        picture.WithMesh(Primitives.Plane, Material.Unlit(Color.White, "underlay"));
-        s.UnderlayPlane.AddComponent<grundrissPictureController>();
-    }
-
     void BuildContainers(EditorScene s)
     {
-        foreach (var name in EditorScene.ContainerNames) s.Containers[name] = Build.Object(World, name);
+        s.Kinds = EditorKinds.Make();
+        foreach (var name in s.Kinds.Containers) s.Containers[name] = Build.Object(World, name);
         s.PrefabsManager = Build.Object(World, "prefabsManager");
         var pm = s.PrefabsManager.AddComponent<prefabsManager>();
-        pm.prefabParents = EditorScene.ContainerNames.Select(n => s.Containers[n]).ToArray();
+        pm.prefabParents = s.Kinds.Containers.Select(n => s.Containers[n]).ToArray();
         pm.libElementParent = Array.Empty<GameObject>();
+        pm.kinds = s.Kinds;
     }
 
     void BuildGlobal(EditorScene s)
@@ -125,7 +124,7 @@ public sealed partial class EditorApp
         c.ground = s.Ground;
         c.grundrissPlane = s.UnderlayPlane;
         c.parents = s.PrefabsManager.GetComponent<prefabsManager>().prefabParents;
-        s.UnderlayPlane.GetComponent<grundrissPictureController>().scriptDelete = c;
+        c.kinds = s.Kinds;
         s.GroundScript.GlobalVariable = s.GlobalVariable;
     }
 

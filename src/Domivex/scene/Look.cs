@@ -1,11 +1,12 @@
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.UI;
 
-namespace Domivex;
+namespace Domivex.Scene;
 
-/// <summary>The plan's colours, taken from the interface theme so the plan and the panels agree.</summary>
+/// <summary>The plan's colours, taken from the product's theme so the plan and the panels agree.</summary>
 public static class Look
 {
-    static readonly Theme theme = new();
+    static readonly Theme theme = ProductTheme.ApplyTo(new Theme());
     public static readonly Color Ground = theme.ground;
     public static readonly Color GridLine = theme.grid;
     public static readonly Color Wall = theme.wall;

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Assets;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Furniture;
+using Domivex.Rooms;
+using Domivex.Ui;
 
-namespace Domivex;
+namespace Domivex.Scene;
 
 /// <summary>The category menu strip and what places objects from it, as the scene built them.</summary>
 public sealed class MenuBar
@@ -10,7 +17,7 @@ public sealed class MenuBar
     public GameObject Root;
     public GameObject Strip, Title, MenuPanel, Ball, ContextPanelTemplate;
     public scrollMenuBar Script;
-    public menuCategoryButtons Categories;
+    public MenuCategoryButtons Categories;
     public GameObject[] Menus;
     public Button[] CategoryButtons;
     public readonly List<MenuEntry> RoomEntries = new();
@@ -79,7 +86,7 @@ public sealed partial class EditorApp
         return RoomKind.Simple;
     }
 
-    static int RotationOf(GameObject room) => Math.Max(0, deleteObjects.RoomOf(room)?.Rotation ?? 0);
+    static int RotationOf(GameObject room) => Math.Max(0, RoomBehaviour.Of(room)?.Rotation ?? 0);
 
     /// <summary>The room entries in menu order: the plain shapes, then L, T and U in their four turns.</summary>
     static List<RoomTemplateParts> RoomCatalogueOrder(EditorScene s)
@@ -135,6 +142,7 @@ public sealed partial class EditorApp
         // The strip itself: an invisible collider centred on the right edge, twice as wide as what shows.
         m.Strip = WorldUi.Node(w, "scrollMenuBar", cam).Turned(-90, 0, 0).Scaled(2 * MenuBar.StripWidth / ppu, 0.05f, 10f).WithBox(Vector3.One);
         var strip = m.Script = m.Strip.AddComponent<scrollMenuBar>();
+        m.Creator.menuStrip = strip;
 
         m.Title = BuildStripTitle(s, m, cam);
         m.MenuPanel = WorldUi.Node(w, "menuPanel", cam).Turned(-90, 0, 0)
@@ -164,7 +172,7 @@ public sealed partial class EditorApp
     GameObject BuildStripTitle(EditorScene s, MenuBar m, Transform cam)
     {
         var w = World;
-        var t = Ui.Theme(w);
+        var t = UiBuild.Theme(w);
         float ppu = WorldUi.PixelsPerUnit;
         var title = WorldUi.Node(w, "titelPanel", cam).Turned(-90, 0, 0).At(0, 0, MenuBar.TitleDepth);
         // The title takes the pointer for itself, so no entry scrolled under it can be grabbed there.
@@ -188,7 +196,7 @@ public sealed partial class EditorApp
         var nameRect = WorldUi.Rect(w, "categoryName", head.transform, WorldUi.Top, WorldUi.Top, new Vector2(0, -12), new Vector2(MenuBar.StripWidth - 24, 26));
         var name = WorldUi.Label(nameRect, MenuBar.CategoryNames[0], 17, TextAnchor.MiddleCenter, t.text, bold: true);
 
-        var cats = m.Categories = m.Strip.AddComponent<menuCategoryButtons>();
+        var cats = m.Categories = m.Strip.AddComponent<MenuCategoryButtons>();
         int n = MenuBar.CategoryNames.Length;
         cats.names = MenuBar.CategoryNames;
         cats.title = name;
@@ -220,7 +228,7 @@ public sealed partial class EditorApp
         for (int i = 0; i < m.CategoryButtons.Length; i++)
         {
             var click = m.CategoryButtons[i].onClick;
-            click.AddPersistentListener(m.Categories, nameof(menuCategoryButtons.showCategory), i);
+            click.AddPersistentListener(m.Categories, nameof(MenuCategoryButtons.showCategory), i);
             click.AddPersistentListener(m.Script, nameof(scrollMenuBar.resetFunction));
             click.AddPersistentListener(m.Script, scrollMenuBar.CategoryOperations[i]);
         }
@@ -229,7 +237,7 @@ public sealed partial class EditorApp
     void BuildEmptyNote(GameObject menu)
     {
         var w = World;
-        var t = Ui.Theme(w);
+        var t = UiBuild.Theme(w);
         float ppu = WorldUi.PixelsPerUnit;
         var note = WorldUi.Node(w, "comingSoon", menu.transform).At(0, 0, -(MenuBar.TopGap + 24) / ppu);
         var c = WorldUi.FlatCanvas(w, "noteCanvas", note.transform, new Vector2(MenuBar.StripWidth - 24, 48), WorldUi.Middle, 32);
@@ -240,7 +248,7 @@ public sealed partial class EditorApp
     MenuEntry BuildRoomEntry(EditorScene s, MenuBar m, RoomTemplateParts room, int id)
     {
         var w = World;
-        var t = Ui.Theme(w);
+        var t = UiBuild.Theme(w);
         float ppu = WorldUi.PixelsPerUnit;
         var at = MenuBar.CellCentre(id);
         float sx = MenuBar.CellWidth / ppu, sz = MenuBar.CellHeight / ppu;

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Assets;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Furniture;
+using Domivex.Rooms;
+using Domivex.Ui;
 
-namespace Domivex;
+namespace Domivex.Scene;
 
 /// <summary>The floor material catalogue, the right-hand panel group with the floor material panel, and the room colour bar.</summary>
 public sealed class Panels
@@ -46,7 +53,7 @@ public sealed partial class EditorApp
         var p = Panels = new Panels();
         var floors = FloorMaterialCatalogue.Shared;
         BuildFloorCatalogue(s, p, floors);
-        p.Canvas = Ui.ScreenCanvas(World, "PanelCanvas", 20);
+        p.Canvas = UiBuild.ScreenCanvas(World, "PanelCanvas", 20);
         var group = Build.Object(World, "rightPanels", p.Canvas.transform);
         p.RightPanels = group.AddComponent<menuPanelShow>();
         p.RightPanels.movePanelScript = new movePanel[Panels.RightPanelCount];
@@ -55,6 +62,11 @@ public sealed partial class EditorApp
         s.Controller.menuPanelShowRightPanel = p.RightPanels;
         BuildColorBar(s, p, floors);
         if (Menu != null) Menu.Script.colorRoomObj = p.ColorBar;
+        var esc = s.GlobalVariable.AddComponent<EscapeKey>();
+        esc.controller = s.Controller;
+        esc.panels = p.RightPanels;
+        esc.colorBar = p.ColorBarScript;
+        BuildTooltips();
     }
 
     void BuildFloorCatalogue(EditorScene s, Panels p, FloorMaterialCatalogue floors)
@@ -73,34 +85,34 @@ public sealed partial class EditorApp
     movePanel BuildMaterialPanel(EditorScene s, Panels p, FloorMaterialCatalogue floors)
     {
         var w = World;
-        var t = Ui.Theme(w);
+        var t = UiBuild.Theme(w);
         var hidden = new Vector2(Panels.PanelWidth + 40, 0);
-        var holder = Ui.Rect(w, "floorMaterialPanel", p.RightPanels.transform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), hidden, new Vector2(Panels.PanelWidth, Panels.PanelHeight));
+        var holder = UiBuild.Rect(w, "floorMaterialPanel", p.RightPanels.transform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), hidden, new Vector2(Panels.PanelWidth, Panels.PanelHeight));
         var slide = holder.gameObject.AddComponent<movePanel>();
         slide.right = true;
         slide.hidePos = new Vector3(hidden, 0);
         slide.showPos = new Vector3(-16, 0, 0);
         slide.speed = 2400f;
 
-        var content = Ui.Fill(w, "content", holder.transform);
-        Ui.Panel(content);
+        var content = UiBuild.Fill(w, "content", holder.transform);
+        UiBuild.Panel(content);
         slide.menu = content.gameObject;
         float pad = t.padding;
         float y = -pad;
 
-        var title = Ui.Rect(w, "title", content.transform, Ui.TopLeft, Ui.TopLeft, new Vector2(pad, y), new Vector2(Panels.PanelWidth - 2 * pad - 40, 28));
-        Ui.Label(title, "Floor material", t.titleFontSize, TextAnchor.MiddleLeft, bold: true);
-        var close = Ui.Rect(w, "close", content.transform, Ui.TopRight, Ui.TopRight, new Vector2(-pad + 6, y + 4), new Vector2(36, 36));
-        var closeFace = Ui.Panel(close);
+        var title = UiBuild.Rect(w, "title", content.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, y), new Vector2(Panels.PanelWidth - 2 * pad - 40, 28));
+        UiBuild.Label(title, "Floor material", t.titleFontSize, TextAnchor.MiddleLeft, bold: true);
+        var close = UiBuild.Rect(w, "close", content.transform, UiBuild.TopRight, UiBuild.TopRight, new Vector2(-pad + 6, y + 4), new Vector2(36, 36));
+        var closeFace = UiBuild.Panel(close);
         closeFace.shadow = false;
         closeFace.color = t.panel;
-        var closeIcon = Ui.Rect(w, "icon", close.transform, Ui.Center, Ui.Center, Vector2.Zero, new Vector2(20, 20));
+        var closeIcon = UiBuild.Rect(w, "icon", close.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(20, 20));
         WorldUi.Icon(closeIcon, Icons.Close, t.textMuted);
         p.CloseMaterialPanel = WorldUi.Button(close, closeFace);
         p.CloseMaterialPanel.onClick.AddPersistentListener(slide, nameof(movePanel.hidePanel));
         y -= 30;
-        var hint = Ui.Rect(w, "hint", content.transform, Ui.TopLeft, Ui.TopLeft, new Vector2(pad, y), new Vector2(Panels.PanelWidth - 2 * pad, 20));
-        Ui.Label(hint, "For the selected room", t.smallFontSize, TextAnchor.MiddleLeft, color: t.textMuted);
+        var hint = UiBuild.Rect(w, "hint", content.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, y), new Vector2(Panels.PanelWidth - 2 * pad, 20));
+        UiBuild.Label(hint, "For the selected room", t.smallFontSize, TextAnchor.MiddleLeft, color: t.textMuted);
         y -= 28;
 
         // The materials: a scrolling grid of swatches with their names.
@@ -108,34 +120,37 @@ public sealed partial class EditorApp
         const int columns = 5;
         float cellW = (Panels.PanelWidth - 2 * pad - (columns - 1) * 8) / columns, cellH = 106, gap = 6;
         float viewH = 4 * cellH + 3 * gap;
-        var view = Ui.Rect(w, "materials", content.transform, Ui.TopLeft, Ui.TopLeft, new Vector2(pad, y), new Vector2(Panels.PanelWidth - 2 * pad, viewH));
+        var view = UiBuild.Rect(w, "materials", content.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, y), new Vector2(Panels.PanelWidth - 2 * pad, viewH));
         view.gameObject.AddComponent<RectMask>();
         var viewCatch = view.gameObject.AddComponent<Image>();
         viewCatch.color = Color.Clear;
         int rows = (floors.Count + columns - 1) / columns;
-        var grid = Ui.Rect(w, "grid", view.transform, Ui.TopLeft, Ui.TopLeft, Vector2.Zero, new Vector2(Panels.PanelWidth - 2 * pad, rows * cellH + (rows - 1) * gap));
+        var grid = UiBuild.Rect(w, "grid", view.transform, UiBuild.TopLeft, UiBuild.TopLeft, Vector2.Zero, new Vector2(Panels.PanelWidth - 2 * pad, rows * cellH + (rows - 1) * gap));
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.content = grid;
         scroll.viewport = view;
         scroll.horizontal = false;
         scroll.movementType = ScrollMovement.Clamped;
         p.MaterialButtons = new Button[floors.Count];
+        var rings = new GameObject[floors.Count];
         for (int i = 0; i < floors.Count; i++)
         {
             var e = floors.Get(i);
             int col = i % columns, row = i / columns;
-            var cell = Ui.Rect(w, "material " + e.key, grid.transform, Ui.TopLeft, Ui.TopLeft, new Vector2(col * (cellW + gap), -row * (cellH + gap)), new Vector2(cellW, cellH));
+            var cell = UiBuild.Rect(w, "material " + e.key, grid.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(col * (cellW + gap), -row * (cellH + gap)), new Vector2(cellW, cellH));
             var face = cell.gameObject.AddComponent<Image>();
             face.color = t.panel;
             face.cornerRadius = t.cornerRadius;
-            var sw = Ui.Rect(w, "swatch", cell.transform, Ui.TopCenter, Ui.TopCenter, new Vector2(0, -4), new Vector2(cellW - 10, cellW - 10));
+            var sw = UiBuild.Rect(w, "swatch", cell.transform, UiBuild.TopCenter, UiBuild.TopCenter, new Vector2(0, -4), new Vector2(cellW - 10, cellW - 10));
             WorldUi.Icon(sw, e.swatch, Color.White);
-            var name = Ui.Rect(w, "name", cell.transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(cellW + 4, 38));
-            var label = Ui.Label(name, e.name, 11, TextAnchor.UpperCenter);
+            var name = UiBuild.Rect(w, "name", cell.transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(cellW + 4, 38));
+            var label = UiBuild.Label(name, e.name, 11, TextAnchor.UpperCenter);
             label.lineSpacing = 0.95f;
             var b = p.MaterialButtons[i] = WorldUi.Button(cell, face);
             b.onClick.AddPersistentListener(p.Catalogue, nameof(setMaterial.sendMatToRoom), i);
+            rings[i] = SwatchMarks.Add(w, cell, sw, e.name, 3f, 6f);
         }
+        SwatchMarks.Keep(holder.gameObject, s.Controller, rings);
         y -= viewH + 16;
 
         // The pattern: smaller, larger, turned.
@@ -157,30 +172,30 @@ public sealed partial class EditorApp
 
     static float Section(World w, RectTransform content, string text, float y)
     {
-        var t = Ui.Theme(w);
-        var r = Ui.Rect(w, "section " + text, content.transform, Ui.TopLeft, Ui.TopLeft, new Vector2(t.padding, y), new Vector2(Panels.PanelWidth - 2 * t.padding, 20));
-        Ui.Label(r, text, t.smallFontSize + 1, TextAnchor.MiddleLeft, bold: true, color: t.textMuted);
+        var t = UiBuild.Theme(w);
+        var r = UiBuild.Rect(w, "section " + text, content.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(t.padding, y), new Vector2(Panels.PanelWidth - 2 * t.padding, 20));
+        UiBuild.Label(r, text, t.smallFontSize + 1, TextAnchor.MiddleLeft, bold: true, color: t.textMuted);
         return y - 26;
     }
 
     static Button ToolButton(World w, RectTransform parent, string name, string caption, Texture2D icon, Vector2 at, float width)
     {
-        var t = Ui.Theme(w);
-        var r = Ui.Rect(w, name, parent.transform, Ui.TopLeft, Ui.TopLeft, at, new Vector2(width, 44));
+        var t = UiBuild.Theme(w);
+        var r = UiBuild.Rect(w, name, parent.transform, UiBuild.TopLeft, UiBuild.TopLeft, at, new Vector2(width, 44));
         var face = r.gameObject.AddComponent<Image>();
         face.color = t.surface;
         face.cornerRadius = t.cornerRadius;
-        var ic = Ui.Rect(w, "icon", r.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(22, 22));
+        var ic = UiBuild.Rect(w, "icon", r.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(22, 22));
         WorldUi.Icon(ic, icon, t.text);
-        var label = Ui.Rect(w, "caption", r.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(width - 46, 24));
-        Ui.Label(label, caption, t.smallFontSize + 1, TextAnchor.MiddleLeft);
+        var label = UiBuild.Rect(w, "caption", r.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(width - 46, 24));
+        UiBuild.Label(label, caption, t.smallFontSize + 1, TextAnchor.MiddleLeft);
         return WorldUi.Button(r, face);
     }
 
     void BuildGroundDesign(EditorScene s, Panels p, RectTransform content, float y)
     {
         var w = World;
-        var t = Ui.Theme(w);
+        var t = UiBuild.Theme(w);
         var looks = GroundLookCatalogue.Shared;
         var design = Build.Object(w, "groundDesign", p.Canvas.transform);
         var gd = p.GroundDesign = design.AddComponent<groundDesign>();
@@ -195,22 +210,23 @@ public sealed partial class EditorApp
         {
             var e = looks.Get(i);
             gd.groundMat[i] = e.material;
-            var cell = Ui.Rect(w, "ground " + e.key, content.transform, Ui.TopLeft, Ui.TopLeft, new Vector2(pad + i * (size + gap), y), new Vector2(size, size));
+            var cell = UiBuild.Rect(w, "ground " + e.key, content.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad + i * (size + gap), y), new Vector2(size, size));
             var face = cell.gameObject.AddComponent<Image>();
             face.sprite = e.swatch;
             face.color = Color.White;
-            var mark = Ui.Rect(w, "chosen", cell.transform, Ui.TopRight, Ui.TopRight, new Vector2(4, 4), new Vector2(22, 22));
+            var mark = UiBuild.Rect(w, "chosen", cell.transform, UiBuild.TopRight, UiBuild.TopRight, new Vector2(4, 4), new Vector2(22, 22));
             var markFace = mark.gameObject.AddComponent<Image>();
             markFace.color = t.accent;
             markFace.cornerRadius = 11;
             markFace.raycastTarget = false;
-            var tick = Ui.Rect(w, "tick", mark.transform, Ui.Center, Ui.Center, Vector2.Zero, new Vector2(16, 16));
+            var tick = UiBuild.Rect(w, "tick", mark.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(16, 16));
             WorldUi.Icon(tick, Icons.Check, Color.White);
             gd.activeImage[i] = mark.gameObject;
             mark.gameObject.SetActive(false);
-            var name = Ui.Rect(w, "name", cell.transform, new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(size + gap, 16));
-            Ui.Label(name, e.name, 11, TextAnchor.MiddleCenter);
+            var name = UiBuild.Rect(w, "name", cell.transform, new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(size + gap, 16));
+            UiBuild.Label(name, e.name, 11, TextAnchor.MiddleCenter);
             p.GroundButtons[i] = WorldUi.Button(cell, face);
+            cell.gameObject.AddComponent<Tooltip>().text = e.name;
             p.GroundButtons[i].onClick.AddPersistentListener(gd, nameof(groundDesign.changeFloorMat), i);
         }
         // The 3D view opens on the first look.
@@ -221,7 +237,7 @@ public sealed partial class EditorApp
     void BuildColorBar(EditorScene s, Panels p, FloorMaterialCatalogue floors)
     {
         var w = World;
-        var t = Ui.Theme(w);
+        var t = UiBuild.Theme(w);
         float ppu = WorldUi.PixelsPerUnit;
         float column = Panels.BarColumnWidth;
         int rows = (floors.Count + 1) / 2;
@@ -245,6 +261,7 @@ public sealed partial class EditorApp
         var titleRect = WorldUi.Rect(w, "title", group.transform, WorldUi.Top, WorldUi.Top, new Vector2(0, -Panels.BarPadding + 2), new Vector2(column - 16, 22));
         WorldUi.Label(titleRect, "Floor", 13, TextAnchor.MiddleCenter, t.text, bold: true);
         p.ColorBarButtons = new Button[floors.Count];
+        var barRings = new GameObject[floors.Count];
         for (int i = 0; i < floors.Count; i++)
         {
             var e = floors.Get(i);
@@ -257,7 +274,9 @@ public sealed partial class EditorApp
             face.color = Color.White;
             p.ColorBarButtons[i] = WorldUi.Button(cell, face);
             p.ColorBarButtons[i].onClick.AddPersistentListener(p.Catalogue, nameof(setMaterial.sendMatToRoom), i);
+            barRings[i] = SwatchMarks.Add(w, cell, cell, e.name, 3f, 4f);
         }
+        SwatchMarks.Keep(bar, s.Controller, barRings);
 
         var script = p.ColorBarScript = bar.AddComponent<moveColorMenu>();
         p.ColorBarOpen = Tab(w, root.transform, "buttonUp", Icons.Palette, column + 6, t);

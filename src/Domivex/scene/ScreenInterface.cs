@@ -1,7 +1,10 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Ui;
 
-namespace Domivex;
+namespace Domivex.Scene;
 
 /// <summary>The screen interface that stands from the start: header, scale bars and the no-room hint.</summary>
 public sealed class ScreenInterface
@@ -21,21 +24,21 @@ public sealed partial class EditorApp
     void BuildScreenInterface(EditorScene s)
     {
         var w = World;
-        var t = Ui.Theme(w);
+        var t = UiBuild.Theme(w);
         var ui = Screen = new ScreenInterface();
-        ui.Canvas = Ui.ScreenCanvas(w, "ScreenCanvas", 10);
+        ui.Canvas = UiBuild.ScreenCanvas(w, "ScreenCanvas", 10);
         var root = ui.Canvas.transform;
 
-        var header = Ui.Rect(w, "DomivexHeader", root, Ui.TopCenter, Ui.TopCenter, new Vector2(0, -14), new Vector2(640, 36));
-        ui.Header = Ui.Label(header, ScreenInterface.ProductName, t.headerFontSize, TextAnchor.MiddleCenter, bold: true);
+        var header = UiBuild.Rect(w, "DomivexHeader", root, UiBuild.TopCenter, UiBuild.TopCenter, new Vector2(0, -14), new Vector2(640, 36));
+        ui.Header = UiBuild.Label(header, ScreenInterface.ProductName, t.headerFontSize, TextAnchor.MiddleCenter, bold: true);
 
-        ui.MetreBar = ScaleBar(w, root, "ScaleBarMetre", feet: false);
-        ui.FeetBar = ScaleBar(w, root, "ScaleBarFeet", feet: true);
+        ui.MetreBar = BuildScaleBar(w, root, "ScaleBarMetre", feet: false);
+        ui.FeetBar = BuildScaleBar(w, root, "ScaleBarFeet", feet: true);
 
-        var hint = Ui.Rect(w, "noRoomSelected", root, Ui.Center, Ui.Center, new Vector2(0, 0), new Vector2(360, 72));
-        Ui.Panel(hint, raycast: false);
-        var hintText = Ui.Fill(w, "text", hint.transform, t.padding);
-        Ui.Label(hintText, ScreenInterface.NoRoomText, t.titleFontSize, TextAnchor.MiddleCenter);
+        var hint = UiBuild.Rect(w, "noRoomSelected", root, UiBuild.Center, UiBuild.Center, new Vector2(0, 0), new Vector2(360, 72));
+        UiBuild.Panel(hint, raycast: false);
+        var hintText = UiBuild.Fill(w, "text", hint.transform, t.padding);
+        UiBuild.Label(hintText, ScreenInterface.NoRoomText, t.titleFontSize, TextAnchor.MiddleCenter);
         ui.NoRoomHint = hint.gameObject;
         ui.NoRoomHint.SetActive(false);
 
@@ -43,13 +46,13 @@ public sealed partial class EditorApp
         s.Settings.scala = new[] { ui.MetreBar, ui.FeetBar };
     }
 
-    static GameObject ScaleBar(World w, Transform root, string name, bool feet)
+    static GameObject BuildScaleBar(World w, Transform root, string name, bool feet)
     {
-        var t = Ui.Theme(w);
-        var box = Ui.Rect(w, name, root, Ui.BottomLeft, Ui.BottomLeft, new Vector2(20, 20), new Vector2(180, 40));
-        var bg = Ui.Panel(box, raycast: false);
+        var t = UiBuild.Theme(w);
+        var box = UiBuild.Rect(w, name, root, UiBuild.BottomLeft, UiBuild.BottomLeft, new Vector2(20, 20), new Vector2(180, 40));
+        var bg = UiBuild.Panel(box, raycast: false);
         bg.color = t.panel.WithAlpha(0.92f);
-        var bar = Ui.Rect(w, "bar", box.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(scaleBar.Inset, 0), new Vector2(100, 4));
+        var bar = UiBuild.Rect(w, "bar", box.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(ScaleBar.Inset, 0), new Vector2(100, 4));
         var barImage = bar.gameObject.AddComponent<Image>();
         barImage.color = t.text;
         barImage.cornerRadius = 1;
@@ -57,13 +60,13 @@ public sealed partial class EditorApp
         // end ticks make the length readable at a glance
         foreach (var (anchorX, pivotX) in new[] { (0f, 0f), (1f, 1f) })
         {
-            var tick = Ui.Rect(w, "tick", bar.transform, new Vector2(anchorX, 0.5f), new Vector2(pivotX, 0.5f), Vector2.Zero, new Vector2(2, 14));
+            var tick = UiBuild.Rect(w, "tick", bar.transform, new Vector2(anchorX, 0.5f), new Vector2(pivotX, 0.5f), Vector2.Zero, new Vector2(2, 14));
             var ti = tick.gameObject.AddComponent<Image>();
             ti.color = t.text; ti.raycastTarget = false;
         }
-        var labelRect = Ui.Rect(w, "label", box.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(120, 0), new Vector2(64, 28));
-        var label = Ui.Label(labelRect, "", t.smallFontSize + 1, TextAnchor.MiddleLeft);
-        var sb = box.gameObject.AddComponent<scaleBar>();
+        var labelRect = UiBuild.Rect(w, "label", box.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(120, 0), new Vector2(64, 28));
+        var label = UiBuild.Label(labelRect, "", t.smallFontSize + 1, TextAnchor.MiddleLeft);
+        var sb = box.gameObject.AddComponent<ScaleBar>();
         sb.feet = feet; sb.bar = bar; sb.label = label; sb.box = box;
         return box.gameObject;
     }

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
 
-namespace Domivex;
+namespace Domivex.Scene;
 
 /// <summary>
 /// Builders for interface pieces that live in the plan's world (the menu strip, its entries, the

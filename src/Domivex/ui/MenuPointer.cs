@@ -1,6 +1,7 @@
-using Domivex.Engine;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
 
-namespace Domivex;
+namespace Domivex.Ui;
 
 /// <summary>What the menu strip's colliders ask about the pointer before they take a press.</summary>
 public static class MenuPointer

@@ -1,4 +1,4 @@
-namespace Domivex;
+namespace Domivex.Ui;
 
 /// <summary>
 /// The plan camera's orthographic size at which the menu strip, its entries, the colour bar and the

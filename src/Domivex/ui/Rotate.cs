@@ -1,7 +1,7 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Scene;
 
-namespace Domivex;
+namespace Domivex.Ui;
 
 /// <summary>A spinner: turns about the vertical axis at 100 degrees per second.</summary>
 public class Rotate : Behaviour, IAnimating

@@ -1,6 +1,9 @@
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
 
-namespace Domivex;
+namespace Domivex.Ui;
 
 /// <summary>Cycles the object's picture through a list while <see cref="parent"/> is shown.</summary>
 public class changeImage : Behaviour, IAnimating

@@ -1,7 +1,9 @@
 using System.Collections;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
 
-namespace Domivex;
+namespace Domivex.Ui;
 
 /// <summary>A form check: the user goes on to the next window only when every field is filled in.</summary>
 public class checkInput : Behaviour

@@ -1,6 +1,7 @@
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Scene;
 
-namespace Domivex;
+namespace Domivex.Ui;
 
 /// <summary>A switch that hides (<see cref="hide"/>) or shows (<see cref="show"/>) a set of objects once per request.</summary>
 public class debugHideObj : Behaviour

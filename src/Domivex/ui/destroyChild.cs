@@ -1,6 +1,6 @@
-using Domivex.Engine;
+using Domivex.Engine.Scene;
 
-namespace Domivex;
+namespace Domivex.Ui;
 
 /// <summary>Removes its object in the first frame in which <see cref="destroy"/> is set.</summary>
 public class destroyChild : Behaviour, IAnimating

@@ -1,6 +1,6 @@
-using Domivex.Engine;
+using Domivex.Engine.Scene;
 
-namespace Domivex;
+namespace Domivex.Ui;
 
 /// <summary>Removes its object after 300 frames (a frame count, not seconds).</summary>
 public class destroyTime : Behaviour, IAnimating

@@ -1,6 +1,7 @@
-using Domivex.Engine;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
 
-namespace Domivex;
+namespace Domivex.Ui;
 
 /// <summary>An information window that closes only once its confirmation toggle is on.</summary>
 public class infoWindow : Behaviour

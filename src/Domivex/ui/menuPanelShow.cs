@@ -1,14 +1,16 @@
 using System.Collections;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
 
-namespace Domivex;
+namespace Domivex.Ui;
 
 /// <summary>
 /// A group of sliding panels of which at most one is shown: showing one hides the others. After a
 /// request the group ignores the next ones for half a second, so a panel is not asked to show and hide
 /// in the middle of its motion.
 /// </summary>
-public class menuPanelShow : Behaviour
+public class menuPanelShow : Behaviour, IPanelSet
 {
     public bool block;
     public movePanel[] movePanelScript = Array.Empty<movePanel>();

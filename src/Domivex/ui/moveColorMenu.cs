@@ -1,7 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
 
-namespace Domivex;
+namespace Domivex.Ui;
 
 /// <summary>
 /// The room colour bar: a strip of floor materials beside the plan that slides out when its open

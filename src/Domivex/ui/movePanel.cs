@@ -1,7 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
 
-namespace Domivex;
+namespace Domivex.Ui;
 
 /// <summary>
 /// A side panel that slides in and out instead of popping up. It moves its own rectangle between two
@@ -21,19 +23,21 @@ public class movePanel : Behaviour, IAnimating
     public bool blocked;
     public GameObject menu;
 
-    enum Motion { None, Show, Hide }
-    Motion motion;
+    readonly PanelSlide slide = new();
     RectTransform rect;
 
-    const float Tolerance = 0.001f;
+    PanelSlide.Way Way => new(Axis: 0, ShowDirection: right ? -1 : 1);
 
     RectTransform Rect => rect.Alive() ? rect : rect = gameObject.GetOrAddRectTransform();
 
     /// <summary>Sliding in or out.</summary>
-    public bool IsAnimating => motion != Motion.None;
+    public bool IsAnimating => slide.Current != PanelSlide.Motion.None;
 
     /// <summary>Whether the content is up (shown, or sliding).</summary>
     public bool isShown => menu.Alive() && menu.activeSelfFlag;
+
+    /// <summary>Out, or on its way out: what the user sees as open (a panel going back, or parked out of view, is not).</summary>
+    public bool isOpen => isShown && (slide.Current == PanelSlide.Motion.Show || slide.Current == PanelSlide.Motion.None && Rect.anchoredPosition != new Vector2(hidePos.X, hidePos.Y));
 
     public void showPanel()
     {
@@ -41,42 +45,29 @@ public class movePanel : Behaviour, IAnimating
         if (blocked) return;
         blocked = true;
         if (menu.Alive()) menu.SetActive(true);
-        motion = Motion.Show;
+        slide.Begin(show: true);
     }
 
     public void hidePanel()
     {
         if (blocked) return;
         blocked = true;
-        motion = Motion.Hide;
+        slide.Begin(show: false);
     }
 
     protected override void Update()
     {
-        if (motion == Motion.None) return;
+        if (slide.Current == PanelSlide.Motion.None) return;
+        bool show = slide.Current == PanelSlide.Motion.Show;
         var ap = Rect.anchoredPosition;
-        bool show = motion == Motion.Show;
-        var target = show ? new Vector2(showPos.X, showPos.Y) : new Vector2(hidePos.X, hidePos.Y);
-        bool goOn = show
-            ? (right ? ap.X >= showPos.X + Tolerance : ap.X <= showPos.X - Tolerance)
-            : (right ? ap.X <= hidePos.X - Tolerance : ap.X >= hidePos.X + Tolerance);
-        if (!goOn)
+        if (slide.Advance(Way, ap, showPos, hidePos, Time.deltaTime * speed, out var next, out float s))
         {
-            if (!show && menu.Alive()) menu.SetActive(false);
-            blocked = false;
-            motion = Motion.None;
+            step = s;
+            scanPos = new Vector3(ap, 0);
+            Rect.anchoredPosition = next;
             return;
         }
-        step = Time.deltaTime * speed;
-        scanPos = new Vector3(ap, 0);
-        Rect.anchoredPosition = MoveTowards(ap, target, step);
-    }
-
-    /// <summary>Straight towards the target by at most <paramref name="maxStep"/>, landing on it when closer.</summary>
-    public static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
-    {
-        var d = to - from;
-        float len = d.Length();
-        return len <= maxStep || len == 0 ? to : from + d / len * maxStep;
+        if (!show && menu.Alive()) menu.SetActive(false);
+        blocked = false;
     }
 }

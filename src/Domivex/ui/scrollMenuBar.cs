@@ -1,7 +1,11 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Views;
 
-namespace Domivex;
+namespace Domivex.Ui;
 
 /// <summary>
 /// The category menu strip at the right edge of the plan. It is a scene object with a collider beside

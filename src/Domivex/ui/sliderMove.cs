@@ -1,7 +1,7 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Scene;
 
-namespace Domivex;
+namespace Domivex.Ui;
 
 /// <summary>A slider's marker: it stands <see cref="deltaPos"/> × <see cref="factor"/> above where it started.</summary>
 public class sliderMove : Behaviour

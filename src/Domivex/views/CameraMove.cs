@@ -1,13 +1,16 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Input;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
 
-namespace Domivex;
+namespace Domivex.Views;
 
 /// <summary>
 /// Touch input for the plan camera: one finger pans while nothing (or only the ground) is selected,
 /// two fingers pinch-zoom. A pan never starts until every finger of a pinch has been lifted.
 /// </summary>
-public class CameraMove : Behaviour
+public class CameraMove : Behaviour, IPlanCamera
 {
     public bool zoomActive;
     public Vector3 deltaPos;

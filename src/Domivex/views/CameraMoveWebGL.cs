@@ -1,7 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
 
-namespace Domivex;
+namespace Domivex.Views;
 
 /// <summary>
 /// Mouse input for the plan camera: the right button drags the plan along with the pointer and the

@@ -1,6 +1,7 @@
-using Domivex.Engine;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
 
-namespace Domivex;
+namespace Domivex.Views;
 
 /// <summary>The camera mode hub: which of the four views is active, and the scene-wired switches between them.</summary>
 public class cameraSettings : Behaviour

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
-using static Domivex.RowNotation;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+using static Domivex.Walls.RowNotation;
 
-namespace Domivex;
+namespace Domivex.Walls;
 
 /// <summary>
 /// The wall drag of an L room. A wall may border the main floor, both floors, or the step between
@@ -24,21 +25,12 @@ public class MoveWallLRoom : WallDrag
     protected override void TakeRoomScript() => roomScript = RoomScriptOf<moveRoomMain>(room);
     protected override float WallDistance => wallDistance;
 
-    protected override GameObject FloorObject(Fl which) => which switch { Fl.Main => floor, Fl.Small => floorSmall, _ => null };
-
-    protected override void FloorStart(Fl which, out Vector3 scale, out Vector3 position)
-    {
-        if (which == Fl.Small) { scale = startScaleFloorSmall; position = startPosFloorSmall; }
-        else { scale = startScaleFloor; position = startPosFloor; }
-    }
-
-    protected override GameObject Reference(Ref which) => which switch { Ref.O => wallOtherSide, Ref.L => wallOtherSideLong, _ => null };
-
-    protected override void RecordFloors()
-    {
-        Record(floor, ref startScaleFloor, ref startPosFloor);
-        Record(floorSmall, ref startScaleFloorSmall, ref startPosFloorSmall);
-    }
+    static readonly WallSlots<MoveWallLRoom> SlotTable = new WallSlots<MoveWallLRoom>()
+        .Floor(Fl.Main, m => ref m.floor, m => ref m.startScaleFloor, m => ref m.startPosFloor)
+        .Floor(Fl.Small, m => ref m.floorSmall, m => ref m.startScaleFloorSmall, m => ref m.startPosFloorSmall)
+        .Reference(Ref.O, m => ref m.wallOtherSide)
+        .Reference(Ref.L, m => ref m.wallOtherSideLong);
+    protected override WallSlots Slots => SlotTable;
 
     const Ref O = Ref.O, L = Ref.L, Self = Ref.Self;
     const Axis X = Axis.X, Z = Axis.Z;
@@ -81,14 +73,4 @@ public class MoveWallLRoom : WallDrag
 
     protected override WallRow ChooseRow() => Table.Choose(this);
     public override IReadOnlyList<RowChoice> Rows => Table.Choices;
-
-    public override bool AssignFloor(Fl which, GameObject f)
-    {
-        switch (which) { case Fl.Main: floor = f; return true; case Fl.Small: floorSmall = f; return true; default: return false; }
-    }
-
-    public override bool AssignReference(Ref which, GameObject w)
-    {
-        switch (which) { case Ref.O: wallOtherSide = w; return true; case Ref.L: wallOtherSideLong = w; return true; default: return false; }
-    }
 }

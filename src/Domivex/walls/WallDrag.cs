@@ -1,7 +1,10 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
 
-namespace Domivex;
+namespace Domivex.Walls;
 
 /// <summary>
 /// What every wall drag shares, whatever the room's shape: it takes its partners at start, watches
@@ -44,26 +47,32 @@ public abstract class WallDrag : Behaviour
     /// <summary>The room root's dragging behaviour; its selection flag gates the drag.</summary>
     protected abstract RoomBehaviour Room { get; }
     protected abstract void TakeRoomScript();
-    /// <summary>The floor a row calls by this name, or null when the shape has none.</summary>
-    protected abstract GameObject FloorObject(Fl which);
-    /// <summary>The floor's local scale and position when the drag began.</summary>
-    protected abstract void FloorStart(Fl which, out Vector3 scale, out Vector3 position);
-    /// <summary>The reference wall a row calls by this name, or null when the shape has none.</summary>
-    protected abstract GameObject Reference(Ref which);
+    /// <summary>This shape's floors and reference walls by the names its rows call them.</summary>
+    protected abstract WallSlots Slots { get; }
     /// <summary>Chooses the row for the wall's role flags; null places nothing.</summary>
     protected abstract WallRow ChooseRow();
     /// <summary>This shape's placement table.</summary>
     public abstract IReadOnlyList<RowChoice> Rows { get; }
+
     /// <summary>Wires the floor a row calls by this name; false when the shape has no such floor.</summary>
-    public abstract bool AssignFloor(Fl which, GameObject floor);
+    public bool AssignFloor(Fl which, GameObject floor) => Slots.SetFloor(this, which, floor);
     /// <summary>Wires the reference wall a row calls by this name; false when the shape has no such reference.</summary>
-    public abstract bool AssignReference(Ref which, GameObject wall);
-    /// <summary>Records the floors' start state (the main floor in <see cref="startScaleFloor"/> and <see cref="startPosFloor"/>).</summary>
-    protected abstract void RecordFloors();
+    public bool AssignReference(Ref which, GameObject wall) => Slots.SetReference(this, which, wall);
+
     /// <summary>The least distance D that rows written with D keep from a reference wall.</summary>
     protected virtual float WallDistance => 0.8f;
     /// <summary>The height the wall is held at while dragged.</summary>
     protected virtual float DragHeight => 0f;
+
+    /// <summary>The row of this shape's table that the wall's role flags choose, or null when none does (such a wall stays put).</summary>
+    public RowChoice ChosenRow
+    {
+        get
+        {
+            foreach (var c in Rows) if (c.xBranch == xDirection && c.Matches(this)) return c;
+            return null;
+        }
+    }
 
     /// <summary>The drag is under way in this frame (read by tests and by the benchmark).</summary>
     public bool Dragging { get; private set; }
@@ -101,7 +110,7 @@ public abstract class WallDrag : Behaviour
 
     void RecordStart()
     {
-        RecordFloors();
+        Slots.Record(this);
         startPos = transform.position;
         if (wallRight.Alive()) wallRightStartPos = wallRight.transform.position;
         if (wallLeft.Alive()) wallLeftStartPos = wallLeft.transform.position;
@@ -133,7 +142,7 @@ public abstract class WallDrag : Behaviour
         var r = new RefCoords();
         for (var w = Ref.O; w <= Ref.Rt; w++)
         {
-            var o = Reference(w);
+            var o = Slots.Reference(this, w);
             if (o.Alive()) r[w] = o.transform.position[a];
         }
         return r;
@@ -156,9 +165,9 @@ public abstract class WallDrag : Behaviour
         float df = row.floorBoundsReversed ? row.Clamp(t, refs, WallDistance, reversedOrder: true) - startPos[a] : d;
         foreach (var f in row.floors)
         {
-            var floor = FloorObject(f.floor);
+            var floor = Slots.Floor(this, f.floor);
             if (!floor.Alive()) continue;
-            FloorStart(f.floor, out var scale, out var pos);
+            Slots.Start(this, f.floor, out var scale, out var pos);
             scale[a] += f.sign * df;
             pos[a] += df / 2;
             floor.transform.localScale = scale;
@@ -194,14 +203,6 @@ public abstract class WallDrag : Behaviour
         var p = o.transform.position;
         p[a] = value;
         o.transform.position = p;
-    }
-
-    // Shared helpers for the shapes' floor bookkeeping.
-    protected static void Record(GameObject floor, ref Vector3 scale, ref Vector3 position)
-    {
-        if (!floor.Alive()) return;
-        scale = floor.transform.localScale;
-        position = floor.transform.localPosition;
     }
 
     protected static T RoomScriptOf<T>(GameObject room) where T : class => room.Alive() ? room.GetComponent<T>() : null;

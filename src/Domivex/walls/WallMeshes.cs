@@ -1,7 +1,7 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
 
-namespace Domivex;
+namespace Domivex.Walls;
 
 /// <summary>
 /// The mesh of wall bodies and wall pieces: a box one unit wide and high that spans two units along

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
 
-namespace Domivex;
+namespace Domivex.Walls;
 
 /// <summary>
 /// A wall's trigger that keeps the openings overlapping it and every frame cuts the wall's body into
@@ -153,7 +156,7 @@ public abstract class WallPieceTrigger : Behaviour
         if (!(zLength > 0)) return; // a wall of no length has nothing to cut
         if (doorLength == 0)
         {
-            if (children.Length > 0 && children[0].Alive()) children[0].transform.localScale = new Vector3(0.5f, 1, s / (zLength / 2));
+            if (children.Length > 0 && children[0].Alive()) ScaleTo(children[0].transform, new Vector3(0.5f, 1, s / (zLength / 2)));
             return;
         }
 
@@ -175,23 +178,23 @@ public abstract class WallPieceTrigger : Behaviour
         float y = transform.localPosition.Y;
 
         var first = Piece(0);
-        if (first != null) first.localScale = new Vector3(0.5f, 1, Near(0, w0) / zLength);
+        if (first != null) ScaleTo(first, new Vector3(0.5f, 1, Near(0, w0) / zLength));
 
         for (int j = 1; j < n; j++)
         {
             wallLength[j] = zPosSort[j] - zPosSort[j - 1];
             var piece = Piece(j);
             if (piece == null) continue;
-            piece.localPosition = new Vector3(0, y, Far(j - 1, w0) / (zLength / 2));
-            piece.localScale = new Vector3(0.5f, 1, (wallLength[j] - 1 - (SortedWidth(j) + SortedWidth(j - 1)) / 2) / zLength);
+            MoveTo(piece, new Vector3(0, y, Far(j - 1, w0) / (zLength / 2)));
+            ScaleTo(piece, new Vector3(0.5f, 1, (wallLength[j] - 1 - (SortedWidth(j) + SortedWidth(j - 1)) / 2) / zLength));
         }
 
         var end = Piece(n);
         if (end != null)
         {
             float f = Far(n - 1, w0);
-            end.localPosition = new Vector3(0, y, f / (zLength / 2));
-            end.localScale = new Vector3(0.5f, 1, (zLength - f) / zLength);
+            MoveTo(end, new Vector3(0, y, f / (zLength / 2)));
+            ScaleTo(end, new Vector3(0.5f, 1, (zLength - f) / zLength));
         }
     }
 
@@ -199,6 +202,10 @@ public abstract class WallPieceTrigger : Behaviour
     float Near(int k, float w0) => zPosSort[k] - 0.5f - SortedWidth(k) / 2 - w0;
     /// <summary>Where the gap of the k-th sorted opening ends, measured from the wall's start.</summary>
     float Far(int k, float w0) => zPosSort[k] + 0.5f + SortedWidth(k) / 2 - w0;
+
+    // Written only on a change: a wall at rest leaves its pieces untouched, so nothing downstream sees them move.
+    protected static void ScaleTo(Transform t, Vector3 s) { if (t.localScale != s) t.localScale = s; }
+    protected static void MoveTo(Transform t, Vector3 p) { if (t.localPosition != p) t.localPosition = p; }
 
     Transform Piece(int j) => j < children.Length && children[j].Alive() ? children[j].transform : null;
 

@@ -1,4 +1,4 @@
-namespace Domivex;
+namespace Domivex.Walls;
 
 /// <summary>The horizontal axis a wall row works on.</summary>
 public enum Axis { X = 0, Z = 2 }
@@ -150,18 +150,24 @@ public sealed class RowChoice
     /// <summary>The row's number in its table and the flags that select it, for diagnostics.</summary>
     public readonly string name;
     public readonly WallRow row;
+    /// <summary>The wall drag behaviour whose table holds this row.</summary>
+    public readonly Type drag;
     readonly Func<WallDrag, bool> when;
     readonly Action<WallDrag> select;
+    readonly Func<WallDrag> make;
 
-    public RowChoice(bool xBranch, string name, WallRow row, Func<WallDrag, bool> when, Action<WallDrag> select)
+    public RowChoice(bool xBranch, string name, WallRow row, Type drag, Func<WallDrag> make, Func<WallDrag, bool> when, Action<WallDrag> select)
     {
-        this.xBranch = xBranch; this.name = name; this.row = row; this.when = when; this.select = select;
+        this.xBranch = xBranch; this.name = name; this.row = row; this.drag = drag; this.make = make; this.when = when; this.select = select;
     }
 
     public bool Matches(WallDrag d) => when == null || when(d);
 
     /// <summary>Sets the flags that make a wall take this row (the wall's other role flags must be clear).</summary>
     public void Select(WallDrag d) { d.xDirection = xBranch; select?.Invoke(d); }
+
+    /// <summary>A fresh wall drag of the behaviour this row belongs to.</summary>
+    public WallDrag NewDrag() => make();
 
     public override string ToString() => name;
 }
@@ -171,7 +177,7 @@ public sealed class RowChoice
 /// branch whose flags it has. A row without flags is the branch's default; a branch may end without one,
 /// and then its walls stay where they are.
 /// </summary>
-public sealed class RowTable<T> where T : WallDrag
+public sealed class RowTable<T> where T : WallDrag, new()
 {
     readonly List<RowChoice> choices = new();
     public IReadOnlyList<RowChoice> Choices => choices;
@@ -181,9 +187,14 @@ public sealed class RowTable<T> where T : WallDrag
 
     RowTable<T> Add(bool x, string name, WallRow row, Func<T, bool> when, Action<T> select)
     {
-        choices.Add(new RowChoice(x, name, row, when == null ? null : d => when((T)d), select == null ? null : d => select((T)d)));
+        if (choices.Any(c => c.name == name)) throw new ArgumentException($"{typeof(T).Name} has two rows named {name}.");
+        choices.Add(new RowChoice(x, name, row, typeof(T), () => new T(), when == null ? null : d => when((T)d), select == null ? null : d => select((T)d)));
         return this;
     }
+
+    /// <summary>The row of this name.</summary>
+    public RowChoice Row(string name) =>
+        choices.Find(c => c.name == name) ?? throw new ArgumentException($"{typeof(T).Name} has no row named {name}.", nameof(name));
 
     public WallRow Choose(T wall)
     {

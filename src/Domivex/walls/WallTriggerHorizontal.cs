@@ -1,6 +1,7 @@
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Physics;
 
-namespace Domivex;
+namespace Domivex.Walls;
 
 /// <summary>
 /// A reduced wall trigger for walls along z: it cuts gaps of a fixed width of 1 for the doors
@@ -25,5 +26,6 @@ public class WallTriggerHorizontal : WallPieceTrigger
         if (o.layer == Layers.Opening) RemoveOpening(o);
     }
 
-    protected override void Update() => CutPieces();
+    /// <summary>In the late phase, so the pieces show the wall where this frame's drag put it.</summary>
+    protected override void LateUpdate() => CutPieces();
 }

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Scene;
 
-namespace Domivex;
+namespace Domivex.Walls;
 
 /// <summary>A door, window or wall opening set into a wall (layers 9 and 22).</summary>
 public class moveCube : Behaviour

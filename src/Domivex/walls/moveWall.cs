@@ -1,8 +1,8 @@
-using System.Numerics;
-using Domivex.Engine;
-using static Domivex.RowNotation;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+using static Domivex.Walls.RowNotation;
 
-namespace Domivex;
+namespace Domivex.Walls;
 
 /// <summary>
 /// The wall drag of a simple rectangular room: the wall slides along x or z, keeps
@@ -20,10 +20,10 @@ public class moveWall : WallDrag
     protected override float WallDistance => wallDistance;
     protected override float DragHeight => plusHoehe;
 
-    protected override GameObject FloorObject(Fl which) => which == Fl.Main ? floor : null;
-    protected override void FloorStart(Fl which, out Vector3 scale, out Vector3 position) { scale = startScaleFloor; position = startPosFloor; }
-    protected override GameObject Reference(Ref which) => which == Ref.O ? wallOtherSide : null;
-    protected override void RecordFloors() => Record(floor, ref startScaleFloor, ref startPosFloor);
+    static readonly WallSlots<moveWall> SlotTable = new WallSlots<moveWall>()
+        .Floor(Fl.Main, m => ref m.floor, m => ref m.startScaleFloor, m => ref m.startPosFloor)
+        .Reference(Ref.O, m => ref m.wallOtherSide);
+    protected override WallSlots Slots => SlotTable;
 
     // A lower-side wall drags both side walls along and measures them against the opposite wall;
     // an upper-side wall leaves them in place and only stretches them.
@@ -38,6 +38,4 @@ public class moveWall : WallDrag
 
     protected override WallRow ChooseRow() => Table.Choose(this);
     public override IReadOnlyList<RowChoice> Rows => Table.Choices;
-    public override bool AssignFloor(Fl which, GameObject f) { if (which != Fl.Main) return false; floor = f; return true; }
-    public override bool AssignReference(Ref which, GameObject w) { if (which != Ref.O) return false; wallOtherSide = w; return true; }
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
-using static Domivex.RowNotation;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+using static Domivex.Walls.RowNotation;
 
-namespace Domivex;
+namespace Domivex.Walls;
 
 /// <summary>
 /// The drag of a T room wall that borders the middle part and both wings: it may move up to three
@@ -26,29 +27,14 @@ public class moveWallTRoom : WallDrag
     protected override RoomBehaviour Room => roomScript;
     protected override void TakeRoomScript() => roomScript = RoomScriptOf<moveRoomMainTForm>(room);
 
-    protected override GameObject FloorObject(Fl which) => which switch { Fl.Middle => floorMiddle, Fl.Left => floorLeft, _ => floorRight };
-
-    protected override void FloorStart(Fl which, out Vector3 scale, out Vector3 position)
-    {
-        switch (which)
-        {
-            case Fl.Left: scale = startScaleFloorLeft; position = startPosFloorLeft; break;
-            case Fl.Right: scale = startScaleFloorRight; position = startPosFloorRight; break;
-            default: scale = startScaleFloor; position = startPosFloor; break;
-        }
-    }
-
-    protected override GameObject Reference(Ref which) => which switch
-    {
-        Ref.O => wallOtherSide, Ref.Lt => wallOtherSideLeft, Ref.Rt => wallOtherSideRight, _ => null,
-    };
-
-    protected override void RecordFloors()
-    {
-        Record(floorMiddle, ref startScaleFloor, ref startPosFloor);
-        Record(floorLeft, ref startScaleFloorLeft, ref startPosFloorLeft);
-        Record(floorRight, ref startScaleFloorRight, ref startPosFloorRight);
-    }
+    static readonly WallSlots<moveWallTRoom> SlotTable = new WallSlots<moveWallTRoom>()
+        .Floor(Fl.Middle, m => ref m.floorMiddle, m => ref m.startScaleFloor, m => ref m.startPosFloor)
+        .Floor(Fl.Left, m => ref m.floorLeft, m => ref m.startScaleFloorLeft, m => ref m.startPosFloorLeft)
+        .Floor(Fl.Right, m => ref m.floorRight, m => ref m.startScaleFloorRight, m => ref m.startPosFloorRight)
+        .Reference(Ref.O, m => ref m.wallOtherSide)
+        .Reference(Ref.Lt, m => ref m.wallOtherSideLeft)
+        .Reference(Ref.Rt, m => ref m.wallOtherSideRight);
+    protected override WallSlots Slots => SlotTable;
 
     const Ref O = Ref.O, Lt = Ref.Lt, Rt = Ref.Rt;
     const Axis X = Axis.X, Z = Axis.Z;
@@ -89,20 +75,4 @@ public class moveWallTRoom : WallDrag
 
     protected override WallRow ChooseRow() => Table.Choose(this);
     public override IReadOnlyList<RowChoice> Rows => Table.Choices;
-
-    public override bool AssignFloor(Fl which, GameObject f)
-    {
-        switch (which) { case Fl.Middle: floorMiddle = f; return true; case Fl.Left: floorLeft = f; return true; default: floorRight = f; return true; }
-    }
-
-    public override bool AssignReference(Ref which, GameObject w)
-    {
-        switch (which)
-        {
-            case Ref.O: wallOtherSide = w; return true;
-            case Ref.Lt: wallOtherSideLeft = w; return true;
-            case Ref.Rt: wallOtherSideRight = w; return true;
-            default: return false;
-        }
-    }
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
-using static Domivex.RowNotation;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+using static Domivex.Walls.RowNotation;
 
-namespace Domivex;
+namespace Domivex.Walls;
 
 /// <summary>
 /// The drag of a T room wall that borders one floor and possibly a second one on its other side;
@@ -24,21 +25,12 @@ public class moveWallTSimple : WallDrag
     protected override RoomBehaviour Room => roomScript;
     protected override void TakeRoomScript() => roomScript = RoomScriptOf<moveRoomMainTForm>(room);
 
-    protected override GameObject FloorObject(Fl which) => which switch { Fl.Main => floor, Fl.Second => floor2nd, _ => null };
-
-    protected override void FloorStart(Fl which, out Vector3 scale, out Vector3 position)
-    {
-        if (which == Fl.Second) { scale = startScaleFloor2nd; position = startPosFloor2nd; }
-        else { scale = startScaleFloor; position = startPosFloor; }
-    }
-
-    protected override GameObject Reference(Ref which) => which switch { Ref.O => wallOtherSide, Ref.S => wallOtherSide2nd, _ => null };
-
-    protected override void RecordFloors()
-    {
-        Record(floor, ref startScaleFloor, ref startPosFloor);
-        if (floor2ndActive) Record(floor2nd, ref startScaleFloor2nd, ref startPosFloor2nd);
-    }
+    static readonly WallSlots<moveWallTSimple> SlotTable = new WallSlots<moveWallTSimple>()
+        .Floor(Fl.Main, m => ref m.floor, m => ref m.startScaleFloor, m => ref m.startPosFloor)
+        .Floor(Fl.Second, m => ref m.floor2nd, m => ref m.startScaleFloor2nd, m => ref m.startPosFloor2nd, recordedWhen: m => m.floor2ndActive)
+        .Reference(Ref.O, m => ref m.wallOtherSide)
+        .Reference(Ref.S, m => ref m.wallOtherSide2nd);
+    protected override WallSlots Slots => SlotTable;
 
     const Ref O = Ref.O, S = Ref.S, Self = Ref.Self;
     const Axis X = Axis.X, Z = Axis.Z;
@@ -90,14 +82,4 @@ public class moveWallTSimple : WallDrag
 
     protected override WallRow ChooseRow() => Table.Choose(this);
     public override IReadOnlyList<RowChoice> Rows => Table.Choices;
-
-    public override bool AssignFloor(Fl which, GameObject f)
-    {
-        switch (which) { case Fl.Main: floor = f; return true; case Fl.Second: floor2nd = f; return true; default: return false; }
-    }
-
-    public override bool AssignReference(Ref which, GameObject w)
-    {
-        switch (which) { case Ref.O: wallOtherSide = w; return true; case Ref.S: wallOtherSide2nd = w; return true; default: return false; }
-    }
 }

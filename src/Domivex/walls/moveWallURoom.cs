@@ -1,8 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
-using static Domivex.RowNotation;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+using static Domivex.Walls.RowNotation;
 
-namespace Domivex;
+namespace Domivex.Walls;
 
 /// <summary>
 /// The drag of a U room wall that may border several floors or lie between the arms. Walls keep
@@ -29,29 +30,14 @@ public class moveWallURoom : WallDrag
     protected override RoomBehaviour Room => roomScript;
     protected override void TakeRoomScript() => roomScript = RoomScriptOf<MoveRoomMainUForm>(room);
 
-    protected override GameObject FloorObject(Fl which) => which switch { Fl.Main => floor, Fl.Small => floorSmall, _ => floorSmall2nd };
-
-    protected override void FloorStart(Fl which, out Vector3 scale, out Vector3 position)
-    {
-        switch (which)
-        {
-            case Fl.Small: scale = startScaleFloorSmall; position = startPosFloorSmall; break;
-            case Fl.Small2: scale = startScaleFloorSmall2nd; position = startPosFloorSmall2nd; break;
-            default: scale = startScaleFloor; position = startPosFloor; break;
-        }
-    }
-
-    protected override GameObject Reference(Ref which) => which switch
-    {
-        Ref.O => wallOtherSide, Ref.L => wallOtherSideLong, Ref.S => wallOtherSide2nd, _ => null,
-    };
-
-    protected override void RecordFloors()
-    {
-        Record(floor, ref startScaleFloor, ref startPosFloor);
-        Record(floorSmall, ref startScaleFloorSmall, ref startPosFloorSmall);
-        if (middleWall) Record(floorSmall2nd, ref startScaleFloorSmall2nd, ref startPosFloorSmall2nd);
-    }
+    static readonly WallSlots<moveWallURoom> SlotTable = new WallSlots<moveWallURoom>()
+        .Floor(Fl.Main, m => ref m.floor, m => ref m.startScaleFloor, m => ref m.startPosFloor)
+        .Floor(Fl.Small, m => ref m.floorSmall, m => ref m.startScaleFloorSmall, m => ref m.startPosFloorSmall)
+        .Floor(Fl.Small2, m => ref m.floorSmall2nd, m => ref m.startScaleFloorSmall2nd, m => ref m.startPosFloorSmall2nd, recordedWhen: m => m.middleWall)
+        .Reference(Ref.O, m => ref m.wallOtherSide)
+        .Reference(Ref.L, m => ref m.wallOtherSideLong)
+        .Reference(Ref.S, m => ref m.wallOtherSide2nd);
+    protected override WallSlots Slots => SlotTable;
 
     const Ref O = Ref.O, L = Ref.L, S = Ref.S, Self = Ref.Self;
     const Axis X = Axis.X, Z = Axis.Z;
@@ -133,20 +119,4 @@ public class moveWallURoom : WallDrag
 
     protected override WallRow ChooseRow() => Table.Choose(this);
     public override IReadOnlyList<RowChoice> Rows => Table.Choices;
-
-    public override bool AssignFloor(Fl which, GameObject f)
-    {
-        switch (which) { case Fl.Main: floor = f; return true; case Fl.Small: floorSmall = f; return true; default: floorSmall2nd = f; return true; }
-    }
-
-    public override bool AssignReference(Ref which, GameObject w)
-    {
-        switch (which)
-        {
-            case Ref.O: wallOtherSide = w; return true;
-            case Ref.L: wallOtherSideLong = w; return true;
-            case Ref.S: wallOtherSide2nd = w; return true;
-            default: return false;
-        }
-    }
 }

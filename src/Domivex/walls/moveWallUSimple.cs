@@ -1,8 +1,8 @@
-using System.Numerics;
-using Domivex.Engine;
-using static Domivex.RowNotation;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+using static Domivex.Walls.RowNotation;
 
-namespace Domivex;
+namespace Domivex.Walls;
 
 /// <summary>
 /// The drag of a plain U room wall of one floor: 0.8 from its opposite wall on the lower side, 1 on
@@ -19,10 +19,11 @@ public class moveWallUSimple : WallDrag
     protected override RoomBehaviour Room => roomScript;
     protected override void TakeRoomScript() => roomScript = RoomScriptOf<MoveRoomMainUForm>(room);
 
-    protected override GameObject FloorObject(Fl which) => which == Fl.Main ? floor : null;
-    protected override void FloorStart(Fl which, out Vector3 scale, out Vector3 position) { scale = startScaleFloor; position = startPosFloor; }
-    protected override GameObject Reference(Ref which) => which switch { Ref.O => wallOtherSide, Ref.S => wallOtherSide2nd, _ => null };
-    protected override void RecordFloors() => Record(floor, ref startScaleFloor, ref startPosFloor);
+    static readonly WallSlots<moveWallUSimple> SlotTable = new WallSlots<moveWallUSimple>()
+        .Floor(Fl.Main, m => ref m.floor, m => ref m.startScaleFloor, m => ref m.startPosFloor)
+        .Reference(Ref.O, m => ref m.wallOtherSide)
+        .Reference(Ref.S, m => ref m.wallOtherSide2nd);
+    protected override WallSlots Slots => SlotTable;
 
     const Ref O = Ref.O, S = Ref.S, Self = Ref.Self;
 
@@ -47,9 +48,4 @@ public class moveWallUSimple : WallDrag
 
     protected override WallRow ChooseRow() => Table.Choose(this);
     public override IReadOnlyList<RowChoice> Rows => Table.Choices;
-    public override bool AssignFloor(Fl which, GameObject f) { if (which != Fl.Main) return false; floor = f; return true; }
-    public override bool AssignReference(Ref which, GameObject w)
-    {
-        switch (which) { case Ref.O: wallOtherSide = w; return true; case Ref.S: wallOtherSide2nd = w; return true; default: return false; }
-    }
 }

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Furniture;
+using Domivex.Rooms;
 
-namespace Domivex;
+namespace Domivex.Walls;
 
 /// <summary>
 /// The contact trigger of a room wall (layer 8). It holds the doors, windows and wall openings that
@@ -10,7 +15,7 @@ namespace Domivex;
 /// over this wall, hands itself to a wall-bound object the pointer carries in, and shows the wall's
 /// outer skin and corner pillars only while the wall touches no neighbouring room.
 /// </summary>
-public class wallTrigger : WallPieceTrigger
+public class wallTrigger : WallPieceTrigger, IWallContact
 {
     /// <summary>The wall's side trigger touches a neighbouring room's; written by that bounding trigger.</summary>
     public bool wallContact;
@@ -36,6 +41,8 @@ public class wallTrigger : WallPieceTrigger
     GameObject leftTriggerOf, rightTriggerOf;
     Looks skinLook, leftPillarLook, rightPillarLook;
     WallDrag drag;
+
+    void IWallContact.SetWallContact(bool touching) => wallContact = touching;
 
     protected override int AlongAxis => globalXdirection ? 0 : 2;
     protected override float SortedWidth(int k) => breiteSort[k];
@@ -100,7 +107,8 @@ public class wallTrigger : WallPieceTrigger
         return moveObj.GetComponent<ObjectMove>();
     }
 
-    protected override void Update()
+    /// <summary>In the late phase: the pieces, skin and seated openings follow the wall as the drags of this frame left it.</summary>
+    protected override void LateUpdate()
     {
         ShowSkinAndPillars();
         disableDoorTransform = wallContact && !priority;
@@ -153,7 +161,7 @@ public class wallTrigger : WallPieceTrigger
             {
                 var scale = smallWall.transform.localScale;
                 scale.Z = (globalXdirection ? drag.startScaleFloor.X : drag.startScaleFloor.Z) / s;
-                smallWall.transform.localScale = scale;
+                ScaleTo(smallWall.transform, scale);
             }
         }
     }

@@ -1,11 +1,13 @@
+using Domivex.Engine.Input;
+
 namespace Domivex.Engine.Tests;
 
 /// <summary>Held, down and up states from what the devices report, including presses and releases between two frames.</summary>
 public class InputTransitionTests
 {
-    static Input Sampled(bool heldBefore, string transitions, bool heldAfter)
+    static InputState Sampled(bool heldBefore, string transitions, bool heldAfter)
     {
-        var input = new Input();
+        var input = new InputState();
         var f = new InputFrame();
         f.mouseHeld[0] = heldBefore;
         input.Sample(f);
@@ -56,7 +58,7 @@ public class InputTransitionTests
     [InlineData(true, true, false, true, true)]     // let go, pressed, let go
     public void The_key_states_follow_the_press_queue(bool heldBefore, bool pressed, bool heldAfter, bool down, bool up)
     {
-        var input = new Input();
+        var input = new InputState();
         var f = new InputFrame();
         if (heldBefore) f.keysHeld.Add(Key.Delete);
         input.Sample(f);

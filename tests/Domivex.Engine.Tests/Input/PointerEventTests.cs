@@ -1,4 +1,8 @@
 using System.Numerics;
+using Domivex.Engine.Input;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
 
 namespace Domivex.Engine.Tests;
 

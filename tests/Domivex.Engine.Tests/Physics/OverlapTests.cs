@@ -1,4 +1,7 @@
 using System.Numerics;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
 using static Domivex.Engine.Tests.PhysicsScene;
 
 namespace Domivex.Engine.Tests;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Scene;
 
 namespace Domivex.Engine.Tests;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Scene;
 using static Domivex.Engine.Tests.PhysicsScene;
 
 namespace Domivex.Engine.Tests;

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
 using static Domivex.Engine.Tests.PhysicsScene;
 
 namespace Domivex.Engine.Tests;

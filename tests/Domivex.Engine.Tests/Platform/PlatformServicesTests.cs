@@ -1,4 +1,8 @@
 using System.Globalization;
+using Domivex.Engine.Platform;
+using Domivex.Engine.Scene;
+using Domivex.Engine.Storage;
+using Domivex.Engine.UI;
 
 namespace Domivex.Engine.Tests;
 
@@ -187,7 +191,7 @@ public class HeadlessPlatformTests
         using var dir = new TempFolder();
         var screen = new Screen();
         screen.Resize(320, 200);
-        var p = Platform.Headless(AppFolders.Under(dir.Path), screen);
+        var p = PlatformServices.Headless(AppFolders.Under(dir.Path), screen);
         var shot = p.screenCapture.CaptureScreen();
         Assert.Equal((320, 200), (shot.width, shot.height));
         var saved = p.album.SavePng(p.images.EncodePng(shot), "Domivex_test");

@@ -1,3 +1,5 @@
+using Domivex.Engine.Platform;
+using Domivex.Engine.Rendering;
 using SkiaSharp;
 
 namespace Domivex.Engine.Tests;

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Domivex.Engine.UI;
 using SkiaSharp;
 
 namespace Domivex.Engine.Tests;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Domivex.Engine.Rendering;
 
 namespace Domivex.Engine.Tests;
 

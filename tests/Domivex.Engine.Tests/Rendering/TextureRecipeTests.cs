@@ -1,3 +1,5 @@
+using Domivex.Engine.Rendering;
+
 namespace Domivex.Engine.Tests;
 
 /// <summary>Pictures given as a recipe: made once, by the first reader, whatever thread asks.</summary>

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Scene;
 
 namespace Domivex.Engine.Tests;
 
@@ -134,4 +134,34 @@ public class LifecycleTests
     }
 
     sealed class FixedCounter : Behaviour { public int count; protected internal override void FixedUpdate() => count++; }
+
+    sealed class Phases : Behaviour
+    {
+        public List<string> log;
+        public Phases follower;
+        public bool mover;
+        protected internal override void Start() { if (mover) StartRoutine(Routine()); }
+        protected internal override void Update() => log.Add(name + " update");
+        protected internal override void LateUpdate() => log.Add(name + " late");
+        IEnumerator Routine() { while (true) { log.Add(name + " routine"); yield return null; } }
+        string name => gameObject.name;
+    }
+
+    [Fact]
+    public void A_frame_runs_updates_then_routines_then_the_late_phase_then_drawing_whatever_the_registration_order()
+    {
+        var w = new World();
+        var log = new List<string>();
+        // The follower is registered first, as the labels of a room are before the drags that move it.
+        var follower = w.Create("label").AddComponent<Phases>();
+        follower.log = log;
+        var mover = w.Create("drag").AddComponent<Phases>();
+        mover.log = log;
+        mover.mover = true;
+        w.Draw = _ => log.Add("draw");
+        w.Step(0.02f);
+        log.Clear();
+        w.Step(0.02f);
+        Assert.Equal(new[] { "label update", "drag update", "drag routine", "label late", "drag late", "draw" }, log);
+    }
 }

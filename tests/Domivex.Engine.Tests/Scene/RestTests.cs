@@ -1,5 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Domivex.Engine.Input;
+using Domivex.Engine.Platform;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
 
 namespace Domivex.Engine.Tests;
 

@@ -1,3 +1,5 @@
+using Domivex.Engine.Storage;
+
 namespace Domivex.Engine.Tests;
 
 public class AppFoldersTests
@@ -48,5 +50,54 @@ public class AppFoldersTests
     public void The_data_folder_argument_is_found_in_either_form(string[] args, string expected)
     {
         Assert.Equal(expected, AppFolders.DataDirArgument(args));
+    }
+
+    static void SaysWhatToDo(string message, string folder)
+    {
+        Assert.StartsWith($"Domivex cannot write its data folder {folder}: ", message);
+        Assert.EndsWith("Choose another folder with --data-dir or DOMIVEX_DATA_DIR.", message);
+        Assert.DoesNotContain("Could not find", message);
+    }
+
+    [Theory]
+    [InlineData("blocker/data", "blocker is a file, not a folder")]
+    [InlineData("blocker/a/b/c", "blocker is a file, not a folder")]
+    [InlineData("blocker", "a file of that name is in the way")]
+    public void A_data_folder_that_cannot_be_made_is_named_with_the_reason_and_the_way_out(string relative, string reason)
+    {
+        // Tests run as root, whom permission bits do not stop: a file where a folder must go stops everyone.
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("blocker"), "not a folder");
+        var folder = Path.Combine(dir.Path, relative);
+        var f = AppFolders.Resolve(folder, _ => null);
+
+        var problem = f.DataFolderProblem();
+        Assert.NotNull(problem);
+        SaysWhatToDo(problem, folder);
+        Assert.Contains(reason.Replace("blocker", dir.File("blocker")), problem);
+
+        var thrown = Assert.Throws<FolderNotWritableException>(() => f.DataDir);
+        Assert.Equal(folder, thrown.Folder);
+        SaysWhatToDo(thrown.Message, folder);
+        Assert.Equal("not a folder", File.ReadAllText(dir.File("blocker")));
+    }
+
+    [Fact]
+    public void A_folder_the_system_keeps_for_itself_is_refused_in_plain_words()
+    {
+        if (!OperatingSystem.IsLinux() || !Directory.Exists("/proc/self")) return;
+        var problem = AppFolders.Resolve("/proc/domivex", _ => null).DataFolderProblem();
+        Assert.NotNull(problem);
+        SaysWhatToDo(problem, "/proc/domivex");
+    }
+
+    [Fact]
+    public void A_writable_data_folder_has_no_problem_and_the_check_leaves_nothing_behind()
+    {
+        using var dir = new TempFolder();
+        var folder = Path.Combine(dir.Path, "new", "data");
+        Assert.Null(AppFolders.Resolve(folder, _ => null).DataFolderProblem());
+        Assert.True(Directory.Exists(folder));
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
     }
 }

@@ -1,4 +1,6 @@
 using System.Text;
+using Domivex.Engine.Storage;
+using Domivex.Engine.UI;
 
 namespace Domivex.Engine.Tests;
 

@@ -2,6 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using Domivex.Engine.Scene;
+using Domivex.Engine.Storage;
+using Domivex.Engine.UI;
 
 namespace Domivex.Engine.Tests;
 

@@ -1,3 +1,5 @@
+using Domivex.Engine.Storage;
+
 namespace Domivex.Engine.Tests;
 
 public class StoredSettingsTests

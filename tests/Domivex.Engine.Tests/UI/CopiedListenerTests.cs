@@ -1,4 +1,6 @@
 using System.Numerics;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
 
 namespace Domivex.Engine.Tests.UI;
 

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Domivex.Engine.Input;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
 
 namespace Domivex.Engine.Tests.UI;
 

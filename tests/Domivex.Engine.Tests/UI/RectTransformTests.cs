@@ -1,4 +1,5 @@
 using System.Numerics;
+using Domivex.Engine.UI;
 
 namespace Domivex.Engine.Tests.UI;
 

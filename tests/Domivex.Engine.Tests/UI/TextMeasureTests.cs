@@ -1,3 +1,6 @@
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+
 namespace Domivex.Engine.Tests.UI;
 
 public class TextMeasureTests

@@ -1,4 +1,9 @@
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+using Domivex.Ui;
+using Domivex.Walls;
 
 namespace Domivex.Tests;
 
@@ -80,7 +85,7 @@ public class FloorCommandTests
     public void Show_right_panel_logs_the_id_and_opens_that_panel_of_the_group()
     {
         using var e = new Editor();
-        var group = e.Controller.menuPanelShowRightPanel;
+        var group = Assert.IsType<menuPanelShow>(e.Controller.menuPanelShowRightPanel);
         Assert.NotNull(group);
         e.Controller.showRightPanel(12);
         e.Seconds(1f);

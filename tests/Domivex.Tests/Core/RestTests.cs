@@ -1,6 +1,13 @@
 using System.Numerics;
 using System.Text;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Platform;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Furniture;
+using Domivex.Rooms;
+using Domivex.Ui;
 
 namespace Domivex.Tests;
 

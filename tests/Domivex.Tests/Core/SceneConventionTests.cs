@@ -1,5 +1,8 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Views;
 
 namespace Domivex.Tests;
 
@@ -44,8 +47,8 @@ public class SceneConventionTests
     public void Every_category_container_is_emptied_by_a_new_project()
     {
         using var e = new Editor();
-        Assert.Equal(EditorScene.ContainerNames.Length, e.Controller.parents.Length);
-        foreach (var name in EditorScene.ContainerNames) e.World.Create("placed", e.Scene.Containers[name].transform);
+        Assert.Equal(e.Scene.Kinds.Containers.Count(), e.Controller.parents.Length);
+        foreach (var name in e.Scene.Kinds.Containers) e.World.Create("placed", e.Scene.Containers[name].transform);
         e.Controller.Mode3D = true;
         e.Controller.NewProject();
         e.Step();

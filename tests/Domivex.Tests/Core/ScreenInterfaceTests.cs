@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Ui;
 
 namespace Domivex.Tests;
 
@@ -20,7 +22,7 @@ public class ScreenInterfaceTests
 
     static (float width, string text) Bar(Editor e, GameObject box)
     {
-        var sb = box.GetComponent<scaleBar>();
+        var sb = box.GetComponent<ScaleBar>();
         return (sb.bar.sizeDelta.X, sb.label.text);
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Scene;
+using Domivex.Walls;
 
 namespace Domivex.Tests;
 

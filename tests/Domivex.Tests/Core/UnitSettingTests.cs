@@ -1,4 +1,6 @@
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Scene;
+using Domivex.Engine.Storage;
 
 namespace Domivex.Tests;
 

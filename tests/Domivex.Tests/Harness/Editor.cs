@@ -1,5 +1,11 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Input;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.Storage;
+using Domivex.Scene;
+using Domivex.Walls;
 
 namespace Domivex.Tests;
 

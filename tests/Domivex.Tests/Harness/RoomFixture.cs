@@ -1,5 +1,8 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Input;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
 
 namespace Domivex.Tests;
 

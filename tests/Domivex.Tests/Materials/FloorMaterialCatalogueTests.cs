@@ -1,3 +1,6 @@
+using Domivex.Assets;
+using Domivex.Scene;
+
 namespace Domivex.Tests;
 
 /// <summary>The catalogue's contract with saved projects (stable ids), with the editor (one cached catalogue) and with users (materials that differ).</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Assets;
+using Domivex.Engine.Rendering;
+using Domivex.Scene;
 
 namespace Domivex.Tests;
 

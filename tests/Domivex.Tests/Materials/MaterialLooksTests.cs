@@ -1,3 +1,7 @@
+using Domivex.Assets;
+using Domivex.Engine.Rendering;
+using Domivex.Scene;
+
 namespace Domivex.Tests;
 
 /// <summary>The four looks of a floor material and its swatch, as the floor and the material panel show them.</summary>
@@ -51,9 +55,12 @@ public class MaterialLooksTests
         var active = e.active.mainTexture.Pixels;
         var n = TextureMeasures.Mean(normal);
         var a = TextureMeasures.Mean(active);
-        // Plainly different, and the difference is towards blue.
-        Assert.True(TextureMeasures.MeanDifference(normal, active) > 10, "The selected look is too close to the normal one.");
-        Assert.True((a.b - a.r) - (n.b - n.r) > 25, $"Blue over red rose by only {(a.b - a.r) - (n.b - n.r):0.0}.");
+        // Different, and the difference is towards blue; but light, so that a newly chosen material reads as
+        // itself while its room is selected (the outline and the handles show the selection).
+        double difference = TextureMeasures.MeanDifference(normal, active);
+        Assert.True(difference > 3, "The selected look is too close to the normal one.");
+        Assert.True(difference < 10, $"The selected look moves the colours by {difference:0.0}: it would hide the material.");
+        Assert.True((a.b - a.r) - (n.b - n.r) > 10, $"Blue over red rose by only {(a.b - a.r) - (n.b - n.r):0.0}.");
         // Still the same material: every board, joint and vein where it was.
         Assert.True(TextureMeasures.LuminanceCorrelation(normal, active) > 0.99);
         // Lifted rather than dimmed; near-white materials can only take the blue by giving up a little red and green.
@@ -87,7 +94,7 @@ public class MaterialLooksTests
     {
         var e = Entry(FloorMaterialCatalogue.DefaultId);
         var looks = new[] { e.normal, e.active, e.normal90, e.active90 };
-        Assert.All(looks, m => Assert.Equal(Domivex.Engine.Color.White, m.color));
+        Assert.All(looks, m => Assert.Equal(Domivex.Engine.Rendering.Color.White, m.color));
         Assert.Equal(4, looks.Select(m => m.mainTexture).Distinct().Count());
         Assert.Equal(4, looks.Select(m => m.name).Distinct().Count());
     }

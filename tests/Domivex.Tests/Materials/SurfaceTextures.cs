@@ -1,3 +1,6 @@
+using Domivex.Assets;
+using Domivex.Scene;
+
 namespace Domivex.Tests;
 
 /// <summary>Every generated surface picture of the shared catalogues, by a readable name, for theories over all of them.</summary>

@@ -1,5 +1,10 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Rooms;
+using Domivex.Scene;
+using Domivex.Ui;
 
 namespace Domivex.Tests;
 

@@ -1,5 +1,11 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Input;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Rooms;
+using Domivex.Scene;
 
 namespace Domivex.Tests;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Furniture;
+using Domivex.Rooms;
+using Domivex.Scene;
 
 namespace Domivex.Tests;
 
@@ -13,7 +18,7 @@ public class RoomEntryTests
 
     [Theory]
     [MemberData(nameof(TemplateCases.All), MemberType = typeof(TemplateCases))]
-    public void Tapping_an_entry_places_its_room_under_the_pointer_selected_and_with_its_panel(RoomKind kind, int rotation)
+    public void Tapping_an_entry_places_its_room_in_the_visible_plan_selected_and_with_its_panel(RoomKind kind, int rotation)
     {
         using var e = new Editor();
         var entry = e.RoomEntry(kind, rotation);
@@ -26,14 +31,17 @@ public class RoomEntryTests
         var template = e.Scene.RoomTemplates.Get(kind, rotation);
         Assert.Equal(template.name + "(Clone)", room.name);
         Assert.Same(e.Scene.Containers[RoomKinds.Container(kind)].transform, room.transform.Parent);
-        Near(e.ToPlan(at), room.transform.position);
+        // Not under the pointer, which is over the strip: wholly in the plan the user sees beside it.
+        var box = TapPlacementTests.Box(TapPlacementTests.Covered(room));
+        var view = TapPlacementTests.Visible(e);
+        Assert.True(box.x0 >= view.x0 - 1e-3f && box.x1 <= view.x1 + 1e-3f && box.z0 >= view.z0 - 1e-3f && box.z1 <= view.z1 + 1e-3f, $"the room stands at {box}, the visible plan is {view}");
         Assert.Same(room, e.Controller.Object);
-        Assert.True(deleteObjects.RoomOf(room).gameObjectIsActive);
+        Assert.True(RoomBehaviour.Of(room).gameObjectIsActive);
 
         var panel = room.transform.GetChild(room.transform.ChildCount - 1).gameObject.GetComponent<libCanvasControl>();
         Assert.NotNull(panel);
         Assert.Same(room, panel.obj);
-        Assert.Same(panel.gameObject, deleteObjects.RoomOf(room).localCanvas);
+        Assert.Same(panel.gameObject, RoomBehaviour.Of(room).localCanvas);
         Assert.Equal(entry.Name, panel.textObj.text);
         Assert.Equal(new[] { panel.deleteButton, panel.matButton, panel.deactivateButton, panel.anchorButton }, panel.buttonGroup);
     }
@@ -49,7 +57,7 @@ public class RoomEntryTests
         e.TapWidget(entry.Button);
         e.Step(2);
         Assert.Equal(2, e.PlacedRooms().Count);
-        Assert.False(deleteObjects.RoomOf(first).gameObjectIsActive);
+        Assert.False(RoomBehaviour.Of(first).gameObjectIsActive);
         Assert.NotSame(first, e.Controller.Object);
     }
 

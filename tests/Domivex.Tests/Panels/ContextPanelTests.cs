@@ -1,5 +1,12 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Furniture;
+using Domivex.Rooms;
+using Domivex.Scene;
 
 namespace Domivex.Tests;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Scene;
+using Domivex.Ui;
 
 namespace Domivex.Tests;
 
@@ -16,14 +21,14 @@ public class FormAndDisplayTests
         public Form(Editor e)
         {
             var w = e.World;
-            var canvas = Ui.ScreenCanvas(w, "forms", 60);
-            self = Ui.Rect(w, "form", canvas.transform, Ui.Center, Ui.Center, Vector2.Zero, new Vector2(300, 200)).gameObject;
-            next = Ui.Rect(w, "thanks", canvas.transform, Ui.Center, Ui.Center, Vector2.Zero, new Vector2(300, 200)).gameObject;
-            error = Ui.Rect(w, "error", canvas.transform, Ui.Center, Ui.Center, Vector2.Zero, new Vector2(300, 60)).gameObject;
+            var canvas = UiBuild.ScreenCanvas(w, "forms", 60);
+            self = UiBuild.Rect(w, "form", canvas.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(300, 200)).gameObject;
+            next = UiBuild.Rect(w, "thanks", canvas.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(300, 200)).gameObject;
+            error = UiBuild.Rect(w, "error", canvas.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(300, 60)).gameObject;
             next.SetActive(false); error.SetActive(false);
-            name = Ui.Label(Ui.Rect(w, "name", self.transform, Ui.Center, Ui.Center, Vector2.Zero, new Vector2(200, 30)), "", 14, TextAnchor.MiddleLeft);
-            mail = Ui.Label(Ui.Rect(w, "mail", self.transform, Ui.Center, Ui.Center, new Vector2(0, -40), new Vector2(200, 30)), "", 14, TextAnchor.MiddleLeft);
-            agree = Ui.Rect(w, "agree", self.transform, Ui.Center, Ui.Center, new Vector2(0, -80), new Vector2(30, 30)).gameObject.AddComponent<Toggle>();
+            name = UiBuild.Label(UiBuild.Rect(w, "name", self.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(200, 30)), "", 14, TextAnchor.MiddleLeft);
+            mail = UiBuild.Label(UiBuild.Rect(w, "mail", self.transform, UiBuild.Center, UiBuild.Center, new Vector2(0, -40), new Vector2(200, 30)), "", 14, TextAnchor.MiddleLeft);
+            agree = UiBuild.Rect(w, "agree", self.transform, UiBuild.Center, UiBuild.Center, new Vector2(0, -80), new Vector2(30, 30)).gameObject.AddComponent<Toggle>();
             check = self.AddComponent<checkInput>();
             check.inputText = new[] { name, mail };
             check.toggleInput = new[] { agree };
@@ -153,9 +158,9 @@ public class FormAndDisplayTests
     public void The_picture_cycler_steps_through_its_pictures_while_its_parent_shows()
     {
         using var e = new Editor();
-        var canvas = Ui.ScreenCanvas(e.World, "pictures", 5);
-        var parent = Ui.Rect(e.World, "frame", canvas.transform, Ui.Center, Ui.Center, Vector2.Zero, new Vector2(100, 100)).gameObject;
-        var img = Ui.Rect(e.World, "picture", parent.transform, Ui.Center, Ui.Center, Vector2.Zero, new Vector2(100, 100)).gameObject.AddComponent<Image>();
+        var canvas = UiBuild.ScreenCanvas(e.World, "pictures", 5);
+        var parent = UiBuild.Rect(e.World, "frame", canvas.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(100, 100)).gameObject;
+        var img = UiBuild.Rect(e.World, "picture", parent.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(100, 100)).gameObject.AddComponent<Image>();
         var pics = new[] { new Texture2D(2, 2), new Texture2D(2, 2), new Texture2D(2, 2) };
         var cycler = img.gameObject.AddComponent<changeImage>();
         cycler.parent = parent; cycler.imageFurniture = pics; cycler.changeTime = 0.5f;

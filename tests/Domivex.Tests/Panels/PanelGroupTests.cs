@@ -1,5 +1,8 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Scene;
+using Domivex.Ui;
 
 namespace Domivex.Tests;
 
@@ -15,14 +18,14 @@ public class PanelGroupTests
 
         public Group(Editor e)
         {
-            var canvas = Ui.ScreenCanvas(e.World, "testPanels", 50);
+            var canvas = UiBuild.ScreenCanvas(e.World, "testPanels", 50);
             var g = e.World.Create("group", canvas.transform);
             show = g.AddComponent<menuPanelShow>();
             for (int i = 0; i < 3; i++)
             {
-                var holder = Ui.Rect(e.World, "panel" + i, g.transform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(400, 0), new Vector2(300, 400));
-                var content = Ui.Fill(e.World, "content", holder.transform);
-                Ui.Panel(content);
+                var holder = UiBuild.Rect(e.World, "panel" + i, g.transform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(400, 0), new Vector2(300, 400));
+                var content = UiBuild.Fill(e.World, "content", holder.transform);
+                UiBuild.Panel(content);
                 content.gameObject.SetActive(false);
                 var p = panels[i] = holder.gameObject.AddComponent<movePanel>();
                 p.right = true; p.hidePos = new Vector3(400, 0, 0); p.showPos = new Vector3(-16, 0, 0); p.speed = 2400; p.menu = content.gameObject;

@@ -2,7 +2,9 @@ using System.Collections;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
-using Domivex.Engine;
+using Domivex.Engine.Storage;
+using Domivex.Engine.UI;
+using Domivex.Projects;
 
 namespace Domivex.Tests;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text;
-using Domivex.Engine;
+using Domivex.Engine.Storage;
+using Domivex.Engine.UI;
+using Domivex.Projects;
 
 namespace Domivex.Tests;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Input;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+using Domivex.Scene;
+using Domivex.Walls;
 
 namespace Domivex.Tests;
 

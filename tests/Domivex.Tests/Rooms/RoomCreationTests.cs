@@ -1,5 +1,8 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+using Domivex.Scene;
 
 namespace Domivex.Tests;
 
@@ -18,7 +21,7 @@ public class RoomCreationTests
         Assert.Same(e.Scene.Containers[RoomKinds.Container(kind)].transform, room.transform.Parent);
         Assert.Equal(new Vector3(2.5f, 0, -1), room.transform.position);
         // A copy's references point into the copy, not back into the template.
-        var behaviour = deleteObjects.RoomOf(room);
+        var behaviour = RoomBehaviour.Of(room);
         Assert.True(behaviour.floor.transform.IsChildOf(room.transform));
         Assert.All(behaviour.touchObj, t => Assert.True(t.transform.IsChildOf(room.transform)));
         // The template's children, then the context panel the scene gives every placed room.
@@ -30,8 +33,8 @@ public class RoomCreationTests
     public void Both_kinds_of_room_without_walls_share_a_container_and_are_told_apart_by_the_fence()
     {
         using var e = new Editor();
-        var open = deleteObjects.RoomOf(e.Scene.RoomCreator.Place(RoomKind.WithoutWalls, 0, Vector3.Zero));
-        var fenced = deleteObjects.RoomOf(e.Scene.RoomCreator.Place(RoomKind.WithFence, 0, new Vector3(6, 0, 0)));
+        var open = RoomBehaviour.Of(e.Scene.RoomCreator.Place(RoomKind.WithoutWalls, 0, Vector3.Zero));
+        var fenced = RoomBehaviour.Of(e.Scene.RoomCreator.Place(RoomKind.WithFence, 0, new Vector3(6, 0, 0)));
         Assert.Same(open.transform.Parent, fenced.transform.Parent);
         Assert.False(((moveRoomMain)open).roomWithFence);
         Assert.True(((moveRoomMain)fenced).roomWithFence);
@@ -43,7 +46,7 @@ public class RoomCreationTests
         using var e = new Editor();
         e.Scene.RoomCreator.contextPanel = room => e.World.Create("panel");
         var placed = e.Scene.RoomCreator.Place(RoomKind.L, 180, Vector3.Zero);
-        var room = deleteObjects.RoomOf(placed);
+        var room = RoomBehaviour.Of(placed);
         var last = placed.transform.GetChild(placed.transform.ChildCount - 1).gameObject;
         Assert.Equal("panel", last.name);
         Assert.Same(last, room.localCanvas);

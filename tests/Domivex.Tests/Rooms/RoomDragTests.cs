@@ -1,5 +1,6 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Physics;
+using Domivex.Rooms;
 
 namespace Domivex.Tests;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Rooms;
 
 namespace Domivex.Tests;
 
@@ -10,7 +13,7 @@ public static class RoomDriver
     {
         var room = e.Scene.RoomCreator.Place(kind, rotation, new Vector3(x, 0, z));
         e.Step();
-        return deleteObjects.RoomOf(room);
+        return RoomBehaviour.Of(room);
     }
 
     public static moveRoom Labels(this RoomBehaviour room) => room.floor.GetComponent<moveRoom>();

@@ -1,6 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Rooms;
+using Domivex.Scene;
 
 namespace Domivex.Tests;
 

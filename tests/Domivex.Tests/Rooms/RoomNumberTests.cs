@@ -1,4 +1,6 @@
 using System.Globalization;
+using Domivex.Engine.UI;
+using Domivex.Rooms;
 
 namespace Domivex.Tests;
 

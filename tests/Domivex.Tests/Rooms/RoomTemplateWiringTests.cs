@@ -1,5 +1,10 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+using Domivex.Scene;
+using Domivex.Walls;
 
 namespace Domivex.Tests;
 
@@ -22,7 +27,7 @@ public class RoomTemplateWiringTests
         Assert.False(root.isInScene);
         Assert.Equal(RoomKinds.Layer(kind), root.layer);
         Assert.IsType(kind switch { RoomKind.T => typeof(moveRoomMainTForm), RoomKind.U => typeof(MoveRoomMainUForm), _ => typeof(moveRoomMain) }, p.Behaviour);
-        Assert.Same(p.Behaviour, deleteObjects.RoomOf(root));
+        Assert.Same(p.Behaviour, RoomBehaviour.Of(root));
 
         int n = root.transform.ChildCount;
         Assert.Same(p.WindowContainer, root.transform.GetChild(n - 1).gameObject);

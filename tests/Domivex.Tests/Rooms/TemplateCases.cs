@@ -1,3 +1,5 @@
+using Domivex.Rooms;
+
 namespace Domivex.Tests;
 
 /// <summary>Every template of the catalogue as theory data.</summary>

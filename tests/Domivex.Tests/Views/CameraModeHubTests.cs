@@ -1,5 +1,3 @@
-using Domivex.Engine;
-
 namespace Domivex.Tests;
 
 public class CameraModeHubTests

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Scene;
+using Domivex.Views;
 
 namespace Domivex.Tests;
 
@@ -60,9 +64,9 @@ public class PlanCameraOverPanelTests
     public void Over_a_panel_the_wheel_does_not_zoom_and_a_right_drag_does_not_pan()
     {
         using var e = new Editor();
-        var canvas = Ui.ScreenCanvas(e.World, "test panel canvas", 50);
-        var panel = Ui.Rect(e.World, "panel", canvas.transform, Ui.Center, Ui.Center, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(300, 300));
-        Ui.Panel(panel);
+        var canvas = UiBuild.ScreenCanvas(e.World, "test panel canvas", 50);
+        var panel = UiBuild.Rect(e.World, "panel", canvas.transform, UiBuild.Center, UiBuild.Center, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(300, 300));
+        UiBuild.Panel(panel);
         e.Step();
         var centre = new System.Numerics.Vector2(640, 400);
         e.MoveMouse(centre);

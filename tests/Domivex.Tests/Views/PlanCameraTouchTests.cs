@@ -1,5 +1,7 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Views;
 
 namespace Domivex.Tests;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Walls;
 
 namespace Domivex.Tests;
 
@@ -52,7 +52,7 @@ public class LRoomWallTests
     public void Each_row_bounds_the_wall_between_its_reference_walls(int row, string flags, bool x, Axis axis, float o, float l, float t, float expected)
     {
         using var rig = Rig(flags, x, o, l, axis);
-        Assert.True(row > 0);
+        Assert.Equal(row, rig.ChosenRowNumber);
         Assert.Equal(expected, rig.DragAlong(axis, t), 4);
     }
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Input;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Walls;
 
 namespace Domivex.Tests;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.UI;
+using Domivex.Rooms;
+using Domivex.Scene;
+using Domivex.Walls;
 
 namespace Domivex.Tests;
 
@@ -38,7 +42,7 @@ public class RoomShapeInvariantTests
         e.Camera.orthographicSize = 10;
         var room = new PlacedRoom(e, kind, rotation, new Vector3(1, 0, -0.5f));
         room.SelectByTap();
-        Assert.True(deleteObjects.RoomOf(room.Root).gameObjectIsActive);
+        Assert.True(RoomBehaviour.Of(room.Root).gameObjectIsActive);
         room.AssertClosed("placed");
 
         foreach (var w in room.Template.Walls)
@@ -46,7 +50,7 @@ public class RoomShapeInvariantTests
             var outward = w.Outward;
             float sigma = w.AlongX ? outward.Y : outward.X;
             float c0 = room.Line(w);
-            string name = $"{kind} {rotation} {w.Guard} ({WallWiring.RowOf(room.Drag(w))})";
+            string name = $"{kind} {rotation} {w.Guard} ({room.Drag(w).ChosenRow?.name})";
 
             var labelsBefore = room.LabelTexts();
             room.DragWall(w, outward);

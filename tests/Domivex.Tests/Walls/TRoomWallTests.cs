@@ -1,5 +1,5 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Walls;
 
 namespace Domivex.Tests;
 
@@ -56,7 +56,7 @@ public class TRoomWallTests
     public void Each_row_of_the_wall_across_the_T_bounds_it_between_its_reference_walls(int row, string flags, bool x, Axis axis, float o, float lt, float rt, float t, float expected)
     {
         using var rig = TRoom(flags, x, axis, o, lt, rt);
-        Assert.True(row > 0);
+        Assert.Equal(row, rig.ChosenRowNumber);
         Assert.Equal(expected, rig.DragAlong(axis, t), 4);
     }
 
@@ -128,7 +128,7 @@ public class TRoomWallTests
     public void Each_row_of_a_simple_T_wall_bounds_it_between_its_two_reference_walls(int row, string flags, bool x, Axis axis, float o, float s, float t, float expected)
     {
         using var rig = TSimple(flags, x, axis, o, s);
-        Assert.True(row > 0);
+        Assert.Equal(row, rig.ChosenRowNumber);
         Assert.Equal(expected, rig.DragAlong(axis, t), 4);
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Walls;
 
 namespace Domivex.Tests;
 
@@ -44,7 +44,7 @@ public class URoomWallTests
     public void Each_row_bounds_the_wall_between_its_reference_walls(int row, string flags, bool x, Axis axis, float o, float l, float s, float t, float expected)
     {
         using var rig = URoom(flags, x, axis, o, l, s);
-        Assert.True(row > 0);
+        Assert.Equal(row, rig.ChosenRowNumber);
         Assert.Equal(expected, rig.DragAlong(axis, t), 4);
     }
 

@@ -1,5 +1,12 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Input;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+using Domivex.Scene;
+using Domivex.Walls;
 
 namespace Domivex.Tests;
 
@@ -140,6 +147,16 @@ public sealed class WallRig<T> : IDisposable where T : WallDrag, new()
     }
 
     public void Release() { Touch.active = false; E.Step(); }
+
+    /// <summary>The number of the table row the wall's flags chose ("row 12 ..." is 12), or 0 when none.</summary>
+    public int ChosenRowNumber
+    {
+        get
+        {
+            var m = System.Text.RegularExpressions.Regex.Match(Drag.ChosenRow?.name ?? "", @"^row (\d+)\b");
+            return m.Success ? int.Parse(m.Groups[1].Value) : 0;
+        }
+    }
 
     public Vector3 Pos(GameObject o) => o.transform.position;
     public Vector3 LocalScale(GameObject o) => o.transform.localScale;

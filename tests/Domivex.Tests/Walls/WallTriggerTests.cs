@@ -1,5 +1,10 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Furniture;
+using Domivex.Scene;
+using Domivex.Walls;
 
 namespace Domivex.Tests;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+using Domivex.Scene;
+using Domivex.Walls;
 
 namespace Domivex.Tests;
 
@@ -33,7 +36,7 @@ public class WallWiringTests
             var drags = w.Wall.GetComponents<WallDrag>();
             var d = Assert.Single(drags);
             Assert.Contains(d.GetType(), DragKinds(kind));
-            Assert.NotEqual("none", WallWiring.RowOf(d));
+            Assert.NotNull(d.ChosenRow);
             Assert.Same(w.Handle, d.touch);
             Assert.NotNull(w.Handle.GetComponent<moveRoom>());
             Assert.Same(w.Trigger, d.triggerObj);
@@ -79,7 +82,7 @@ public class WallWiringTests
             Assert.Same(room.Copy(w.Handle), d.touch);
             Assert.Same(room.Copy(w.Handle).GetComponent<moveRoom>(), d.scriptTouch);
             Assert.Same(room.Copy(w.Trigger).GetComponent<TriggerWallBounding>(), d.triggerObjScript);
-            Assert.Same(deleteObjects.RoomOf(room.Root), d.GetType().GetField("roomScript").GetValue(d));
+            Assert.Same(RoomBehaviour.Of(room.Root), d.GetType().GetField("roomScript").GetValue(d));
             Assert.True(d.wallLeft.transform.IsChildOf(room.Root.transform));
         }
     }
@@ -95,7 +98,7 @@ public class WallWiringTests
         {
             Assert.Equal(pa.Walls[i].Wall.transform.localPosition, pb.Walls[i].Wall.transform.localPosition);
             Assert.Equal(pa.Walls[i].Wall.transform.localScale, pb.Walls[i].Wall.transform.localScale);
-            Assert.Equal(WallWiring.RowOf(pa.Walls[i].Wall.GetComponent<WallDrag>()), WallWiring.RowOf(pb.Walls[i].Wall.GetComponent<WallDrag>()));
+            Assert.Same(pa.Walls[i].Wall.GetComponent<WallDrag>().ChosenRow, pb.Walls[i].Wall.GetComponent<WallDrag>().ChosenRow);
         }
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
 
-namespace Domivex;
+namespace Domivex.Scene;
 
 /// <summary>
 /// Paints small vector pictures into a texture: strokes, rings, arcs, rounded boxes and polygons, each

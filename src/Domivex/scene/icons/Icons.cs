@@ -1,6 +1,6 @@
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
 
-namespace Domivex;
+namespace Domivex.Scene;
 
 /// <summary>
 /// The editor's icons, drawn once in white on a 24-unit grid and tinted where they are shown, so one
@@ -144,4 +144,60 @@ public static class Icons
 
     /// <summary>A tick for the chosen ground look.</summary>
     public static Texture2D Check => Make("check", p => p.Polyline(2.6f, false, 5, 12.5f, 10, 7.5f, 19, 17));
+
+    // ---- the floor-plan underlay and the file browser ----
+
+    /// <summary>A sheet with a plan drawn on it and a folded corner: the picture under the plan.</summary>
+    public static Texture2D Underlay => Make("underlay", p => p
+        .Polyline(W, true, 4, 2.5f, 4, 21.5f, 14.5f, 21.5f, 20, 16, 20, 2.5f)
+        .Polyline(1.6f, false, 14.5f, 21.5f, 14.5f, 16, 20, 16)
+        .Frame(7, 5.5f, 17, 13.5f, 1.5f).Line(12, 5.5f, 12, 9, 1.5f).Line(12, 11, 12, 13.5f, 1.5f));
+
+    public static Texture2D Folder => Make("folder", p => p
+        .Polygon(2.5f, 4, 2.5f, 18, 9.5f, 18, 11.5f, 15.5f, 21.5f, 15.5f, 21.5f, 4));
+
+    public static Texture2D File => Make("file", p => p
+        .Polyline(W, true, 5, 2.5f, 5, 21.5f, 14, 21.5f, 19, 16.5f, 19, 2.5f).Polyline(1.6f, false, 14, 21.5f, 14, 16.5f, 19, 16.5f));
+
+    /// <summary>A framed landscape: a picture file.</summary>
+    public static Texture2D Picture => Make("picture", p => p
+        .Frame(3, 4, 21, 20, W, 1.5f).Polygon(5.5f, 6.5f, 11, 13.5f, 14, 10, 18.5f, 6.5f).Disc(16, 15.5f, 1.8f));
+
+    public static Texture2D ChevronUp => Make("chevron up", p => p.Polyline(2.6f, false, 5.5f, 9.5f, 12, 16, 18.5f, 9.5f));
+
+    public static Texture2D Eye => Make("eye", p => p
+        .Arc(12, 4, 10.5f, 35, 145, W).Arc(12, 20, 10.5f, 215, 325, W).Disc(12, 12, 3.2f));
+
+    public static Texture2D EyeOff => Make("eye off", p => p
+        .Arc(12, 4, 10.5f, 35, 145, W).Arc(12, 20, 10.5f, 215, 325, W).Disc(12, 12, 3.2f).Line(4, 4, 20, 20, W));
+
+    /// <summary>A ruler: sets the picture's scale from a known length.</summary>
+    public static Texture2D Ruler => Make("ruler", p =>
+    {
+        p.Polyline(1.8f, true, 2.5f, 8, 21.5f, 8, 21.5f, 16, 2.5f, 16);
+        for (float x = 6; x < 21; x += 3.5f) p.Line(x, 16, x, x % 7 < 1 ? 11.5f : 13.5f, 1.4f);
+    });
+
+    /// <summary>An arrow curling back: puts the picture back where it started.</summary>
+    public static Texture2D Reset => Make("reset", p => p
+        .Arc(12, 12, 7.5f, 40, 320, 2.2f).Polygon(15.5f, 20.5f, 21.5f, 18.5f, 17, 14.5f));
+
+    public static Texture2D Replace => Make("replace", p => p
+        .Polygon(2.5f, 4, 2.5f, 18, 9.5f, 18, 11.5f, 15.5f, 21.5f, 15.5f, 21.5f, 4)
+        .Erase().Line(12, 6.5f, 12, 13, 2).Polygon(8.5f, 11, 15.5f, 11, 12, 14.5f));
+
+    /// <summary>A round grip with arrows along its axis: an edge handle of the picture.</summary>
+    public static Texture2D HandleAcross => Make("handle across", p => p
+        .Pen(new Color(0.184f, 0.435f, 0.922f, 1f)).Disc(12, 12, 11)
+        .Pen(Color.White).Disc(12, 12, 9.2f)
+        .Pen(new Color(0.184f, 0.435f, 0.922f, 1f)).Polygon(3.5f, 12, 8, 15.5f, 8, 8.5f).Polygon(20.5f, 12, 16, 15.5f, 16, 8.5f).Line(7, 12, 17, 12, 2));
+
+    public static Texture2D HandleUp => Make("handle up", p => p
+        .Pen(new Color(0.184f, 0.435f, 0.922f, 1f)).Disc(12, 12, 11)
+        .Pen(Color.White).Disc(12, 12, 9.2f)
+        .Pen(new Color(0.184f, 0.435f, 0.922f, 1f)).Polygon(12, 20.5f, 15.5f, 16, 8.5f, 16).Polygon(12, 3.5f, 15.5f, 8, 8.5f, 8).Line(12, 7, 12, 17, 2));
+
+    /// <summary>A round end mark of the scale line.</summary>
+    public static Texture2D LineEnd => Make("line end", p => p
+        .Pen(new Color(0.839f, 0.271f, 0.271f, 1f)).Disc(12, 12, 11).Pen(Color.White).Disc(12, 12, 5));
 }

@@ -1,6 +1,9 @@
-using Domivex.Engine;
+using Domivex.Core;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
 
-namespace Domivex;
+namespace Domivex.Scene;
 
 public sealed partial class EditorApp
 {

@@ -1,6 +1,7 @@
-using Domivex.Engine;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
 
-namespace Domivex;
+namespace Domivex.Scene;
 
 /// <summary>
 /// L rooms: a 6 m by 3 m main floor with a 3 m by 2.8 m second part on one half of one side, in a

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Assets;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+using Domivex.Walls;
 
-namespace Domivex;
+namespace Domivex.Scene;
 
 /// <summary>One corner of a room's outline: the outline runs counter-clockwise seen from above, and
 /// the edge that starts at this corner is guarded by <see cref="Guard"/>.</summary>
@@ -261,6 +266,7 @@ public sealed class RoomDrawing
         var l = parts.Root.Part("label " + name).Scaled(0.25f, 0.25f, 0.25f)
             .WithText(Look.Label, 1f, RoomLook.LabelOrder, bold)
             .With<RoomLabel>();
+        RoomLook.StyleLabel(l.Get<TextMesh>());
         if (along) l.Turned(90, 0, 90);
         parts.Labels.Add(l);
         return l;
@@ -291,7 +297,8 @@ public sealed class RoomDrawing
         if (room is moveRoomMain oneOrTwoFloors) oneOrTwoFloors.roomWithFence = parts.Kind == RoomKind.WithFence;
         if (room is ThreeFloorRoom three) { three.floor3rd = f3; three.threeFloors = f3 != null; }
         if (room is moveRoomMainTForm t) t.TRoom = true;
-        foreach (var w in parts.Walls) AssignTrigger(room, w.Guard, w.Trigger);
+        foreach (var w in parts.Walls) room.Slot(w.Guard).Trigger = w.Trigger;
+        SelectionOutline(room);
 
         var labels = f1.Get<moveRoom>();
         if (parts.Kind == RoomKind.T && parts.Rotation is 90 or 270)
@@ -309,27 +316,19 @@ public sealed class RoomDrawing
         foreach (var w in parts.Walls)
             w.Handle.transform.localScale = new Vector3(Math.Clamp(2 * (w.AlongX ? f1.transform.localScale.Z : f1.transform.localScale.X), 2, 4), 1, 2);
         // Last, since it may shorten or lengthen walls to meet the rows their drags take.
-        WallWiring.Wire(parts);
+        WallWiring.Wire(parts, WallPlans.For(parts.Kind, parts.Rotation));
         return parts;
     }
 
-    static void AssignTrigger(RoomBehaviour room, Guard g, GameObject trigger)
+    /// <summary>The accent line just inside the walls that shows the room is selected; on the root, so the room's parts keep their places.</summary>
+    void SelectionOutline(RoomBehaviour room)
     {
-        ThreeFloorRoom Three() => room as ThreeFloorRoom ?? throw new ArgumentException($"Only T and U rooms have a {g} trigger.");
-        switch (g)
-        {
-            case Guard.MinX: room.minXObject = trigger; break;
-            case Guard.MaxX: room.maxXObject = trigger; break;
-            case Guard.MinY: room.minYObject = trigger; break;
-            case Guard.MaxY: room.maxYObject = trigger; break;
-            case Guard.MaxXCorner: room.maxXCornerObject = trigger; break;
-            case Guard.MinXCorner: room.minXCornerObject = trigger; break;
-            case Guard.MaxYCorner: room.maxYCornerObject = trigger; break;
-            case Guard.MinYCorner: room.minYCornerObject = trigger; break;
-            case Guard.MaxXCorner2nd: Three().maxXCornerObject2nd = trigger; break;
-            case Guard.MinXCorner2nd: Three().minXCornerObject2nd = trigger; break;
-            case Guard.MaxYCorner2nd: Three().maxYCornerObject2nd = trigger; break;
-            case Guard.MinYCorner2nd: Three().minYCornerObject2nd = trigger; break;
-        }
+        var line = parts.Root.AddComponent<LineRenderer>();
+        line.useWorldSpace = false;
+        line.loop = true;
+        line.color = Look.Accent;
+        line.castShadows = false;
+        line.enabled = false;
+        parts.Root.With<RoomOutline>(o => o.room = room);
     }
 }

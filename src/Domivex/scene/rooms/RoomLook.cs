@@ -1,6 +1,7 @@
-using Domivex.Engine;
+using Domivex.Assets;
+using Domivex.Engine.Rendering;
 
-namespace Domivex;
+namespace Domivex.Scene;
 
 /// <summary>The materials of rooms, shared by every template and copy.</summary>
 public static class RoomLook
@@ -20,4 +21,29 @@ public static class RoomLook
 
     /// <summary>Labels and handles draw above walls and floors in the plan.</summary>
     public const int LabelOrder = 20, HandleOrder = 10;
+
+    /// <summary>
+    /// Room labels keep their digits between 11 and 28 screen pixels tall. 11 px is the cap height of the
+    /// interface's 15 px text, the smallest we ask anyone to read at a glance; the plan's usual zooms draw
+    /// labels at about 12.5 px and never need the floor. 28 px, reached only zoomed right in on a large
+    /// screen, keeps a label from dwarfing the room it measures and running into its walls.
+    /// </summary>
+    public const float LabelMinCap = 11f, LabelMaxCap = 28f;
+    /// <summary>
+    /// A light band round the digits, so labels read on dark wood and every other floor, over a faint field
+    /// of the ground's colour that calms a busy floor such as the chequer under them.
+    /// </summary>
+    public const float LabelHaloPixels = 2f, LabelBackdropPixels = 3f;
+    public static readonly Color LabelHalo = Look.Ground.WithAlpha(0.95f);
+    public static readonly Color LabelBackdrop = Look.Ground.WithAlpha(0.8f);
+
+    public static void StyleLabel(TextMesh t)
+    {
+        t.haloColor = LabelHalo;
+        t.haloPixels = LabelHaloPixels;
+        t.backdropColor = LabelBackdrop;
+        t.backdropPixels = LabelBackdropPixels;
+        t.minCapPixels = LabelMinCap;
+        t.maxCapPixels = LabelMaxCap;
+    }
 }

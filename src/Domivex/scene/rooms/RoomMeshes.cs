@@ -1,7 +1,7 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Rendering;
 
-namespace Domivex;
+namespace Domivex.Scene;
 
 /// <summary>
 /// The meshes room templates are built from. Their extents are what the drag formulas assume: a wall

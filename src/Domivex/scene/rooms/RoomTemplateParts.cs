@@ -1,7 +1,8 @@
 using System.Numerics;
-using Domivex.Engine;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
 
-namespace Domivex;
+namespace Domivex.Scene;
 
 /// <summary>
 /// What a room template is made of, named, so the behaviours that are wired onto templates later

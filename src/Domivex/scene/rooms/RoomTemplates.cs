@@ -1,12 +1,13 @@
-using Domivex.Engine;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
 
-namespace Domivex;
+namespace Domivex.Scene;
 
 /// <summary>
 /// The room catalogue: one template per shape and turn (15 in all), outside the scene until a
 /// creator copies one. Templates are named as the project controller's template fields are.
 /// </summary>
-public sealed class RoomTemplates
+public sealed class RoomTemplates : IRoomTemplates
 {
     readonly Dictionary<(RoomKind, int), RoomTemplateParts> byKind = new();
 

@@ -1,6 +1,7 @@
-using Domivex.Engine;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
 
-namespace Domivex;
+namespace Domivex.Scene;
 
 /// <summary>
 /// The four-sided rooms: 4 m by 4 m inside, with walls, with a fence, or without walls.

@@ -1,6 +1,7 @@
-using Domivex.Engine;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
 
-namespace Domivex;
+namespace Domivex.Scene;
 
 /// <summary>
 /// T rooms: a 3 m wide stem (F1) running the full 6.2 m between wall lines, with a 2.5 m by 3.2 m wing

@@ -1,6 +1,7 @@
-using Domivex.Engine;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
 
-namespace Domivex;
+namespace Domivex.Scene;
 
 /// <summary>
 /// U rooms: a 7 m by 3 m main floor (F1) with a 2 m by 2.8 m arm (F2, F3) at each end of one side,

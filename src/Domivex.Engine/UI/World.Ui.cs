@@ -1,9 +1,0 @@
-namespace Domivex.Engine;
-
-public sealed partial class World
-{
-    UiRegistry uiRegistry;
-
-    /// <summary>The user interface: canvases in drawing order, the theme, font metrics and the draw list.</summary>
-    public UiRegistry ui => uiRegistry ??= new UiRegistry(this);
-}

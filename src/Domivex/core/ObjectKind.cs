@@ -1,0 +1,66 @@
+using Domivex.Engine.Scene;
+
+namespace Domivex.Core;
+
+/// <summary>
+/// One kind of placed object and what it answers to. The editor controller, the context panel and the
+/// creators ask an object's kind here instead of branching on layers, so a new kind of object is one more
+/// entry in <see cref="ObjectKinds"/> and no command needs another branch. A hook left null means the
+/// kind does nothing for that command.
+/// </summary>
+public sealed class ObjectKind
+{
+    public string Name;
+    /// <summary>The layers its root lies on; the controller's commands are told the kind by these numbers.</summary>
+    public int[] Layers = Array.Empty<int>();
+    /// <summary>The behaviour on the root that tells this kind apart from others on the same layer; null when the layer says it all.</summary>
+    public Type RootBehaviour;
+    /// <summary>Replaces the layer test for kinds whose root lies on a shared layer (a furniture holder on the default layer).</summary>
+    public Func<GameObject, bool> Recognise;
+    /// <summary>The category containers its placed objects live in, in the order a new project empties them.</summary>
+    public string[] Containers = Array.Empty<string>();
+    /// <summary>The templates its creators copy; the scene fills them in when it builds them.</summary>
+    public readonly List<GameObject> Templates = new();
+
+    // ---- selection ----
+    /// <summary>The object became the selection.</summary>
+    public Action<GameObject> Selected;
+    /// <summary>The selection moved away from the object: it hides its handles and panel.</summary>
+    public Action<GameObject> Deselected;
+    /// <summary>Every frame while the object is selected.</summary>
+    public Action<GameObject> WhileSelected;
+
+    // ---- commands ----
+    /// <summary>Takes the delete command itself; null: the controller destroys the object.</summary>
+    public Action<GameObject> Delete;
+    /// <summary>Runs before the controller destroys the object (a room lets go of its neighbours).</summary>
+    public Action<GameObject> BeforeDelete;
+    public Action<GameObject> Turn, Mirror, Curtain;
+    /// <summary>Anchors the object (true) or frees it again.</summary>
+    public Action<GameObject, bool> Anchor;
+    /// <summary>Hides the scale, turn and lift handles (furniture).</summary>
+    public Action<GameObject> HideHandles;
+    /// <summary>The object's floors, main floor first; null for kinds that take no floor material.</summary>
+    public Func<GameObject, IReadOnlyList<IFloorMaterial>> Floors;
+    /// <summary>The object's context panel was hung under it.</summary>
+    public Action<GameObject, GameObject> TakePanel;
+    /// <summary>A creator dragged the object out of the menu: the object takes over the ongoing drag.</summary>
+    public Action<GameObject> TakeDrag;
+    /// <summary>The ground the object covers on the plan; a tapped creation places it clear of the others. Null: it may stand anywhere.</summary>
+    public Func<GameObject, IReadOnlyList<PlanRect>> Footprint;
+
+    // ---- projects ----
+    /// <summary>Writes a placed object into the project record; the project subsystem fills it in.</summary>
+    public Action<GameObject, object> Save;
+    /// <summary>Rebuilds a placed object from its part of the project record.</summary>
+    public Func<object, GameObject> Load;
+
+    /// <summary>Whether the object is the root of a placed object of this kind.</summary>
+    public bool Is(GameObject o)
+    {
+        if (o == null) return false;
+        if (Recognise != null) return Recognise(o);
+        if (Array.IndexOf(Layers, o.layer) < 0) return false;
+        return RootBehaviour == null || o.GetComponent(RootBehaviour) != null;
+    }
+}

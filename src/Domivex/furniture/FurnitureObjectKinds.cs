@@ -1,0 +1,48 @@
+using Domivex.Core;
+using Domivex.Engine.Scene;
+
+namespace Domivex.Furniture;
+
+/// <summary>
+/// The furniture kinds of the kind table. A furniture holder lies on the default layer, so it is told by
+/// its first child, the furniture body; a free wall piece is such an item in the walls container. A
+/// wall-bound object is told by its layer.
+/// </summary>
+public static class FurnitureObjectKinds
+{
+    public const string FreeWallContainer = "Walls";
+
+    public static ObjectKind FreeWallPiece() => Make("free wall piece", o => InContainer(o, FreeWallContainer), FreeWallContainer);
+
+    /// <summary>Furniture items in their group containers; the furniture catalogue adds its groups' containers.</summary>
+    public static ObjectKind Item(params string[] groupContainers) => Make("furniture item", o => !InContainer(o, FreeWallContainer), groupContainers);
+
+    static ObjectKind Make(string name, Func<GameObject, bool> where, params string[] containers) => new()
+    {
+        Name = name,
+        Layers = new[] { Layers.FurnitureRoot },
+        Recognise = o => Body(o) != null && where(o),
+        Containers = containers,
+        HideHandles = o => Body(o)?.deactivateHelper(),
+        Mirror = o => Body(o)?.mirrorFunc(),
+        Anchor = (o, on) => Body(o)?.setAnker(on),
+    };
+
+    public static ObjectKind WallBound() => new()
+    {
+        Name = "wall-bound object",
+        Layers = new[] { Layers.WallBound },
+        RootBehaviour = typeof(ObjectMove),
+        Mirror = o => { var m = o.GetComponent<ObjectMove>(); if (m != null) m.mirror = !m.mirror; },
+    };
+
+    /// <summary>The furniture body: the holder's first child, on the furniture layer while the pointer does not hold it.</summary>
+    static libraryElement Body(GameObject holder)
+    {
+        if (holder.transform.ChildCount == 0) return null;
+        var first = holder.transform.GetChild(0).gameObject;
+        return first.layer == Layers.FurnitureBody ? first.GetComponent<libraryElement>() : null;
+    }
+
+    static bool InContainer(GameObject o, string container) => o.transform.Parent?.gameObject.name == container;
+}
