@@ -7,3 +7,4 @@ if ("frame".Contains(filter)) FrameBench.Run(o);
 if ("physics".Contains(filter)) PhysicsBench.Run(o);
 if ("rooms".Contains(filter)) RoomBench.Run(o);
 if ("walls".Contains(filter)) WallBench.Run(o);
+if ("series".Contains(filter)) RoomSeriesBench.Run(o);
