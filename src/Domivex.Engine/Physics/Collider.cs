@@ -8,11 +8,17 @@ namespace Domivex.Engine;
 /// </summary>
 public abstract class Collider : EnableableComponent
 {
-    public bool isTrigger;
+    bool triggerValue;
     internal int physicsIndex = -1;
 
-    internal override void OnAttachedToWorld() => world.physics.Add(this);
-    internal override void OnRemoved() => world.physics.Remove(this);
+    public bool isTrigger
+    {
+        get => triggerValue;
+        set { if (triggerValue == value) return; triggerValue = value; if (physicsIndex >= 0) gameObject.world.physics.Recheck(this); }
+    }
+
+    internal override void OnAttachedToWorld() { gameObject.colliderCount++; world.physics.Add(this); }
+    internal override void OnRemoved() { gameObject.colliderCount--; world.physics.Remove(this); }
     internal override void OnEffectiveChanged() => world.physics.OnEffectiveChanged(this);
 
     /// <summary>The world-space box around the shape.</summary>

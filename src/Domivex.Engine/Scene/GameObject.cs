@@ -18,6 +18,8 @@ public sealed class GameObject : EngineObject
     bool activeInTree = true;
     internal bool inScene;
     internal readonly List<Component> components = new();
+    /// <summary>Colliders of this object registered with the physics world, which hears when the object moves.</summary>
+    internal int colliderCount;
 
     internal GameObject(World world, string name, bool inScene)
     {
@@ -56,6 +58,7 @@ public sealed class GameObject : EngineObject
 
     internal void OnParentChanged()
     {
+        world.ui.StructureChanged();
         RefreshActive();
         // An object moved under a scene object from a template (or the other way round) follows its new root.
         var p = transform.Parent?.gameObject;

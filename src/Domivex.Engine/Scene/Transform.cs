@@ -41,9 +41,27 @@ public sealed class Transform
     public string name { get => gameObject.name; set => gameObject.name = value; }
 
     // ---- local pose ----
-    public Vector3 localPosition { get => localPos; set { localPos = value; MarkDirty(); } }
-    public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); MarkDirty(); } }
-    public Vector3 localScale { get => localScl; set { localScl = value; MarkDirty(); } }
+    // Writing the value a transform already has is no change: nothing below it is marked, so behaviours
+    // that keep a pose up to date every frame do not make colliders and renderers redo their work.
+    public Vector3 localPosition { get => localPos; set { if (Same(localPos, value)) return; localPos = value; MarkDirty(); } }
+    public Quaternion localRotation
+    {
+        get => localRot;
+        set { var r = Quaternion.Normalize(value); if (Same(localRot, r)) return; localRot = r; MarkDirty(); }
+    }
+    public Vector3 localScale { get => localScl; set { if (Same(localScl, value)) return; localScl = value; MarkDirty(); } }
+
+    // Bitwise, so that 0 and -0 (which matrices and shapes tell apart in their signs) still count as a change.
+    static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    static bool Same(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
+        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
     public Vector3 localEulerAngles { get => MathUtil.ToEuler(localRot); set => localRotation = MathUtil.Euler(value); }
 
     // ---- world pose ----
@@ -180,6 +198,7 @@ public sealed class Transform
     {
         worldDirty = true; inverseDirty = true;
         Version = Interlocked.Increment(ref versionCounter);
+        if (gameObject.colliderCount > 0) gameObject.world.physics.OnMoved(gameObject);
         foreach (var c in children) c.MarkDirty();
     }
 

@@ -30,6 +30,9 @@ public sealed partial class World
     readonly List<GameObject> roots = new();
     readonly List<GameObject> sceneObjects = new();
     readonly List<Behaviour> behaviours = new();
+    // The behaviours whose type has the per-frame method, in registration order: a frame walks only
+    // these, so behaviours without one cost nothing per frame however many there are.
+    readonly List<Behaviour> updating = new(), lateUpdating = new(), fixedUpdating = new();
     readonly List<Behaviour> pendingStart = new();
     readonly List<Behaviour> pendingAwake = new();
     readonly List<EngineObject> pendingDestroy = new();
@@ -105,6 +108,9 @@ public sealed partial class World
         if (c is Behaviour b)
         {
             behaviours.Add(b);
+            if ((b.Hooks & BehaviourHooks.Update) != 0) updating.Add(b);
+            if ((b.Hooks & BehaviourHooks.LateUpdate) != 0) lateUpdating.Add(b);
+            if ((b.Hooks & BehaviourHooks.FixedUpdate) != 0) fixedUpdating.Add(b);
             if (b.gameObject.activeInHierarchy)
             {
                 if (buildDepth > 0) pendingAwake.Add(b); else Wake(b);
@@ -255,10 +261,18 @@ public sealed partial class World
         if (o == null || o.IsDestroying) return;
         if (o is GameObject g)
         {
-            foreach (var x in Subtree(g)) { x.destroyRequested = true; foreach (var c in x.components) c.destroyRequested = true; }
+            foreach (var x in Subtree(g)) { x.destroyRequested = true; foreach (var c in x.components) MarkDestroying(c); }
         }
+        else if (o is Component c) MarkDestroying(c);
         else o.destroyRequested = true;
         pendingDestroy.Add(o);
+    }
+
+    static void MarkDestroying(Component c)
+    {
+        c.destroyRequested = true;
+        // A collider marked for removal stops taking part at once; the physics world hears of it.
+        if (c is Collider collider && c.gameObject.inScene) c.world.physics.Recheck(collider);
     }
 
     /// <summary>Removes at once; for tearing down and for objects that never took part in a frame.</summary>
@@ -331,7 +345,7 @@ public sealed partial class World
             fixedAccumulator -= Time.FixedStep;
             steps++;
             time.inFixedStep = true;
-            ForEachBehaviour(BehaviourHooks.FixedUpdate, static b => b.FixedUpdate(), "FixedUpdate");
+            ForEachBehaviour(fixedUpdating, static b => b.FixedUpdate(), "FixedUpdate");
             time.inFixedStep = false;
             physics.Step(Time.FixedStep);
         }
@@ -340,8 +354,8 @@ public sealed partial class World
         eventSystem.Process();
         pointerEvents.Process();
 
-        ForEachBehaviour(BehaviourHooks.Update, static b => b.Update(), "Update");
-        ForEachBehaviour(BehaviourHooks.LateUpdate, static b => b.LateUpdate(), "LateUpdate");
+        ForEachBehaviour(updating, static b => b.Update(), "Update");
+        ForEachBehaviour(lateUpdating, static b => b.LateUpdate(), "LateUpdate");
         routines.ResumeFrame();
 
         if (Draw != null)
@@ -352,7 +366,14 @@ public sealed partial class World
 
         routines.ResumeEndOfFrame();
         FlushDestroyed();
-        if (compactBehaviours) { behaviours.RemoveAll(static b => b.destroyed); compactBehaviours = false; }
+        if (compactBehaviours)
+        {
+            behaviours.RemoveAll(static b => b.destroyed);
+            updating.RemoveAll(static b => b.destroyed);
+            lateUpdating.RemoveAll(static b => b.destroyed);
+            fixedUpdating.RemoveAll(static b => b.destroyed);
+            compactBehaviours = false;
+        }
     }
 
     void RunStarts()
@@ -372,13 +393,13 @@ public sealed partial class World
         pendingStart.RemoveRange(0, n);
     }
 
-    void ForEachBehaviour(BehaviourHooks hook, Action<Behaviour> call, string what)
+    void ForEachBehaviour(List<Behaviour> list, Action<Behaviour> call, string what)
     {
-        int n = behaviours.Count;
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var b = behaviours[i];
-            if (!b.started || (b.Hooks & hook) == 0 || !b.isActiveAndEnabled) continue;
+            var b = list[i];
+            if (!b.started || !b.isActiveAndEnabled) continue;
             Call(b, call, what);
         }
     }

@@ -38,6 +38,12 @@ public sealed class Canvas : EnableableComponent
 
     internal override void OnAttachedToWorld() => world.ui.Add(this);
     internal override void OnRemoved() => world.ui.Remove(this);
+    internal override void OnEffectiveChanged() => world.ui.StructureChanged();
+
+    /// <summary>When the canvas entered the world: canvases of equal sorting keys draw in this order.</summary>
+    internal int registration;
+    /// <summary>The interface structure this canvas was last laid out at.</summary>
+    internal int laidOutAt = -1;
 
     /// <summary>Screen pixels per canvas pixel of a screen canvas; 1 for world canvases.</summary>
     public float scaleFactor
@@ -125,5 +131,5 @@ public sealed class Canvas : EnableableComponent
         return true;
     }
 
-    protected override void AfterCopy(Component original) => rectTransformCache = null;
+    protected override void AfterCopy(Component original) { rectTransformCache = null; laidOutAt = -1; }
 }

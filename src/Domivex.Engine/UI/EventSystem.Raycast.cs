@@ -4,7 +4,7 @@ namespace Domivex.Engine;
 
 public sealed partial class EventSystem
 {
-    readonly List<(Canvas canvas, float distance)> worldCanvasScratch = new();
+    readonly List<WorldCanvasHit> worldCanvasScratch = new();
 
     /// <summary>
     /// Every live graphic with <see cref="Graphic.raycastTarget"/> under a screen pixel (bottom-left
@@ -32,7 +32,7 @@ public sealed partial class EventSystem
             RaycastCanvas(c, UiRay.ThroughScreenPixel(screenPos), results);
         }
 
-        // World canvases: higher sorting order first, then the nearer along the ray.
+        // World canvases: higher sorting order first, then the nearer along the ray, then in drawing order.
         var ws = worldCanvasScratch;
         ws.Clear();
         for (int i = 0; i < order.Count; i++)
@@ -40,20 +40,15 @@ public sealed partial class EventSystem
             var c = order[i];
             if (c.renderMode != CanvasRenderMode.WorldSpace || !c.TryPointerRay(screenPos, out var ray)) continue;
             if (!UiRay.HitPlane(ray, c.transform.worldToLocalMatrix, out _, out var d)) continue;
-            int at = ws.Count;
-            while (at > 0 && WorldCanvasAbove(c, d, ws[at - 1].canvas, ws[at - 1].distance)) at--;
-            ws.Insert(at, (c, d));
+            ws.Add(new WorldCanvasHit(c, d, ws.Count, ray));
         }
-        for (int i = 0; i < ws.Count; i++)
-        {
-            var c = ws[i].canvas;
-            c.TryPointerRay(screenPos, out var ray);
-            RaycastCanvas(c, ray, results);
-        }
+        // Sorted rather than inserted one by one: with a panel per room, insertion went quadratic.
+        ws.Sort(static (a, b) => a.canvas.sortingOrder != b.canvas.sortingOrder ? b.canvas.sortingOrder.CompareTo(a.canvas.sortingOrder)
+            : a.distance != b.distance ? a.distance.CompareTo(b.distance) : a.drawIndex.CompareTo(b.drawIndex));
+        for (int i = 0; i < ws.Count; i++) RaycastCanvas(ws[i].canvas, ws[i].ray, results);
     }
 
-    static bool WorldCanvasAbove(Canvas a, float da, Canvas b, float db) =>
-        a.sortingOrder != b.sortingOrder ? a.sortingOrder > b.sortingOrder : da < db;
+    readonly record struct WorldCanvasHit(Canvas canvas, float distance, int drawIndex, UiRay ray);
 
     void RaycastCanvas(Canvas c, in UiRay ray, List<UIHit> results)
     {
