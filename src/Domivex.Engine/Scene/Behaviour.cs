@@ -11,6 +11,12 @@ namespace Domivex.Engine;
 public abstract class Behaviour : EnableableComponent
 {
     internal bool awoken, started, startQueued;
+    // The object's state as the frame loop needs it, kept here so that walking the per-frame list reads
+    // the behaviour alone: active in the hierarchy (and not removed), and marked for destruction.
+    internal bool hostActive, hostDying;
+
+    /// <summary>What <see cref="EnableableComponent.isActiveAndEnabled"/> says, from the behaviour's own copy of its object's state.</summary>
+    internal bool RunsNow => enabled && hostActive && !hostDying;
     internal readonly List<Routine> routines = new();
 
     // ---- lifecycle ----

@@ -107,6 +107,8 @@ public sealed partial class World
     {
         if (c is Behaviour b)
         {
+            b.hostActive = b.gameObject.activeInHierarchy;
+            b.hostDying = b.gameObject.IsDestroying;
             behaviours.Add(b);
             if ((b.Hooks & BehaviourHooks.Update) != 0) updating.Add(b);
             if ((b.Hooks & BehaviourHooks.LateUpdate) != 0) lateUpdating.Add(b);
@@ -261,9 +263,14 @@ public sealed partial class World
         if (o == null || o.IsDestroying) return;
         if (o is GameObject g)
         {
-            foreach (var x in Subtree(g)) { x.destroyRequested = true; foreach (var c in x.components) MarkDestroying(c); }
+            g.transform.TreeChanged();
+            foreach (var x in Subtree(g))
+            {
+                x.destroyRequested = true;
+                foreach (var c in x.components) { MarkDestroying(c); if (c is Behaviour b) b.hostDying = true; }
+            }
         }
-        else if (o is Component c) MarkDestroying(c);
+        else if (o is Component c) { c.gameObject?.transform.TreeChanged(); MarkDestroying(c); }
         else o.destroyRequested = true;
         pendingDestroy.Add(o);
     }
@@ -271,8 +278,7 @@ public sealed partial class World
     static void MarkDestroying(Component c)
     {
         c.destroyRequested = true;
-        // A collider marked for removal stops taking part at once; the physics world hears of it.
-        if (c is Collider collider && c.gameObject.inScene) c.world.physics.Recheck(collider);
+        if (c.gameObject.inScene) c.OnDestroyRequested();
     }
 
     /// <summary>Removes at once; for tearing down and for objects that never took part in a frame.</summary>
@@ -303,6 +309,7 @@ public sealed partial class World
         foreach (var child in g.transform.children.ToArray()) RemoveObject(child.gameObject);
         foreach (var c in g.components.ToArray()) RemoveComponent(c);
         g.destroyed = true;
+        g.transform.Parent?.TreeChanged();
         if (g.transform.Parent != null) g.transform.Parent.children.Remove(g.transform);
         else roots.Remove(g);
         if (g.inScene) sceneObjects.Remove(g);
@@ -399,7 +406,7 @@ public sealed partial class World
         for (int i = 0; i < n; i++)
         {
             var b = list[i];
-            if (!b.started || !b.isActiveAndEnabled) continue;
+            if (!b.started || !b.RunsNow) continue;
             Call(b, call, what);
         }
     }

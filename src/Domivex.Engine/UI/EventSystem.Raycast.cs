@@ -38,7 +38,7 @@ public sealed partial class EventSystem
         for (int i = 0; i < order.Count; i++)
         {
             var c = order[i];
-            if (c.renderMode != CanvasRenderMode.WorldSpace || !c.TryPointerRay(screenPos, out var ray)) continue;
+            if (c.renderMode != CanvasRenderMode.WorldSpace || NothingToHit(c) || !c.TryPointerRay(screenPos, out var ray)) continue;
             if (!UiRay.HitPlane(ray, c.transform.worldToLocalMatrix, out _, out var d)) continue;
             ws.Add(new WorldCanvasHit(c, d, ws.Count, ray));
         }
@@ -49,6 +49,32 @@ public sealed partial class EventSystem
     }
 
     readonly record struct WorldCanvasHit(Canvas canvas, float distance, int drawIndex, UiRay ray);
+
+    /// <summary>
+    /// The canvas shows no graphic at all (a room's panel while it is put away), so the pointer cannot
+    /// hit anything on it. Found once per change of the canvas's subtree, since graphics coming, going,
+    /// being shown or switched on all change its tree version.
+    /// </summary>
+    static bool NothingToHit(Canvas c)
+    {
+        int v = c.transform.TreeVersion;
+        if (c.nothingToHitAt == v) return true;
+        if (ShowsGraphic(c.transform)) return false;
+        c.nothingToHitAt = v;
+        return true;
+    }
+
+    static bool ShowsGraphic(Transform t)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return false;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic g && g.enabled && !g.IsDestroying) return true;
+        var children = t.children;
+        for (int i = 0; i < children.Count; i++) if (ShowsGraphic(children[i])) return true;
+        return false;
+    }
 
     void RaycastCanvas(Canvas c, in UiRay ray, List<UIHit> results)
     {

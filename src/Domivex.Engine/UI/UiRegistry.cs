@@ -41,9 +41,11 @@ public sealed class UiRegistry
     internal void Remove(Canvas c) { canvases.Remove(c); drawOrder.Remove(c); StructureChanged(); }
 
     // What the layout and the drawing order were last worked out from. The structure changes when
-    // objects change parents, canvases or widgets come or go, or a canvas is switched on or off; a
-    // still interface keeps both, so a plan with a thousand room panels does not redo them every frame.
-    int structure, orderStructure = -1, registrations;
+    // objects change parents, canvases or widgets come or go, a canvas is switched on or off, marked
+    // for removal or given another kind or sorting order; a still interface keeps both, so a plan with
+    // a thousand room panels does not redo them every frame.
+    int structure, orderStructure = -1, layoutStructure = -1, registrations;
+    readonly List<Canvas> screenCanvases = new();
 
     /// <summary>Something that decides which canvases are drawn, or what lays out under which rectangle, changed.</summary>
     internal void StructureChanged() => structure++;
@@ -56,33 +58,15 @@ public sealed class UiRegistry
 
     void RefreshOrder()
     {
-        if (orderStructure == structure && OrderStillHolds()) return;
+        if (orderStructure == structure) return;
         drawOrder.Clear();
+        screenCanvases.Clear();
         for (int i = 0; i < canvases.Count; i++)
             if (canvases[i].isLive) drawOrder.Add(canvases[i]);
         // Equal keys keep the order in which the canvases entered the world.
         drawOrder.Sort(static (a, b) => DrawsAfter(a, b) ? 1 : DrawsAfter(b, a) ? -1 : a.registration.CompareTo(b.registration));
+        foreach (var c in drawOrder) if (c.renderMode == CanvasRenderMode.ScreenSpace) screenCanvases.Add(c);
         orderStructure = structure;
-    }
-
-    /// <summary>
-    /// The order worked out last is still right: every canvas in it is still switched on (a canvas marked
-    /// for removal stops at once, without a structure change) and the sorting keys, which are plain fields,
-    /// still ascend.
-    /// </summary>
-    bool OrderStillHolds()
-    {
-        for (int i = 0; i < drawOrder.Count; i++)
-        {
-            var c = drawOrder[i];
-            if (!c.isActiveAndEnabled) return false;
-            if (i > 0)
-            {
-                var prev = drawOrder[i - 1];
-                if (DrawsAfter(prev, c) || (!DrawsAfter(c, prev) && prev.registration > c.registration)) return false;
-            }
-        }
-        return true;
     }
 
     /// <summary>Whether <paramref name="a"/> is drawn after <paramref name="b"/>.</summary>
@@ -96,18 +80,18 @@ public sealed class UiRegistry
     /// <summary>
     /// Brings every widget's Transform in step with its rectangle. A screen canvas follows the window and
     /// its parents, so it is laid out every time; a world canvas lays itself out whenever one of its
-    /// rectangles changes, so it is laid out again only after a change of structure.
+    /// rectangles changes, so world canvases are laid out again only after a change of structure.
     /// </summary>
     public void UpdateLayout()
     {
         RefreshOrder();
-        for (int i = 0; i < drawOrder.Count; i++)
+        if (layoutStructure != structure)
         {
-            var c = drawOrder[i];
-            if (c.renderMode == CanvasRenderMode.WorldSpace && c.laidOutAt == structure) continue;
-            c.SyncLayout();
-            c.laidOutAt = structure;
+            for (int i = 0; i < drawOrder.Count; i++) drawOrder[i].SyncLayout();
+            layoutStructure = structure;
+            return;
         }
+        for (int i = 0; i < screenCanvases.Count; i++) screenCanvases[i].SyncLayout();
     }
 
     internal void Tick(float dt)

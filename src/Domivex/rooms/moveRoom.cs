@@ -90,16 +90,20 @@ public partial class moveRoom : Behaviour
     {
         if (PlanPointer.OverUi(world)) return;
         setUnit();
-        if (floorObj)
+        if (!AtRest())
         {
-            var box = GetComponent<BoxCollider>();
-            if (box != null && box.enabled == Mode3D) box.enabled = !Mode3D;
+            if (floorObj)
+            {
+                var box = GetComponent<BoxCollider>();
+                if (box != null && box.enabled == Mode3D) box.enabled = !Mode3D;
+            }
+            if (scaleX) SetScale(new Vector3(HandleLength(W(floor)), 1, 2));
+            if (scaleY) SetScale(new Vector3(HandleLength(D(floor)), 1, 2));
+            if (TextActive) UpdateMainLabels();
+            UpdateTLabels();
+            if (TextActive) UpdateVisibility();
+            Remember();
         }
-        if (scaleX) SetScale(new Vector3(HandleLength(W(floor)), 1, 2));
-        if (scaleY) SetScale(new Vector3(HandleLength(D(floor)), 1, 2));
-        if (TextActive) UpdateMainLabels();
-        UpdateTLabels();
-        if (TextActive) UpdateVisibility();
         if (active && PlanPointer.ReleasedThisFrame(Input)) active = false;
     }
 

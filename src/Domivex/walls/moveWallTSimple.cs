@@ -40,6 +40,8 @@ public class moveWallTSimple : WallDrag
         if (floor2ndActive) Record(floor2nd, ref startScaleFloor2nd, ref startPosFloor2nd);
     }
 
+    protected override int RecordedFloorsChoice => floor2ndActive ? 1 : 0;
+
     const Ref O = Ref.O, S = Ref.S, Self = Ref.Self;
     const Axis X = Axis.X, Z = Axis.Z;
 

@@ -53,6 +53,8 @@ public class moveWallURoom : WallDrag
         if (middleWall) Record(floorSmall2nd, ref startScaleFloorSmall2nd, ref startPosFloorSmall2nd);
     }
 
+    protected override int RecordedFloorsChoice => middleWall ? 1 : 0;
+
     const Ref O = Ref.O, L = Ref.L, S = Ref.S, Self = Ref.Self;
     const Axis X = Axis.X, Z = Axis.Z;
 
