@@ -17,3 +17,4 @@ if ("rooms".Contains(filter)) RoomBench.Run(o);
 if ("walls".Contains(filter)) WallBench.Run(o);
 if ("underlay".Contains(filter)) UnderlayBench.Run(o);
 if ("rest".Contains(filter)) RestBench.Run(o);
+if ("series".Contains(filter)) RoomSeriesBench.Run(o);

@@ -21,7 +21,14 @@ public abstract class Renderer : EnableableComponent
 /// <summary>Draws a mesh with a material at its object's pose.</summary>
 public sealed class MeshRenderer : Renderer
 {
-    public Mesh mesh;
+    Mesh meshValue;
+
+    /// <summary>The mesh drawn; a new one counts as a change of the object's subtree (see <see cref="Transform.TreeVersion"/>).</summary>
+    public Mesh mesh
+    {
+        get => meshValue;
+        set { if (meshValue == value) return; meshValue = value; gameObject?.transform.TreeChanged(); }
+    }
     Material shared;
     bool ownsMaterial;
 

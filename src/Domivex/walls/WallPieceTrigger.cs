@@ -137,6 +137,9 @@ public abstract class WallPieceTrigger : Behaviour
 
     // ---- the pieces, every frame ----
 
+    /// <summary>The mesh the wall's length is measured on, if it has one.</summary>
+    protected Mesh OwnMesh => ownRenderer.Alive() ? ownRenderer.mesh : null;
+
     /// <summary>The far end of the wall along its axis: its mesh's far end times its length scale.</summary>
     protected float MeasureLength()
     {

@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Numerics;
+using Domivex.Engine.Physics;
+using Domivex.Engine.Scene;
+using Domivex.Rooms;
+
+namespace Domivex.Tests;
+
+/// <summary>
+/// Rooms left alone skip their per-frame upkeep until something they show is changed. Each change
+/// below reaches a room that has stood still for a while, in the very next frame, as it reaches a
+/// room that was just placed.
+/// </summary>
+public class RoomRestTests
+{
+    /// <summary>A simple room with a 5 by 4 floor and a turned T room, both left at rest for half a second.</summary>
+    sealed class RestingRooms : IDisposable
+    {
+        public readonly Editor E = new();
+        public readonly RoomBehaviour Simple, T;
+        readonly CultureInfo before = CultureInfo.CurrentCulture;
+
+        public RestingRooms()
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+            Simple = E.Place(RoomKind.Simple, 0, -6, 0);
+            Simple.floor.transform.localScale = new Vector3(5, 1, 4);
+            T = E.Place(RoomKind.T, 270, 6, 0);
+            E.Seconds(0.5f);
+        }
+
+        public void Dispose() { CultureInfo.CurrentCulture = before; E.Dispose(); }
+    }
+
+    static string Text(GameObject label) => RoomDriver.Text(label);
+
+    [Fact]
+    public void A_resting_room_shows_its_sizes_in_the_unit_and_culture_chosen_later()
+    {
+        using var r = new RestingRooms();
+        Assert.Equal("4.8m", Text(r.Simple.Labels().xValueObj));
+
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        r.E.Step();
+        Assert.Equal("4,8m", Text(r.Simple.Labels().xValueObj));
+        Assert.Equal("18,2m²", Text(r.Simple.Labels().SquareObject));
+
+        r.E.Seconds(0.2f);
+        r.E.Scene.Settings.writeUnitID(1);
+        r.E.Step();
+        Assert.Equal("15,75ft", Text(r.Simple.Labels().xValueObj));
+        Assert.EndsWith("ft", Text(r.T.Labels().yValueObj));
+    }
+
+    [Fact]
+    public void A_resting_room_follows_a_floor_or_a_wall_moved_by_hand()
+    {
+        using var r = new RestingRooms();
+        r.Simple.floor.transform.localScale = new Vector3(6, 1, 4);
+        var w0 = r.T.Labels().walls[0].transform;
+        w0.localPosition += new Vector3(0.5f, 0, 0);
+        r.E.Step();
+        Assert.Equal("5.8m", Text(r.Simple.Labels().xValueObj));
+        Assert.Equal("3.5m", Text(r.T.Labels().xValueObj));
+        // The wall handles of the simple room follow its floor's width.
+        var handles = r.Simple.gameObject.GetComponentsInChildren<moveRoom>().Where(m => m.scaleX).ToList();
+        Assert.NotEmpty(handles);
+        Assert.All(handles, h => Assert.Equal(4f, h.transform.localScale.X));
+    }
+
+    [Fact]
+    public void A_resting_room_sizes_its_labels_for_a_new_zoom_and_shows_a_new_selection()
+    {
+        using var r = new RestingRooms();
+        r.E.Camera.orthographicSize = 6;
+        r.E.Step();
+        Assert.All(r.Simple.text, t => Assert.Equal(new Vector3(0.3f), t.transform.localScale));
+
+        r.E.Controller.Object = r.T.gameObject;
+        r.E.Step();
+        r.E.Step();
+        Assert.All(r.T.handleMarks, h => Assert.True(h.activeSelfFlag));
+        Assert.All(r.T.touchObj, t => Assert.Equal(2f, t.GetComponent<BoxCollider>().size.Y));
+        Assert.All(r.Simple.handleMarks, h => Assert.False(h.activeSelfFlag));
+
+        // Selected and then left alone, it keeps its look; anchoring it later still hides the marks.
+        r.E.Seconds(0.5f);
+        r.T.setAnchor(true);
+        r.E.Step();
+        Assert.All(r.T.handleMarks, h => Assert.False(h.activeSelfFlag));
+    }
+
+    [Fact]
+    public void A_resting_room_hides_its_labels_and_lets_go_of_its_floor_in_the_3D_view()
+    {
+        using var r = new RestingRooms();
+        r.E.Controller.Mode3D = true;
+        r.E.Step();
+        Assert.False(r.Simple.Labels().xValueObj.activeSelfFlag);
+        Assert.False(r.Simple.floor.GetComponent<BoxCollider>().enabled);
+        r.E.Controller.Mode3D = false;
+        r.E.Step();
+        Assert.True(r.Simple.Labels().xValueObj.activeSelfFlag);
+        Assert.True(r.Simple.floor.GetComponent<BoxCollider>().enabled);
+    }
+
+    [Fact]
+    public void A_label_shown_or_moved_by_hand_on_a_resting_room_is_put_back()
+    {
+        using var r = new RestingRooms();
+        var label = r.Simple.Labels().xValueObj;
+        var place = label.transform.localPosition;
+        label.SetActive(false);
+        label.transform.localPosition = new Vector3(9, 0, 9);
+        r.E.Step();
+        Assert.True(label.activeSelfFlag);
+        Assert.Equal(place, label.transform.localPosition);
+    }
+}
