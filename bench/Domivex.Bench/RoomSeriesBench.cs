@@ -4,7 +4,7 @@ using Domivex.Engine.Input;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Rooms;
-using Domivex.Assets;
+using Domivex.Scene;
 using Domivex.Core;
 
 namespace Domivex.Bench;
@@ -24,8 +24,8 @@ public static class RoomSeriesBench
     {
         // As in the frame benchmark: the floor textures are made on all cores in the background; let that
         // finish first, or the figures measure the generator rather than the frame.
-        FloorMaterialCatalogue.Shared.BuildAll();
-        GroundLookCatalogue.Shared.BuildAll();
+        Surfaces.Floors.BuildAll();
+        Surfaces.GroundLooks.BuildAll();
         output.WriteLine("room series: rooms | objects | colliders | behaviours | state | median ms | p95 ms | us/room | bytes/frame");
         foreach (int n in Counts) Measure(n, output);
     }

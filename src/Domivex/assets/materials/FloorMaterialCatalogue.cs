@@ -1,5 +1,4 @@
 using Domivex.Engine.Rendering;
-using Domivex.Scene;
 
 namespace Domivex.Assets;
 
@@ -50,13 +49,14 @@ public sealed class FloorMaterialCatalogue : SurfaceCatalogue<FloorMaterialEntry
         new("checker", "Black and white chequer", 1.2f, () => new CheckerTiles(Rgb.Hex("#F0EEE9"), Rgb.Hex("#2B2C2F"), Rgb.Hex("#8E8C88"), 1717u)),
     };
 
-    static readonly Lazy<FloorMaterialCatalogue> shared = new(() => new FloorMaterialCatalogue(), LazyThreadSafetyMode.ExecutionAndPublication);
+    readonly Color accent;
 
-    /// <summary>The one catalogue of the process.</summary>
-    public static FloorMaterialCatalogue Shared => shared.Value;
-
-    public FloorMaterialCatalogue(int textureSize = DefaultTextureSize, int maxParallelism = -1)
-        : base(definitions, "floor material", textureSize, maxParallelism) { }
+    /// <param name="accent">the colour the selected look leans towards</param>
+    public FloorMaterialCatalogue(Color accent, int textureSize = DefaultTextureSize, int maxParallelism = -1)
+        : base(definitions, "floor material", textureSize, maxParallelism)
+    {
+        this.accent = accent;
+    }
 
     /// <summary>The display name of a material without generating its textures.</summary>
     public static string NameOf(int id) => Definition(id).name;
@@ -72,8 +72,9 @@ public sealed class FloorMaterialCatalogue : SurfaceCatalogue<FloorMaterialEntry
     protected override FloorMaterialEntry Build(int id, SurfaceDefinition def)
     {
         int side = textureSize, parallelism = maxParallelism;
+        var accent = this.accent;
         var pixels = TextureLooks.Once(() => def.generator().Render(side, parallelism));
-        var selected = TextureLooks.Once(() => TextureLooks.Highlighted(pixels.Value));
+        var selected = TextureLooks.Once(() => TextureLooks.Highlighted(pixels.Value, accent));
         int span = (int)MathF.Round(side * def.swatchMetres / RepeatMetres);
         string baseName = "floor " + def.key;
         return new FloorMaterialEntry(id, def.name, def.key,
