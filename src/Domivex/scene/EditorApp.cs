@@ -47,8 +47,9 @@ public sealed partial class EditorApp : IDisposable
         world.screen.Resize(options.Width, options.Height);
         var app = new EditorApp(world, folders);
         app.Platform = options.PlatformFactory?.Invoke(folders, world) ?? PlatformServices.Headless(folders, world.screen, log, () => world.time.time);
-        // Notices on screen keep the frames running until they have gone.
+        // Notices on screen keep the frames running until they have gone, dropped files until they are taken.
         if (app.Platform.toasts is IAnimating notices) world.KeepAwakeWhile(notices);
+        if (app.Platform.fileDrops is IAnimating drops) world.KeepAwakeWhile(drops);
         app.BuildScene();
         return app;
     }

@@ -7,6 +7,7 @@ using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 using Domivex.Furniture;
 using Domivex.Rooms;
+using Domivex.Assets;
 using Domivex.Ui;
 
 namespace Domivex.Tests;
@@ -46,7 +47,8 @@ public class RestTests
     /// Steps until the world is at rest, checking that <paramref name="moving"/> changed on the way (so the world
     /// was awake while it moved), then that thirty more frames stay at rest and change nothing. The frames it took.
     /// </summary>
-    static int AwakeWhileMovingThenRests(Editor e, Func<object> moving, int atLeastFrames = 1, int max = 2000)
+    /// <param name="realTime">also let real time pass between frames (for work done on another thread)</param>
+    static int AwakeWhileMovingThenRests(Editor e, Func<object> moving, int atLeastFrames = 1, int max = 2000, bool realTime = false)
     {
         var seen = new HashSet<string> { moving().ToString() };
         int frames = 0;
@@ -54,6 +56,7 @@ public class RestTests
         {
             Assert.True(++frames <= max, $"still not at rest after {max} frames");
             e.Step();
+            if (realTime) Thread.Sleep(2);
             seen.Add(moving().ToString());
         }
         Assert.True(frames >= atLeastFrames, $"rested after {frames} frames, before the motion could end");
@@ -208,5 +211,52 @@ public class RestTests
         Assert.False(e.World.IsAtRest);
         int frames = AwakeWhileMovingThenRests(e, () => notices.Active().Count(), atLeastFrames: (int)(notices.durationSeconds / Editor.Frame) - 2);
         Assert.True(frames <= notices.durationSeconds / Editor.Frame + 3, $"{frames} frames");
+    }
+
+    [Fact]
+    public void A_tooltip_keeps_the_world_awake_until_it_shows_and_then_rests_with_it_on_screen()
+    {
+        using var e = new Editor();
+        var room = e.Place(RoomKind.Simple, 0, -2, 0);
+        e.Select(room);
+        e.Step();
+        e.TapWidget(e.Panels().ColorBarOpen);
+        Settle(e);
+        e.MoveMouse(e.ScreenCentre(e.Panels().ColorBarButtons[3]));
+        var tips = e.App.Tooltips;
+        // Half a second of resting on the swatch, at sixty frames a second, with no input meanwhile.
+        AwakeWhileMovingThenRests(e, () => tips.Shown?.text ?? "", atLeastFrames: (int)(tips.delay / Editor.Frame) - 2);
+        Assert.Equal(FloorMaterialCatalogue.NameOf(3), tips.Shown?.text);
+        Assert.True(tips.panel.gameObject.activeSelfFlag);
+    }
+
+    [Fact]
+    public void A_dropped_picture_keeps_the_world_awake_until_it_lies_on_the_plane()
+    {
+        using var e = new Editor();
+        Settle(e);
+        var path = e.WritePicture("plan.png", 400, 300);
+        e.Drops().Post(new[] { path });
+        // Posted between two frames, with no input: the drop alone wakes the world.
+        Assert.False(e.World.IsAtRest);
+        var c = e.UnderlayController();
+        AwakeWhileMovingThenRests(e, () => c.HasPicture + " " + c.loading, max: 20000, realTime: true);
+        Assert.True(c.HasPicture);
+        Assert.Equal(Path.GetFullPath(path), c.picturePath);
+    }
+
+    [Fact]
+    public void A_picture_read_in_the_background_keeps_the_world_awake_until_it_is_read()
+    {
+        using var e = new Editor();
+        Settle(e);
+        var path = e.WritePicture("plan.jpg", 640, 480);
+        var c = e.UnderlayController();
+        bool? outcome = null;
+        c.loadPictureFile(path, ok => outcome = ok);
+        Assert.True(c.loading);
+        AwakeWhileMovingThenRests(e, () => outcome?.ToString() ?? "reading", max: 20000, realTime: true);
+        Assert.True(outcome);
+        Assert.False(c.loading);
     }
 }
