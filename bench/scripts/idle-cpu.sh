@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# Idle CPU of the built program: starts it under a virtual X display, optionally drags ROOMS rooms out of the
-# menu strip with xdotool (as a user would), lets it settle, then reads the process's user+system CPU time
-# (/proc/PID/stat) over SECONDS and prints it as a percentage of one core.
+# Idle CPU of the built program: starts it under a virtual X display, optionally taps ROOMS rooms into the plan
+# from the menu strip with xdotool (as a user would), lets it settle, then reads the process's user+system CPU time
+# (/proc/PID/stat) over SECONDS and prints it as a percentage of one core, with the CPU time the process had
+# used from its launch to the end of the measurement (start-up, background work and the room taps included).
 #
 #   bench/scripts/idle-cpu.sh [--rooms N] [--size WxH] [--seconds S] [--program PATH]
 #
@@ -35,32 +36,24 @@ for _ in $(seq 50); do xdpyinfo >/dev/null 2>&1 && break; sleep 0.1; done
 
 "$program" --size "$size" --data-dir "$work/data" >"$work/out.txt" 2>&1 &
 app=$!
+launched=$(date +%s.%N)
 win=$(xdotool search --sync --name '^Domivex$' | head -1)
 sleep 2
 
-# The "Room" entry of the strip: 176 px left of the right edge, 400 px from the top (the strip keeps its size on screen).
-entry_x=$((width - 176)) entry_y=400
+# The "Room" entry of the strip: the strip is laid out for a window 800 px high and scales with the height; at
+# that height the entry's centre is 176 px left of the right edge and 400 px from the top.
+entry_x=$((width - 176 * height / 800)) entry_y=$((400 * height / 800))
 for ((i = 0; i < rooms; i++)); do
-  # Drop points in an 8 by 5 grid around the middle of the plan (left of the strip). The plan is zoomed out
-  # to 14 while a room is placed and comes back to 5 about its centre, so the grid spans 5/14 of the view;
-  # zooming out again afterwards shows the rooms where they were dropped.
-  col=$((i % 8)) row=$((i / 8 % 5))
-  cx=$(((width - 260) / 2)) cy=$((height / 2))
-  tx=$((cx + (col * 2 - 7) * (width - 260) * 5 / 14 / 16)) ty=$((cy + (row * 2 - 4) * height * 5 / 14 / 10))
+  # A tap on the entry places a room in the visible plan where it overlaps no other (zooming out when the view
+  # is full), and selects it; the last one stays selected.
   xdotool mousemove --window "$win" "$entry_x" "$entry_y"; sleep 0.05
-  xdotool mousedown 1; sleep 0.1
-  # Straight to the left first, so the strip does not scroll before the room is made; then to the drop point.
-  for s in 1 2 3; do xdotool mousemove --window "$win" $((entry_x - 60 * s)) "$entry_y"; sleep 0.05; done
-  for s in 1 2 3 4; do
-    xdotool mousemove --window "$win" $((entry_x - 180 + (tx - entry_x + 180) * s / 4)) $((entry_y + (ty - entry_y) * s / 4)); sleep 0.05
-  done
-  sleep 0.1; xdotool mouseup 1
-  sleep 0.8
+  xdotool click 1
+  sleep 0.4
 done
 if ((rooms > 0)); then
-  # Zoom out to see the rooms: nine wheel notches towards the user, over the middle of the plan.
-  xdotool mousemove --window "$win" $(((width - 260) / 2)) $((height / 2)); sleep 0.2
-  for _ in $(seq 9); do xdotool click 5; sleep 0.1; done
+  # Select the room in the middle of the plan (left of the strip), so a selected room rests with its handles and panel.
+  xdotool mousemove --window "$win" $(((width - 260 * height / 800) / 2)) $((height / 2)); sleep 0.1
+  xdotool click 1; sleep 0.5
 fi
 # Park the pointer off the strip and let everything settle.
 xdotool mousemove --window "$win" 40 40
@@ -73,5 +66,7 @@ sleep "$seconds"
 t1=$(ticks); s1=$(date +%s.%N)
 kill -0 "$app" 2>/dev/null || { echo "The program exited early:" >&2; cat "$work/out.txt" >&2; exit 1; }
 awk -v t="$((t1 - t0))" -v hz="$hz" -v a="$s0" -v b="$s1" -v r="$rooms" -v sz="$size" \
-  'BEGIN { printf "idle CPU %s, %d rooms: %.2f %% of one core over %.1f s\n", sz, r, 100 * t / hz / (b - a), b - a }'
-if [ -n "${KEEP_SHOT:-}" ]; then xwd -root -silent > "$work/shot.xwd" && convert "xwd:$work/shot.xwd" "$KEEP_SHOT"; fi
+  -v all="$t1" -v since="$(awk -v l="$launched" -v e="$s1" 'BEGIN { print e - l }')" \
+  'BEGIN { printf "idle CPU %s, %d rooms: %.2f %% of one core over %.1f s (%.2f s of CPU in the %.1f s since launch)\n", sz, r, 100 * t / hz / (b - a), b - a, all / hz, since }'
+# KEEP_SHOT=FILE.png keeps a picture of the screen at the end (CONVERT names ImageMagick's convert if another one comes first).
+if [ -n "${KEEP_SHOT:-}" ]; then xwd -root -silent > "$work/shot.xwd" && "${CONVERT:-convert}" "xwd:$work/shot.xwd" "$KEEP_SHOT"; fi
