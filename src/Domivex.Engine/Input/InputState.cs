@@ -50,6 +50,16 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Whether a mouse button is held, pressed or released this frame, or a finger is on the surface or just left it.</summary>
+    public bool HasPressActivity
+    {
+        get
+        {
+            for (int b = 0; b < 3; b++) if (held[b] || down[b] || up[b]) return true;
+            return touches.Count > 0 || prevTouchCount > 0;
+        }
+    }
+
     /// <summary>
     /// Named axes: "Horizontal" and "Vertical" from the arrow keys and WASD (or an on-screen control),
     /// "Mouse X" and "Mouse Y" from the pointer movement, "Mouse ScrollWheel" from the wheel.

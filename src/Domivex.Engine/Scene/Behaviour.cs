@@ -17,6 +17,8 @@ public abstract class Behaviour : EnableableComponent
     // The object's state as the frame loop needs it, kept here so that walking the per-frame list reads
     // the behaviour alone: active in the hierarchy (and not removed), and marked for destruction.
     internal bool hostActive, hostDying;
+    /// <summary>The group whose frames this behaviour runs in, or null (the world runs it on its own).</summary>
+    internal BehaviourGroup group;
 
     /// <summary>What <see cref="EnableableComponent.isActiveAndEnabled"/> says, from the behaviour's own copy of its object's state.</summary>
     internal bool RunsNow => enabled && hostActive && !hostDying;

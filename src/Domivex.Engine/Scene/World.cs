@@ -363,6 +363,7 @@ public sealed partial class World
             steps++;
             time.inFixedStep = true;
             ForEachBehaviour(fixedUpdating, static b => b.FixedUpdate(), "FixedUpdate");
+            ForEachGroup(0, static b => b.FixedUpdate(), "FixedUpdate");
             time.inFixedStep = false;
             physics.Step(Time.FixedStep);
         }
@@ -374,8 +375,10 @@ public sealed partial class World
         // Input and drags move things; routines may move them too; then, in the late phase, whatever follows a
         // moved object (labels, wall pieces, openings in walls, handles, panels) catches up in the same frame.
         ForEachBehaviour(updating, static b => b.Update(), "Update");
+        ForEachGroup(1, static b => b.Update(), "Update");
         routines.ResumeFrame();
         ForEachBehaviour(lateUpdating, static b => b.LateUpdate(), "LateUpdate");
+        ForEachGroup(2, static b => b.LateUpdate(), "LateUpdate");
 
         if (Draw != null)
         {
@@ -392,8 +395,10 @@ public sealed partial class World
             updating.RemoveAll(static b => b.destroyed);
             lateUpdating.RemoveAll(static b => b.destroyed);
             fixedUpdating.RemoveAll(static b => b.destroyed);
+            CompactGroups();
             compactBehaviours = false;
         }
+        TakeGroupedOutOfLists();
         EndRestAccount();
     }
 
@@ -420,7 +425,8 @@ public sealed partial class World
         for (int i = 0; i < n; i++)
         {
             var b = list[i];
-            if (!b.started || !b.RunsNow) continue;
+            // A behaviour moved into a group in this frame runs with its group; it leaves this list at the frame's end.
+            if (!b.started || !b.RunsNow || b.group != null) continue;
             Call(b, call, what);
         }
     }

@@ -122,6 +122,7 @@ public abstract partial class RoomBehaviour : Behaviour
         // The touch colliders, the selected look, the floors' view of the room and the label sizes
         // follow the room and the zoom; while neither changed they stand as they are. The bounds read
         // the triggers' contacts and the drag reads the pointer, so those run in every frame.
+        GroupParts();
         bool rest = AtRest();
         if (!rest)
         {

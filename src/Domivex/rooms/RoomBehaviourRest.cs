@@ -1,3 +1,4 @@
+using Domivex.Core;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 
@@ -58,4 +59,70 @@ public abstract partial class RoomBehaviour
 
     /// <summary>Remembers what the shape family's own upkeep reads, and watches the objects it reads.</summary>
     protected virtual void RememberShapeState(ref TreeWatch watch) { }
+}
+
+// Resting together: the parts of a room (floors, handles, walls, triggers, labels, its panel) run their per-frame
+// work as one group, which the frame skips while the room is quiet, so a plan of resting rooms costs one small
+// check per room instead of a visit to each of its parts.
+public abstract partial class RoomBehaviour
+{
+    BehaviourGroup partsGroup;
+    IAnimating[] animatingParts = Array.Empty<IAnimating>();
+    QuietState lastRun;
+    int unchangedRuns;
+    deleteObjects controller;
+    globalSettings settings;
+    bool lookedUp;
+
+    /// <summary>The group the room's parts run in (null until the room's first frame).</summary>
+    public BehaviourGroup PartsGroup => partsGroup;
+
+    /// <summary>
+    /// Everything outside the parts that they read: the room's tree, the zoom and window (label sizes and fit), the
+    /// unit, the culture, 3D, selection. Not where the camera stands: only a selected room's panel follows that.
+    /// </summary>
+    readonly record struct QuietState(int Tree, Camera Camera, float Zoom, int Width, int Height,
+        int Unit, System.Globalization.CultureInfo Culture, bool Mode3D, bool Selected, bool Anchor);
+
+    QuietState Take()
+    {
+        if (!lookedUp)
+        {
+            lookedUp = true;
+            var global = Find(SceneNames.GlobalVariable);
+            controller = global != null ? global.GetComponent<deleteObjects>() : null;
+            settings = global != null ? global.GetComponent<globalSettings>() : null;
+        }
+        var cam = LabelCamera;
+        return new QuietState(transform.TreeVersion, cam, cam != null ? cam.orthographicSize : 0,
+            Screen.width, Screen.height, settings != null ? settings.unitID : 0, System.Globalization.CultureInfo.CurrentCulture,
+            controller != null && controller.Mode3D, gameObjectIsActive, anchor);
+    }
+
+    /// <summary>Groups every behaviour below the room (not the room's own) once the room runs.</summary>
+    void GroupParts()
+    {
+        if (partsGroup != null) return;
+        var parts = gameObject.GetComponentsInChildren<Behaviour>(true).Where(b => b != this).ToList();
+        animatingParts = parts.OfType<IAnimating>().ToArray();
+        partsGroup = world.Group(parts, PartsQuiet, PartsRan);
+    }
+
+    /// <summary>
+    /// The parts would do nothing: the room is not selected, none of its parts is moving by itself, the last frame
+    /// its parts ran changed nothing they read, and nothing they read has changed since.
+    /// </summary>
+    bool PartsQuiet()
+    {
+        if (gameObjectIsActive || unchangedRuns < 1) return false;
+        foreach (var a in animatingParts) if (a.IsAnimating) return false;
+        return Take() == lastRun;
+    }
+
+    void PartsRan()
+    {
+        var now = Take();
+        unchangedRuns = now == lastRun ? unchangedRuns + 1 : 0;
+        lastRun = now;
+    }
 }

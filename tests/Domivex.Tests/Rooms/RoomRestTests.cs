@@ -116,4 +116,45 @@ public class RoomRestTests
         Assert.True(label.activeSelfFlag);
         Assert.Equal(place, label.transform.localPosition);
     }
+
+    [Fact]
+    public void The_parts_of_rooms_left_alone_are_skipped_and_a_selected_room_keeps_running()
+    {
+        using var r = new RestingRooms();
+        var simple = r.Simple.PartsGroup;
+        var t = r.T.PartsGroup;
+        Assert.NotNull(simple);
+        Assert.Contains(simple.Members, b => b is moveRoom);
+        int before = simple.SkippedPhases;
+        r.E.Step(10);
+        Assert.True(simple.SkippedPhases >= before + 20, $"skipped {simple.SkippedPhases - before} phases in ten frames");
+
+        r.E.Controller.Object = r.T.gameObject;
+        r.E.Step(3);
+        int selected = t.SkippedPhases;
+        r.E.Step(10);
+        Assert.Equal(selected, t.SkippedPhases);
+    }
+
+    [Fact]
+    public void A_quick_click_on_a_resting_room_selects_it_and_only_a_later_press_moves_it()
+    {
+        using var r = new RestingRooms();
+        var at = r.E.ToScreen(-6, 0);
+        r.E.MoveMouse(at);
+        r.E.Seconds(0.3f);
+        r.E.Input.mouseTransitions.Add(new Engine.Input.ButtonTransition(0, true));
+        r.E.Input.mouseTransitions.Add(new Engine.Input.ButtonTransition(0, false));
+        r.E.Step(2);
+        Assert.Same(r.Simple.gameObject, r.E.Controller.Object);
+        var place = r.Simple.transform.position;
+        // The press ended with its frame: moving the pointer with no button down leaves the room where it is.
+        for (int i = 1; i <= 6; i++) r.E.MoveMouse(at + new Vector2(20 * i, 0));
+        Assert.Equal(place, r.Simple.transform.position);
+        // A real drag moves it by as much as the pointer went, on the room grid.
+        r.E.PressAt(-6, 0);
+        r.E.DragTo(-4, 0);
+        r.E.Release();
+        Assert.Equal(place.X + 2, r.Simple.transform.position.X, 1);
+    }
 }
