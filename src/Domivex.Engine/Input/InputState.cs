@@ -50,13 +50,15 @@ public sealed class InputState
         }
     }
 
-    /// <summary>Whether a mouse button is held, pressed or released this frame, or a finger is on the surface or just left it.</summary>
-    public bool HasPressActivity
+    /// <summary>Whether a mouse button went down or up this frame, or a finger touched down, lifted or was cancelled.</summary>
+    public bool HasPressChange
     {
         get
         {
-            for (int b = 0; b < 3; b++) if (held[b] || down[b] || up[b]) return true;
-            return touches.Count > 0 || prevTouchCount > 0;
+            for (int b = 0; b < 3; b++) if (down[b] || up[b]) return true;
+            if (touches.Count != prevTouchCount) return true;
+            foreach (var t in touches) if (t.phase is TouchPhase.Began or TouchPhase.Ended or TouchPhase.Canceled) return true;
+            return false;
         }
     }
 

@@ -8,7 +8,8 @@ namespace Domivex.Engine.Scene;
 /// </summary>
 /// <remarks>
 /// <see cref="Quiet"/> is asked once per phase (fixed steps, per-frame, late), never in a frame in which a mouse button
-/// or a finger is down, goes down or comes up: presses and releases reach every group's members in their own frame. <see cref="Ran"/> is called after a late phase in which the members ran, so the owner can
+/// or a finger goes down or comes up: presses and releases reach every group's members in their own frame. While a
+/// press is merely held, the group decides as at rest. <see cref="Ran"/> is called after a late phase in which the members ran, so the owner can
 /// remember what they last saw. A member that is destroyed leaves the group; a behaviour added to the object later
 /// belongs to no group and runs as any other.
 /// </remarks>

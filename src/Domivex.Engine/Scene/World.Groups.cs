@@ -28,7 +28,7 @@ public sealed partial class World
     /// <summary>Every group, in the order they run.</summary>
     public IReadOnlyList<BehaviourGroup> Groups => groups;
 
-    /// <summary>Whether a group's members run in this phase: always while a button or finger is down or changes, else unless the group is quiet.</summary>
+    /// <summary>Whether a group's members run in this phase: always in a frame in which a press begins or ends, else unless the group is quiet.</summary>
     bool GroupRuns(BehaviourGroup g, bool inputFrame)
     {
         if (inputFrame || g.PeekWoken || g.Quiet == null) return true;
@@ -41,7 +41,7 @@ public sealed partial class World
 
     void ForEachGroup(int phase, Action<Behaviour> call, string what)
     {
-        bool inputFrame = input.HasPressActivity;
+        bool inputFrame = input.HasPressChange;
         for (int i = 0; i < groups.Count; i++)
         {
             var g = groups[i];

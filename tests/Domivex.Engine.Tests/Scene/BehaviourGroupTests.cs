@@ -44,7 +44,7 @@ public class BehaviourGroupTests
 
     public static TheoryData<string, Action<InputFrame>> Presses => new()
     {
-        { "button held", f => f.mouseHeld[0] = true },
+        { "button pressed", f => f.mouseHeld[0] = true },
         { "click within the frame", f => { f.mouseTransitions.Add(new ButtonTransition(0, true)); f.mouseTransitions.Add(new ButtonTransition(0, false)); } },
         { "right button pressed", f => f.mouseHeld[1] = true },
         { "finger on the surface", f => f.touches.Add(new Touch { fingerId = 1, position = new(5, 5), phase = TouchPhase.Began }) },
@@ -65,6 +65,7 @@ public class BehaviourGroupTests
     public static TheoryData<string, Action<InputFrame>> Others => new()
     {
         { "pointer moved", f => f.mousePosition = new(300, 200) },
+        { "button held since the last frame", f => { } },
         { "wheel turned", f => f.wheel = new(0, 1) },
         { "key pressed", f => { f.keysPressed.Add(Key.A); f.keysHeld.Add(Key.A); } },
     };
@@ -75,6 +76,12 @@ public class BehaviourGroupTests
     {
         var (w, parts, _, _, _) = Setup(quiet: true);
         var f = new InputFrame();
+        if (what.Contains("held"))
+        {
+            f.mouseHeld[0] = true;
+            w.Step(Frame, f);
+            parts[0].updates = parts[1].updates = 0;
+        }
         act(f);
         w.Step(Frame, f);
         Assert.All(parts, p => Assert.Equal(0, p.updates));
