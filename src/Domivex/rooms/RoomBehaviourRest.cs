@@ -68,6 +68,8 @@ public abstract partial class RoomBehaviour
 {
     BehaviourGroup partsGroup;
     IAnimating[] animatingParts = Array.Empty<IAnimating>();
+    IHoldsOpenings[] wallParts = Array.Empty<IHoldsOpenings>();
+    bool holdsOpenings;
     QuietState lastRun;
     int unchangedRuns;
     deleteObjects controller;
@@ -105,22 +107,36 @@ public abstract partial class RoomBehaviour
         if (partsGroup != null) return;
         var parts = gameObject.GetComponentsInChildren<Behaviour>(true).Where(b => b != this).ToList();
         animatingParts = parts.OfType<IAnimating>().ToArray();
+        wallParts = parts.OfType<IHoldsOpenings>().ToArray();
         partsGroup = world.Group(parts, PartsQuiet, PartsRan);
     }
 
     /// <summary>
-    /// The parts would do nothing: the room is not selected, none of its parts is moving by itself, the last frame
+    /// The parts would do nothing: the room is not selected, no wall holds an opening, none of its parts is moving by itself, the last frame
     /// its parts ran changed nothing they read, and nothing they read has changed since.
     /// </summary>
     bool PartsQuiet()
     {
-        if (gameObjectIsActive || unchangedRuns < 1) return false;
+        if (gameObjectIsActive || holdsOpenings || unchangedRuns < 1) return false;
         foreach (var a in animatingParts) if (a.IsAnimating) return false;
         return Take() == lastRun;
     }
 
+    /// <summary>
+    /// Runs the parts of the room that <paramref name="part"/> belongs to in the next frame: for what reaches a part
+    /// from outside the room (a trigger touched, a neighbour's contact) rather than through the room's own tree.
+    /// </summary>
+    public static void WakePartsOf(Component part)
+    {
+        var room = part != null ? part.gameObject.GetComponentInParent<RoomBehaviour>() : null;
+        room?.partsGroup?.Wake();
+    }
+
     void PartsRan()
     {
+        // Openings in the walls stand outside the room and may move without its tree changing: such a room runs on.
+        holdsOpenings = false;
+        foreach (var w in wallParts) if (w.HoldsOpenings) { holdsOpenings = true; break; }
         var now = Take();
         unchangedRuns = now == lastRun ? unchangedRuns + 1 : 0;
         lastRun = now;

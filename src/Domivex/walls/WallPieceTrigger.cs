@@ -3,6 +3,7 @@ using Domivex.Core;
 using Domivex.Engine.Physics;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
+using Domivex.Rooms;
 
 namespace Domivex.Walls;
 
@@ -13,11 +14,12 @@ namespace Domivex.Walls;
 /// start. The recorded openings change only on trigger entry and exit; their gaps follow the
 /// openings' current positions every frame, so an opening sliding along the wall moves its gap at once.
 /// </summary>
-public abstract class WallPieceTrigger : Behaviour
+public abstract class WallPieceTrigger : Behaviour, IHoldsOpenings
 {
     public int counter;
     public GameObject[] door = Array.Empty<GameObject>();
     public GameObject[] doorMemory = Array.Empty<GameObject>();
+    public bool HoldsOpenings => door.Length > 0;
     /// <summary>The wall pieces, one more than the openings; entry 0 is <see cref="wallObject"/>.</summary>
     public GameObject[] children = Array.Empty<GameObject>();
     public GameObject[] childrenMemory = Array.Empty<GameObject>();

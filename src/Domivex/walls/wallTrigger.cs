@@ -42,7 +42,11 @@ public class wallTrigger : WallPieceTrigger, IWallContact
     Looks skinLook, leftPillarLook, rightPillarLook;
     WallDrag drag;
 
-    void IWallContact.SetWallContact(bool touching) => wallContact = touching;
+    void IWallContact.SetWallContact(bool touching)
+    {
+        if (wallContact != touching) RoomBehaviour.WakePartsOf(this);
+        wallContact = touching;
+    }
 
     protected override int AlongAxis => globalXdirection ? 0 : 2;
     protected override float SortedWidth(int k) => breiteSort[k];
@@ -62,6 +66,7 @@ public class wallTrigger : WallPieceTrigger, IWallContact
 
     protected override void OnTriggerEnter(Collider other)
     {
+        RoomBehaviour.WakePartsOf(this);
         var o = other.gameObject;
         Log.Write("wallTrigger enter: " + o.name + " wall: " + gameObject.name);
         if (o.layer == Layers.IgnoreRaycast)
@@ -84,6 +89,7 @@ public class wallTrigger : WallPieceTrigger, IWallContact
 
     protected override void OnTriggerExit(Collider other)
     {
+        RoomBehaviour.WakePartsOf(this);
         var o = other.gameObject;
         Log.Write("wallTrigger exit: " + o.name);
         if (o.layer == Layers.IgnoreRaycast)

@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Domivex.Core;
 using Domivex.Engine.Physics;
+using Domivex.Furniture;
+using Domivex.Scene;
 using Domivex.Engine.Scene;
 using Domivex.Rooms;
 
@@ -156,5 +159,33 @@ public class RoomRestTests
         r.E.DragTo(-4, 0);
         r.E.Release();
         Assert.Equal(place.X + 2, r.Simple.transform.position.X, 1);
+    }
+
+    [Fact]
+    public void An_opening_moved_along_a_resting_rooms_wall_takes_its_gap_along_in_the_same_frame_while_a_button_is_held()
+    {
+        using var r = new RestingRooms();
+        var wall = r.Simple.gameObject.GetComponentsInChildren<Walls.wallTrigger>().First(t => !t.noWall);
+        var box = wall.GetComponent<BoxCollider>().bounds;
+        bool alongX = box.size.X > box.size.Z;
+        // The opening stands outside the room, as placed doors do: moving it changes nothing in the room's own tree.
+        var door = r.E.World.Create("door").OnLayer(Layers.Opening).WithBox(new Vector3(0.6f, 1, 0.6f), trigger: true);
+        door.AddComponent<Walls.moveCube>().breite = 0;
+        door.transform.position = new Vector3(box.center.X, 0, box.center.Z);
+        r.E.Step(3);
+        Assert.True(wall.HoldsOpenings);
+        r.E.Seconds(0.5f);
+
+        string Pieces() => string.Join(" ", wall.children.Where(c => c.Alive()).Select(c => c.transform.position + "" + c.transform.localScale));
+        r.E.Press(new Vector2(5, 5));
+        r.E.Step(2);
+        var before = Pieces();
+        door.transform.position += alongX ? new Vector3(0.5f, 0, 0) : new Vector3(0, 0, 0.5f);
+        r.E.Step(2); // the physics sees the move in its fixed step, the wall cuts its pieces in the late phase
+        var inFrame = Pieces();
+        r.E.Step(5);
+        Assert.NotEqual(before, inFrame);
+        Assert.Equal(Pieces(), inFrame);
+        r.E.Release();
     }
 }
