@@ -15,6 +15,8 @@ if ("frame".Contains(filter)) FrameBench.Run(o);
 if ("physics".Contains(filter)) PhysicsBench.Run(o);
 if ("rooms".Contains(filter)) RoomBench.Run(o);
 if ("walls".Contains(filter)) WallBench.Run(o);
+if ("gaps".Contains(filter)) GapBench.Run(o);
+if ("openings".Contains(filter)) OpeningBench.Run(o);
 if ("underlay".Contains(filter)) UnderlayBench.Run(o);
 if ("rest".Contains(filter)) RestBench.Run(o);
 if ("series".Contains(filter)) RoomSeriesBench.Run(o);

@@ -44,16 +44,28 @@ public sealed class ObjectKind
     public Func<GameObject, IReadOnlyList<IFloorMaterial>> Floors;
     /// <summary>The object's context panel was hung under it.</summary>
     public Action<GameObject, GameObject> TakePanel;
+    /// <summary>
+    /// The buttons beyond delete and close that the object's context panel offers; null: the material button
+    /// for kinds with floors and the anchor for kinds that can be anchored.
+    /// </summary>
+    public Func<GameObject, ContextButtons> PanelButtons;
+    /// <summary>A creator filed the object into this category container, the one it belongs to while free.</summary>
+    public Action<GameObject, GameObject> TakeContainer;
     /// <summary>A creator dragged the object out of the menu: the object takes over the ongoing drag.</summary>
     public Action<GameObject> TakeDrag;
     /// <summary>The ground the object covers on the plan; a tapped creation places it clear of the others. Null: it may stand anywhere.</summary>
     public Func<GameObject, IReadOnlyList<PlanRect>> Footprint;
 
     // ---- projects ----
+    /// <summary>The object is on its way out (deleted, waiting to be removed): a save must not write it.</summary>
+    public Func<GameObject, bool> Leaving;
     /// <summary>Writes a placed object into the project record; the project subsystem fills it in.</summary>
     public Action<GameObject, object> Save;
     /// <summary>Rebuilds a placed object from its part of the project record.</summary>
     public Func<object, GameObject> Load;
+
+    /// <summary>Whether a save writes the object: it is of this kind and not on its way out.</summary>
+    public bool Saved(GameObject o) => Is(o) && !o.IsDestroying && !(Leaving?.Invoke(o) ?? false);
 
     /// <summary>Whether the object is the root of a placed object of this kind.</summary>
     public bool Is(GameObject o)
@@ -63,4 +75,16 @@ public sealed class ObjectKind
         if (Array.IndexOf(Layers, o.layer) < 0) return false;
         return RootBehaviour == null || o.GetComponent(RootBehaviour) != null;
     }
+}
+
+/// <summary>The buttons of a context panel beyond delete and close, which every panel has.</summary>
+[Flags]
+public enum ContextButtons
+{
+    None = 0,
+    Turn = 1,
+    Material = 2,
+    Mirror = 4,
+    Curtain = 8,
+    Anchor = 16,
 }

@@ -8,8 +8,9 @@ public static class ContextPanels
 {
     /// <summary>
     /// Copies <paramref name="template"/> under <paramref name="placed"/>, points it at the object, titles it and
-    /// asks for the buttons every object has (delete, close); a room also gets material and anchor and
-    /// learns the panel as its <c>localCanvas</c>. Returns the panel's behaviour, or null without a template.
+    /// asks for the buttons every object has (delete, close) and those its kind offers (a room: material and
+    /// anchor; an opening: turn, mirror, curtain for windows, anchor); the object learns the panel as its
+    /// <c>localCanvas</c>. Returns the panel's behaviour, or null without a template.
     /// </summary>
     public static libCanvasControl Attach(World world, GameObject placed, GameObject template, string title)
     {
@@ -26,8 +27,13 @@ public static class ContextPanels
         if (kind != null)
         {
             kind.TakePanel?.Invoke(placed, panelObj);
-            panel.mat = kind.Floors != null;
-            panel.anchor = kind.Anchor != null;
+            var buttons = kind.PanelButtons?.Invoke(placed)
+                ?? (kind.Floors != null ? ContextButtons.Material : 0) | (kind.Anchor != null ? ContextButtons.Anchor : 0);
+            panel.turnFunc = buttons.HasFlag(ContextButtons.Turn);
+            panel.mat = buttons.HasFlag(ContextButtons.Material);
+            panel.mirror = buttons.HasFlag(ContextButtons.Mirror);
+            panel.curtain = buttons.HasFlag(ContextButtons.Curtain);
+            panel.anchor = buttons.HasFlag(ContextButtons.Anchor);
         }
         return panel;
     }

@@ -9,7 +9,7 @@ using Domivex.Views;
 namespace Domivex.Furniture;
 
 /// <summary>
-/// Places rooms (and later doors, windows and wall openings) from the menu: a copy of the chosen
+/// Places rooms, doors, windows and wall openings from the menu: a copy of the chosen
 /// template where the pointer handle ball stands, filed into its category container, with its context
 /// panel as last child. The new object becomes the selection; a panel that was open closes.
 /// A room is not left under the pointer, which is over the menu strip after a tap and would hide it:
@@ -52,6 +52,8 @@ public class createObj : Behaviour
 
         string title = id < objName.Length && !string.IsNullOrEmpty(objName[id]) ? objName[id] : objPrefab[id].name;
         ContextPanels.Attach(world, o, prefabLocalCanvas, title);
+        // An opening goes back to this container whenever it leaves a wall.
+        if (setParent[id].Alive()) deleteObjectsScript?.KindOf(o)?.TakeContainer?.Invoke(o, setParent[id]);
 
         // The panel that was open belongs to the object that is no longer the selection.
         if (deleteObjectsScript != null && deleteObjectsScript.libCanvasControlScript.Alive())

@@ -138,6 +138,7 @@ public class dragObjectFromButton : Behaviour, IAnimating
         var strip = scriptDragPanel;
         if (strip == null) return;
         strip.mouseUp = false;
+        strip.entryPresses++;
         strip.timeCounter = 0;
         scrallValueRef = strip.scrollValue;
         strip.scrollValueMemory = strip.scrollValue;
@@ -199,13 +200,14 @@ public class dragObjectFromButton : Behaviour, IAnimating
         scriptDragPanel?.Released();
         // The pointer's motion at the release moved the room, not the strip: nothing to coast on.
         if (dropped != null && scriptDragPanel != null) scriptDragPanel.scrollSpeed = 0;
-        StartRoutine(ComeBack());
+        StartRoutine(ComeBack(scriptDragPanel != null ? scriptDragPanel.entryPresses : 0));
     }
 
-    IEnumerator ComeBack()
+    IEnumerator ComeBack(int press)
     {
         yield return new WaitSeconds(ReturnSeconds);
         mouseUp = true;
-        if (scriptDragPanel != null) scriptDragPanel.dragLeft = false;
+        // A new press on an entry since this release owns the strip now.
+        if (scriptDragPanel != null && scriptDragPanel.entryPresses == press) scriptDragPanel.dragLeft = false;
     }
 }

@@ -49,6 +49,7 @@ public sealed partial class EditorApp
         BuildUnderlay(s);
         BuildContainers(s);
         BuildRooms(s);
+        BuildOpenings(s);
         BuildGlobal(s);
         BuildScreenInterface(s);
         BuildMenus(s);

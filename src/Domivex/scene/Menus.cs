@@ -152,9 +152,10 @@ public sealed partial class EditorApp
         for (int i = 0; i < m.Menus.Length; i++)
         {
             m.Menus[i] = WorldUi.Node(w, "menu" + MenuBar.CategoryNames[i], m.MenuPanel.transform);
-            if (i != 0) BuildEmptyNote(m.Menus[i]);
+            if (i > 2) BuildEmptyNote(m.Menus[i]);
         }
         for (int id = 0; id < rooms.Count; id++) m.RoomEntries.Add(BuildRoomEntry(s, m, rooms[id], id));
+        BuildOpeningMenus(s, m);
 
         strip.Kamera = s.CameraObject;
         strip.menuPanel = m.MenuPanel;

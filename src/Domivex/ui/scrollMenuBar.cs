@@ -70,6 +70,8 @@ public class scrollMenuBar : Behaviour, IAnimating
 
     /// <summary>An entry is held and has moved sideways beyond the click tolerance: that press is no tap either.</summary>
     public bool pressMovedAside;
+    /// <summary>Counts the presses on the strip's entries, so what an earlier release left to do later can tell a new press has begun.</summary>
+    public int entryPresses;
     /// <summary>The category whose menu shows when the editor opens; its limit holds from the start.</summary>
     public int startCategory;
     /// <summary>World height the strip stands at: above every wall, so the pointer meets it before the plan.</summary>

@@ -179,12 +179,15 @@ public class wallTrigger : WallPieceTrigger, IWallContact
     protected override void ReadOpening(int j, GameObject opening)
     {
         var cube = opening.GetComponent<moveCube>();
+        // The opening first follows this frame's wall, so its gap is cut where it now stands.
+        cube?.FollowWall();
         if (cube != null && cube.signal && !disableDoorTransform)
         {
             var local = opening.transform.localPosition;
             var wall = transform.localPosition;
             if (globalXdirection) local.Z = wall.Z; else local.X = wall.X;
-            opening.transform.localPosition = local;
+            // Only a real change touches the opening, so openings standing still cost the physics nothing.
+            if (opening.transform.localPosition != local) opening.transform.localPosition = local;
         }
         doorPos[j] = opening.transform.position;
         sortBreiteByPos[j] = cube != null ? cube.sortBreiteByPos : default;

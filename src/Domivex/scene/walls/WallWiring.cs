@@ -66,6 +66,8 @@ public static class WallWiring
         t.wallLeft = w.StartNeighbour?.Wall;
         t.wallRight = w.EndNeighbour?.Wall;
         t.noWall = parts.Kind == RoomKind.WithoutWalls;
+        // Of two walls of neighbouring rooms standing on one line, the one facing +x or +z holds the openings in them.
+        t.priority = w.Outward.X > 0 || w.Outward.Y > 0;
     }
 
     static void WireDrag(RoomTemplateParts parts, WallParts w, WallLine line)
