@@ -3,8 +3,8 @@ namespace Domivex.Engine.Scene;
 /// <summary>
 /// Behaviours whose per-frame methods run together, and that a frame skips as a whole while the group's owner
 /// says nothing they read has changed: the parts of a placed object (its floors, handles, walls, labels) can rest
-/// together without the frame visiting each of them. Members run in the order they were registered, after the
-/// behaviours that belong to no group, group after group in the order the groups were made.
+/// together without the frame visiting each of them. A group runs its members, in the order they were registered,
+/// at the place its first member had in the frame, so the frame's order stays as it was.
 /// </summary>
 /// <remarks>
 /// <see cref="Quiet"/> is asked once per phase (fixed steps, per-frame, late), never in a frame in which a mouse button
@@ -17,6 +17,11 @@ public sealed class BehaviourGroup
 {
     internal readonly List<Behaviour> updating = new(), lateUpdating = new(), fixedUpdating = new();
     internal readonly List<Behaviour> members = new();
+    /// <summary>The group's place in the world's per-frame lists.</summary>
+    internal readonly Slot slot = new();
+
+    /// <summary>Stands for a group in the world's lists; never attached to an object.</summary>
+    internal sealed class Slot : Behaviour { }
     /// <summary>True when the members would do nothing this phase; null or throwing: they run.</summary>
     public Func<bool> Quiet;
     /// <summary>Called after a late phase in which the members ran.</summary>

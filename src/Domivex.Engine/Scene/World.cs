@@ -362,8 +362,7 @@ public sealed partial class World
             fixedAccumulator -= Time.FixedStep;
             steps++;
             time.inFixedStep = true;
-            ForEachBehaviour(fixedUpdating, static b => b.FixedUpdate(), "FixedUpdate");
-            ForEachGroup(0, static b => b.FixedUpdate(), "FixedUpdate");
+            ForEachBehaviour(fixedUpdating, 0, static b => b.FixedUpdate(), "FixedUpdate");
             time.inFixedStep = false;
             physics.Step(Time.FixedStep);
         }
@@ -374,11 +373,9 @@ public sealed partial class World
 
         // Input and drags move things; routines may move them too; then, in the late phase, whatever follows a
         // moved object (labels, wall pieces, openings in walls, handles, panels) catches up in the same frame.
-        ForEachBehaviour(updating, static b => b.Update(), "Update");
-        ForEachGroup(1, static b => b.Update(), "Update");
+        ForEachBehaviour(updating, 1, static b => b.Update(), "Update");
         routines.ResumeFrame();
-        ForEachBehaviour(lateUpdating, static b => b.LateUpdate(), "LateUpdate");
-        ForEachGroup(2, static b => b.LateUpdate(), "LateUpdate");
+        ForEachBehaviour(lateUpdating, 2, static b => b.LateUpdate(), "LateUpdate");
 
         if (Draw != null)
         {
@@ -419,14 +416,20 @@ public sealed partial class World
         pendingStart.RemoveRange(0, n);
     }
 
-    void ForEachBehaviour(List<Behaviour> list, Action<Behaviour> call, string what)
+    void ForEachBehaviour(List<Behaviour> list, int phase, Action<Behaviour> call, string what)
     {
         int n = list.Count;
         for (int i = 0; i < n; i++)
         {
             var b = list[i];
-            // A behaviour moved into a group in this frame runs with its group; it leaves this list at the frame's end.
-            if (!b.started || !b.RunsNow || b.group != null) continue;
+            if (b.group != null)
+            {
+                // A group runs its members at its place; a member still in the list (grouped in this frame) runs here.
+                if (b is BehaviourGroup.Slot s) RunGroup(s.group, phase, call, what);
+                else if (b.started && b.RunsNow) Call(b, call, what);
+                continue;
+            }
+            if (!b.started || !b.RunsNow) continue;
             Call(b, call, what);
         }
     }

@@ -5,7 +5,7 @@ namespace Domivex.Engine.Tests;
 
 /// <summary>
 /// Groups of behaviours that a frame skips as a whole while their owner says they would do nothing; presses and
-/// releases reach them all the same, and they keep their order.
+/// releases reach them all the same, and they keep their place in the frame's order.
 /// </summary>
 public class BehaviourGroupTests
 {
@@ -27,7 +27,8 @@ public class BehaviourGroupTests
         var loose = w.Create("loose").AddComponent<Recorder>();
         bool q = quiet;
         var g = w.Group(parts, () => q);
-        w.Step(Frame, new InputFrame()); // starts
+        w.Step(Frame, new InputFrame()); // starts; the members still run where they stand, and then give their places to the group
+        foreach (var p in parts) p.updates = p.lates = p.fixeds = 0;
         return (w, parts, loose, g, () => q);
     }
 
@@ -89,7 +90,7 @@ public class BehaviourGroupTests
     }
 
     [Fact]
-    public void Members_keep_their_order_after_the_behaviours_of_no_group_and_a_destroyed_member_leaves()
+    public void A_group_runs_its_members_in_order_where_its_first_member_stood_and_a_destroyed_member_leaves()
     {
         var w = new World { ThrowBehaviourExceptions = true };
         var log = new List<string>();
@@ -100,14 +101,18 @@ public class BehaviourGroupTests
         w.Step(Frame, new InputFrame());
         log.Clear();
         w.Step(Frame, new InputFrame());
-        Assert.Equal(new[] { "loose.Update", "a.Update", "b.Update", "loose.LateUpdate", "a.LateUpdate", "b.LateUpdate" }, log);
+        Assert.Equal(new[] { "a.Update", "b.Update", "loose.Update", "a.LateUpdate", "b.LateUpdate", "loose.LateUpdate" }, log);
 
         w.Destroy(a.gameObject);
         w.Step(Frame, new InputFrame());
         Assert.Single(g.Members);
         log.Clear();
         w.Step(Frame, new InputFrame());
-        Assert.Equal(new[] { "loose.Update", "b.Update", "loose.LateUpdate", "b.LateUpdate" }, log);
+        Assert.Equal(new[] { "b.Update", "loose.Update", "b.LateUpdate", "loose.LateUpdate" }, log);
+        // Once its last member is gone, nothing of the group is left in the frame.
+        w.Destroy(b.gameObject);
+        w.Step(Frame, new InputFrame());
+        Assert.DoesNotContain(g, w.Groups);
         // A behaviour joins one group at most; the second asks for nothing.
         Assert.Equal(0, w.Group(new[] { b }, () => false).Count);
     }
@@ -120,6 +125,9 @@ public class BehaviourGroupTests
         int ran = 0;
         var g = w.Group(new[] { part }, () => true, () => ran++);
         w.Step(Frame, new InputFrame());
+        part.updates = part.lates = 0;
+        w.Step(Frame, new InputFrame());
+        Assert.Equal(0, part.updates);
         g.Wake();
         w.Step(Frame, new InputFrame());
         w.Step(Frame, new InputFrame());
@@ -135,7 +143,8 @@ public class BehaviourGroupTests
         w.Group(new[] { part }, () => throw new InvalidOperationException("broken"));
         w.Step(Frame, new InputFrame());
         w.Step(Frame, new InputFrame());
-        Assert.Equal(2, part.updates);
+        w.Step(Frame, new InputFrame());
+        Assert.Equal(3, part.updates);
         Assert.Contains(w.log.Lines, l => l.Contains("broken"));
     }
 }
