@@ -112,7 +112,7 @@ public abstract partial class RoomBehaviour
     }
 
     /// <summary>
-    /// The parts would do nothing: the room is not selected, no wall holds an opening, none of its parts is moving by itself, the last frame
+    /// The parts would do nothing: the room is not selected, no wall holds a neighbour's opening, none of its parts is moving by itself, the last frame
     /// its parts ran changed nothing they read, and nothing they read has changed since.
     /// </summary>
     bool PartsQuiet()
@@ -134,9 +134,9 @@ public abstract partial class RoomBehaviour
 
     void PartsRan()
     {
-        // Openings in the walls stand outside the room and may move without its tree changing: such a room runs on.
+        // An opening of a neighbour's held in one of these walls may move without this room's tree changing: such a room runs on.
         holdsOpenings = false;
-        foreach (var w in wallParts) if (w.HoldsOpenings) { holdsOpenings = true; break; }
+        foreach (var w in wallParts) if (w.HoldsOpeningsOutside(transform)) { holdsOpenings = true; break; }
         var now = Take();
         unchangedRuns = now == lastRun ? unchangedRuns + 1 : 0;
         lastRun = now;

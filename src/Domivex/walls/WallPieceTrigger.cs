@@ -19,7 +19,12 @@ public abstract class WallPieceTrigger : Behaviour, IHoldsOpenings
     public int counter;
     public GameObject[] door = Array.Empty<GameObject>();
     public GameObject[] doorMemory = Array.Empty<GameObject>();
-    public bool HoldsOpenings => door.Length > 0 || ball;
+
+    public bool HoldsOpeningsOutside(Transform room)
+    {
+        foreach (var d in door) if (d.Alive() && !d.transform.IsChildOf(room)) return true;
+        return false;
+    }
     /// <summary>The wall pieces, one more than the openings; entry 0 is <see cref="wallObject"/>.</summary>
     public GameObject[] children = Array.Empty<GameObject>();
     public GameObject[] childrenMemory = Array.Empty<GameObject>();

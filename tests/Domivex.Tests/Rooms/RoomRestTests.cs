@@ -168,12 +168,11 @@ public class RoomRestTests
         var wall = r.Simple.gameObject.GetComponentsInChildren<Walls.wallTrigger>().First(t => !t.noWall);
         var box = wall.GetComponent<BoxCollider>().bounds;
         bool alongX = box.size.X > box.size.Z;
-        // The opening stands outside the room, as placed doors do: moving it changes nothing in the room's own tree.
+        // The opening is seated by the wall it enters (it joins the room's door container).
         var door = r.E.World.Create("door").OnLayer(Layers.Opening).WithBox(new Vector3(0.6f, 1, 0.6f), trigger: true);
         door.AddComponent<Walls.moveCube>().breite = 0;
         door.transform.position = new Vector3(box.center.X, 0, box.center.Z);
         r.E.Step(3);
-        Assert.True(wall.HoldsOpenings);
         r.E.Seconds(0.5f);
 
         string Pieces() => string.Join(" ", wall.children.Where(c => c.Alive()).Select(c => c.transform.position + "" + c.transform.localScale));
