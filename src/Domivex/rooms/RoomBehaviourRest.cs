@@ -112,8 +112,9 @@ public abstract partial class RoomBehaviour
     }
 
     /// <summary>
-    /// The parts would do nothing: the room is not selected, no wall holds a neighbour's opening, none of its parts is moving by itself, the last frame
-    /// its parts ran changed nothing they read, and nothing they read has changed since.
+    /// The parts would do nothing: the room is not selected, no wall holds a neighbour's opening, none of its parts
+    /// is moving by itself, the last frame its parts ran changed nothing they read, and nothing they read has
+    /// changed since.
     /// </summary>
     bool PartsQuiet()
     {
