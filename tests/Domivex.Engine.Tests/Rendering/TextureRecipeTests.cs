@@ -29,4 +29,18 @@ public class TextureRecipeTests
         var e = Assert.Throws<InvalidOperationException>(() => t.Pixels);
         Assert.Contains("floor oak", e.Message);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_unreadable_recipe_picture_lets_go_of_its_pixels_once_uploaded_and_never_makes_them_again(bool readable)
+    {
+        int runs = 0;
+        var t = new Texture2D(2, 1, () => { runs++; return new byte[8]; }) { readable = readable };
+        _ = t.Pixels;
+        t.DiscardPixelsIfUnreadable();
+        Assert.Equal(readable, t.HasPixels);
+        Assert.Equal(readable, t.Pixels != null);
+        Assert.Equal(1, runs);
+    }
 }
