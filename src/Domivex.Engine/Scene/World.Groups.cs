@@ -27,13 +27,19 @@ public sealed partial class World
         return g;
     }
 
+    /// <summary>
+    /// Whether quiet groups are skipped (the default). Off, every group runs in every frame, as if there were none:
+    /// for comparing the two and for tools.
+    /// </summary>
+    public bool SkipQuietGroups { get; set; } = true;
+
     /// <summary>Every group, in the order they were made.</summary>
     public IReadOnlyList<BehaviourGroup> Groups => groups;
 
     /// <summary>Whether a group's members run in this phase: always in a frame in which a press begins or ends, else unless the group is quiet.</summary>
     bool GroupRuns(BehaviourGroup g)
     {
-        if (input.HasPressChange || g.PeekWoken || g.Quiet == null) return true;
+        if (!SkipQuietGroups || input.HasPressChange || g.PeekWoken || g.Quiet == null) return true;
         bool quiet;
         try { quiet = g.Quiet(); }
         catch (Exception e) { ReportException(e, null, "a group's quiet test"); return true; }
