@@ -6,6 +6,7 @@ using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 using Domivex.Rooms;
+using Domivex.Scene;
 
 namespace Domivex.Tests;
 
@@ -86,11 +87,53 @@ public class GroupedRestEquivalenceTests
         finally { CultureInfo.CurrentCulture = before; }
     }
 
-    [Fact]
-    public void Every_frame_of_a_session_looks_the_same_with_quiet_rooms_skipped_as_with_every_room_run()
+    /// <summary>Doors seated in walls, a wall dragged with its door, and two rooms brought wall to wall.</summary>
+    static List<string> OpeningsSession(bool skipQuiet)
     {
-        var all = Session(skipQuiet: false);
-        var skipped = Session(skipQuiet: true);
+        using var r = new OpeningRig(height: 1000);
+        var e = r.E;
+        e.World.SkipQuietGroups = skipQuiet;
+        e.Camera.orthographicSize = 10;
+        var looks = new List<string>();
+        void Frames(int n) { for (int i = 0; i < n; i++) { e.Step(); looks.Add(Snapshot(e.World)); } }
+
+        var a = new PlacedRoom(e, RoomKind.Simple, 0, new Vector3(-1, 0, 0));
+        var b = new PlacedRoom(e, RoomKind.Simple, 0, new Vector3(5.53f, 0, 0.5f));
+        Frames(20);
+        var lower = a.Template.WallGuarding(Guard.MinY);
+        var door = r.Place(r.Door(0), -1, 0);
+        var (start, end) = OpeningRig.Span(a.Wall(lower));
+        r.DragInto(door, a.Wall(lower), 0.4f * (end - start));
+        r.TapGround();
+        Frames(30);
+        a.SelectByTap();
+        var right = a.Template.WallGuarding(Guard.MaxX);
+        var m = a.Middle(right);
+        e.PressAt(m.X, m.Z);
+        e.DragTo(b.Wall(b.Template.WallGuarding(Guard.MinX)).transform.position.X - 0.15f, m.Z, steps: 8);
+        Frames(5);
+        e.Release();
+        Frames(20);
+        var window = r.Place(r.Window(0), 5.5f, 0.5f);
+        var (ws, we) = OpeningRig.Span(b.Wall(b.Template.WallGuarding(Guard.MaxY)));
+        r.DragInto(window, b.Wall(b.Template.WallGuarding(Guard.MaxY)), 0.5f * (we - ws));
+        r.TapGround();
+        Frames(30);
+        int skippedPhases = e.World.Groups.Sum(g => g.SkippedPhases);
+        Assert.True(skipQuiet ? skippedPhases > 50 : skippedPhases == 0, $"{skippedPhases} phases skipped");
+        return looks;
+    }
+
+    [Fact]
+    public void Every_frame_with_openings_and_neighbours_looks_the_same_with_quiet_rooms_skipped_as_with_every_room_run() =>
+        AssertSame(OpeningsSession(skipQuiet: false), OpeningsSession(skipQuiet: true));
+
+    [Fact]
+    public void Every_frame_of_a_session_looks_the_same_with_quiet_rooms_skipped_as_with_every_room_run() =>
+        AssertSame(Session(skipQuiet: false), Session(skipQuiet: true));
+
+    static void AssertSame(List<string> all, List<string> skipped)
+    {
         Assert.Equal(all.Count, skipped.Count);
         for (int i = 0; i < all.Count; i++)
         {
