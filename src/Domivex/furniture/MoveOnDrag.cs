@@ -39,6 +39,7 @@ public class MoveOnDrag : Behaviour
         mousePos = ToVector(PlanPointer.Screen(Input));
         startPos = transform.position;
         init = true;
+        if (!OrthoCamera.Alive()) OrthoCamera = FreeShapeStep.FindCamera(world);
         cameraSizeFactor = FreeShapeStep.CameraSize(OrthoCamera);
     }
 

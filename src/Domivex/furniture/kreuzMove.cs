@@ -92,6 +92,7 @@ public class kreuzMove : Behaviour
     void Press()
     {
         pressed = true;
+        if (!OrthoCamera.Alive()) OrthoCamera = FreeShapeStep.FindCamera(world);
         cameraSizeFactor = FreeShapeStep.CameraSize(OrthoCamera);
         init = true;
         var s = PlanPointer.Screen(Input);

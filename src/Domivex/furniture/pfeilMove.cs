@@ -68,6 +68,7 @@ public class pfeilMove : Behaviour
     {
         if (PlanPointer.OverUi(world)) return;
         pressed = true;
+        if (!OrthoCamera.Alive()) OrthoCamera = FreeShapeStep.FindCamera(world);
         cameraSizeFactor = FreeShapeStep.CameraSize(OrthoCamera);
         init = true;
         var s = PlanPointer.Screen(Input);
