@@ -80,12 +80,24 @@ public class FreeShape : Behaviour
         if (on) Close();
     }
 
+    /// <summary>The shape is the selection: its panel is up.</summary>
+    public bool selected;
+
     /// <summary>The context panel slides in or out.</summary>
     public void ShowPanel(bool on)
     {
+        selected = on;
         if (!localCanvas.Alive()) return;
         var slide = localCanvas.GetComponent<moveCanvas>();
         if (slide == null) { localCanvas.SetActive(on); return; }
         if (on) slide.showPanel(); else slide.hidePanel();
+    }
+
+    /// <summary>A panel asked to go while it was still coming up (or the other way) gets there once its slide ends.</summary>
+    protected override void Update()
+    {
+        var slide = localCanvas.Alive() ? localCanvas.GetComponent<moveCanvas>() : null;
+        if (slide == null || slide.blocked || slide.isShown == selected) return;
+        if (selected) slide.showPanel(); else slide.hidePanel();
     }
 }

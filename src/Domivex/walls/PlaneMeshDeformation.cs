@@ -76,8 +76,21 @@ public class PlaneMeshDeformation : Behaviour
         mesh.Vertices = v;
         // Split along a diagonal that lies inside, so an inward corner does not fold the surface over itself.
         mesh.Triangles = (int[])(FreeShapeOutline.SplitsAlongP0P3(v[0], v[1], v[2], v[3]) ? Triangles : OtherTriangles).Clone();
-        mesh.UV = (Vector2[])Uv.Clone();
+        mesh.UV = TextureCoordinates(v);
         mesh.Normals = Normals(v, mesh.Triangles);
+    }
+
+    /// <summary>
+    /// A level surface takes its texture straight down from above, across the box round its corners: a
+    /// rectangle gets the unit square's coordinates, and a slanted outline shows its pattern unsheared (planks
+    /// stay parallel, tiles square). A wall keeps the unit square's.
+    /// </summary>
+    static Vector2[] TextureCoordinates(Vector3[] v)
+    {
+        float y0 = v.Min(p => p.Y), y1 = v.Max(p => p.Y);
+        float x0 = v.Min(p => p.X), x1 = v.Max(p => p.X), z0 = v.Min(p => p.Z), z1 = v.Max(p => p.Z);
+        if (y1 - y0 > 1e-4f || x1 - x0 < 1e-4f || z1 - z0 < 1e-4f) return (Vector2[])Uv.Clone();
+        return v.Select(p => new Vector2((p.X - x0) / (x1 - x0), (p.Z - z0) / (z1 - z0))).ToArray();
     }
 
     /// <summary>

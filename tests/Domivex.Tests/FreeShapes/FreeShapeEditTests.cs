@@ -166,3 +166,25 @@ public class FreeShapeEditTests
         Assert.Same(catalogue.matActive90[2].mainTexture, s.plane.GetComponent<MeshRenderer>().sharedMaterial.mainTexture);
     }
 }
+
+public class FreeShapePanelTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(20)]
+    public void The_panel_goes_when_the_selection_moves_on_even_while_it_is_still_coming_up(int framesBetween)
+    {
+        using var r = new FreeShapeRig();
+        var s = r.Place();
+        r.E.Step(framesBetween);
+        r.E.Controller.Activate3DMode();
+        r.E.Seconds(1f);
+        var slide = s.localCanvas.GetComponent<moveCanvas>();
+        Assert.False(slide.isShown);
+        r.E.Controller.Deactivate3DMode();
+        r.E.Controller.Object = s.gameObject;
+        r.E.Seconds(1f);
+        Assert.True(slide.isShown);
+    }
+}

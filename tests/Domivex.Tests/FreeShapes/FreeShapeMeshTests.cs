@@ -49,7 +49,17 @@ public class FreeShapeMeshTests
         var c4 = s.Corners();
         Assert.Equal(Domivex.Furniture.FreeShapeOutline.Area(c4[0], c4[1], c4[2], c4[3]).Value, MathF.Abs(PlanArea(tris)), 3);
 
-        // The surface follows a corner dragged in the same frame the corner is drawn.
+        // The pattern is laid from above across the box round the corners: never sheared by a slanted side.
+        var box = s.Footprint();
+        var mesh = s.plane.GetComponent<MeshRenderer>().mesh;
+        for (int i = 0; i < 4; i++)
+        {
+            var wv = Vector3.Transform(mesh.Vertices[i], s.plane.transform.localToWorldMatrix);
+            Assert.Equal((wv.X - box.X0) / box.Width, mesh.UV[i].X, 4);
+            Assert.Equal((wv.Z - box.Z0) / box.Depth, mesh.UV[i].Y, 4);
+        }
+
+        // The surface follows a dragged corner.
         r.DragBy(s.points[3], 40, 24);
         SameSet(new[] { s.points[3].transform.position }, Triangles(s.plane.gameObject).SelectMany(t => t));
     }
