@@ -62,9 +62,14 @@ public class FreeShape : Behaviour
     /// <summary>The ground the shape covers: the rectangle round its corners.</summary>
     public PlanRect Footprint()
     {
-        var c = Corners();
-        float x0 = c.Min(p => p.X), x1 = c.Max(p => p.X), z0 = c.Min(p => p.Z), z1 = c.Max(p => p.Z);
-        return new PlanRect(x0, z0, x1, z1);
+        float x0 = float.MaxValue, z0 = float.MaxValue, x1 = float.MinValue, z1 = float.MinValue;
+        foreach (var p in points)
+        {
+            if (!p.Alive()) continue;
+            var c = p.transform.position;
+            x0 = MathF.Min(x0, c.X); x1 = MathF.Max(x1, c.X); z0 = MathF.Min(z0, c.Z); z1 = MathF.Max(z1, c.Z);
+        }
+        return x0 > x1 ? default : new PlanRect(x0, z0, x1, z1);
     }
 
     public bool IsOpen => colliderScript != null && colliderScript.active;

@@ -64,11 +64,10 @@ public class PlaneMeshDeformation : Behaviour
     public void Rebuild()
     {
         if (mesh == null) return;
-        var corners = new[] { point1, point2, point3, point4 };
-        var w = new Vector3[4];
-        for (int i = 0; i < 4; i++) w[i] = corners[i].Alive() ? corners[i].transform.position : Vector3.Zero;
-        if (built && w.AsSpan().SequenceEqual(last)) return;
-        w.CopyTo(last, 0);
+        Span<Vector3> w = stackalloc Vector3[4];
+        w[0] = At(point1); w[1] = At(point2); w[2] = At(point3); w[3] = At(point4);
+        if (built && w.SequenceEqual(last)) return;
+        w.CopyTo(last);
         built = true;
 
         var v = new Vector3[4];
@@ -92,6 +91,8 @@ public class PlaneMeshDeformation : Behaviour
         if (y1 - y0 > 1e-4f || x1 - x0 < 1e-4f || z1 - z0 < 1e-4f) return (Vector2[])Uv.Clone();
         return v.Select(p => new Vector2((p.X - x0) / (x1 - x0), (p.Z - z0) / (z1 - z0))).ToArray();
     }
+
+    static Vector3 At(GameObject corner) => corner.Alive() ? corner.transform.position : Vector3.Zero;
 
     /// <summary>
     /// Up for a level surface (a floor or lid, whichever way its corners run); the face's own direction for
