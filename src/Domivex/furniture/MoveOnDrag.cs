@@ -32,6 +32,14 @@ public class MoveOnDrag : Behaviour
         startPos = transform.position;
     }
 
+    /// <summary>A handle hidden in the middle of a press (its shape closed) never sees the release.</summary>
+    protected override void OnDisable()
+    {
+        pressed = false;
+        active = false;
+        init = false;
+    }
+
     protected override void OnPointerDown()
     {
         if (PlanPointer.OverUi(world)) return;

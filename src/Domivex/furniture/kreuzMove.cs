@@ -76,6 +76,15 @@ public class kreuzMove : Behaviour
         }
     }
 
+    /// <summary>A handle hidden in the middle of a press (its shape closed) never sees the release.</summary>
+    protected override void OnDisable()
+    {
+        pressed = false;
+        takenOver = false;
+        active = false;
+        init = false;
+    }
+
     protected override void OnPointerDown()
     {
         if (PlanPointer.OverUi(world)) return;

@@ -64,6 +64,14 @@ public class pfeilMove : Behaviour
         if (AnyActive) transform.position = startPos + new Vector3(deltaMiddlePointPos.X, 0, deltaMiddlePointPos.Z);
     }
 
+    /// <summary>A handle hidden in the middle of a press (its shape closed) never sees the release.</summary>
+    protected override void OnDisable()
+    {
+        pressed = false;
+        active = false;
+        init = false;
+    }
+
     protected override void OnPointerDown()
     {
         if (PlanPointer.OverUi(world)) return;

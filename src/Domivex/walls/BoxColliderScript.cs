@@ -80,7 +80,9 @@ public class BoxColliderScript : Behaviour
 
     void Show()
     {
-        if (box != null && box.enabled == active) box.enabled = !active;
+        // Open, the collider steps aside for the handles; in 3D nothing on the plan is picked.
+        bool take = !active && !(controller != null && controller.Mode3D);
+        if (box != null && box.enabled != take) box.enabled = take;
         Set(PointGroup, active);
         Set(PfeilGroup, active);
         Set(TextGroup, active);

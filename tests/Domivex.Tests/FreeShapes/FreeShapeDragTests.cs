@@ -198,3 +198,45 @@ public class FreeShapeDragTests
         Assert.Same(rest, look.sharedMaterial);
     }
 }
+
+/// <summary>The free shape's handles under a finger, and a press cut short by the shape closing.</summary>
+public class FreeShapeTouchTests
+{
+    [Fact]
+    public void A_finger_drags_a_corner_as_the_mouse_does()
+    {
+        using var r = new FreeShapeRig();
+        var s = r.Place(Rectangle(-2, -1, 4, 3));
+        var start = r.Pixel(s.points[0]);
+        r.E.TouchDown(0, start);
+        r.E.TouchMove(0, start + new Vector2(-20, 0));
+        r.E.TouchMove(0, start + new Vector2(-40, -24));
+        r.E.TouchUp(0);
+        r.E.Step();
+        Near(P(-2.5f, -1.3f), s.points[0].transform.position);
+        var c = s.Corners();
+        Near((c[0] + c[2]) / 2, s.pfeilLinks.transform.position);
+    }
+
+    [Fact]
+    public void A_corner_held_while_its_shape_closes_is_let_go_and_the_arrows_stand_still()
+    {
+        using var r = new FreeShapeRig();
+        var s = r.Place(Rectangle(-2, -1, 4, 3));
+        r.DragBy(s.points[3], 16, 16, release: false);
+        r.E.Controller.Activate3DMode();
+        r.E.Step(2);
+        var corner = s.points[3].GetComponent<MoveOnDrag>();
+        Assert.False(corner.active);
+        Assert.False(corner.init);
+        r.E.Release();
+        r.E.Controller.Deactivate3DMode();
+        r.E.Controller.Object = s.gameObject;
+        r.E.Step(2);
+        var arrow = s.pfeilOben.transform.position;
+        // Moved by something other than a handle (a loaded file, say), the corner takes the arrows nowhere.
+        s.points[3].transform.position += new Vector3(1, 0, 1);
+        r.E.Step(2);
+        Assert.Equal(arrow, s.pfeilOben.transform.position);
+    }
+}

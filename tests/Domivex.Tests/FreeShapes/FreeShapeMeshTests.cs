@@ -138,7 +138,8 @@ public class FreeShapeMeshTests
             Assert.True(Vector3.Dot(n, outward with { Y = 0 }) > 0, $"wall {i} faces in");
             Assert.Equal(0f, n.Y, 4);
         }
-        // The handles and labels stay hidden in 3D.
+        // The handles and labels stay hidden in 3D, and the shape is not picked there.
+        Assert.False(s.colliderScript.GetComponent<Domivex.Engine.Physics.BoxCollider>().enabled);
         Assert.False(s.pfeilOben.activeInHierarchy);
         Assert.False(Label(s, "area").gameObject.activeInHierarchy);
     }
