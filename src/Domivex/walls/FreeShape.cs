@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Core;
+using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Furniture;
 
@@ -21,6 +22,9 @@ public class FreeShape : Behaviour
     public Change2D_3D extrusion;
     public GameObject localCanvas;
     public bool anchor;
+    /// <summary>The outline's edge on the plan, round the corners in order; off in 3D, where the walls stand.</summary>
+    public LineRenderer edge;
+    public deleteObjects controller;
 
     public static FreeShape Of(GameObject o) => o.Alive() ? o.GetComponent<FreeShape>() : null;
 
@@ -97,6 +101,30 @@ public class FreeShape : Behaviour
         if (slide == null) { localCanvas.SetActive(on); return; }
         if (on) slide.showPanel(); else slide.hidePanel();
     }
+
+    protected override void Start()
+    {
+        controller = FindWithTag(SceneNames.GlobalManagerTag)?.GetComponent<deleteObjects>();
+    }
+
+    /// <summary>The edge follows the corners after they moved.</summary>
+    protected override void LateUpdate()
+    {
+        if (edge == null) return;
+        bool plan = controller == null || !controller.Mode3D;
+        if (edge.enabled != plan) edge.enabled = plan;
+        if (edge.positionCount != 4) edge.positionCount = 4;
+        for (int i = 0; i < 4; i++)
+        {
+            var p = points[FreeShapeOutline.Round[i]];
+            if (!p.Alive()) continue;
+            var at = p.transform.position + new Vector3(0, EdgeLift, 0);
+            if (edge.GetPosition(i) != at) edge.SetPosition(i, at);
+        }
+    }
+
+    /// <summary>The edge lies just above the surface.</summary>
+    public const float EdgeLift = 0.005f;
 
     /// <summary>A panel asked to go while it was still coming up (or the other way) gets there once its slide ends.</summary>
     protected override void Update()

@@ -192,3 +192,31 @@ public class FreeShapeMeshTests
         Assert.Equal(0.6f, box.transform.localScale.Z, 4);
     }
 }
+
+/// <summary>The edge that outlines a free shape on the plan.</summary>
+public class FreeShapeEdgeTests
+{
+    [Fact]
+    public void Each_shape_is_edged_round_its_own_corners_in_order_and_not_in_3D()
+    {
+        using var r = new FreeShapeRig();
+        var a = r.Place(new[] { P(-4, -1), P(-1, -1), P(-3.5f, 1), P(-1.5f, 1.5f) });
+        var b = r.Place(Rectangle(1, -1, 2, 2));
+        r.DragBy(a.points[3], 16, 0);
+        foreach (var s in new[] { a, b })
+        {
+            var c = s.Corners();
+            var line = s.edge;
+            Assert.True(line.loop && line.enabled);
+            Assert.Equal(4, line.positionCount);
+            int[] round = { 0, 2, 3, 1 };
+            for (int i = 0; i < 4; i++) Near(c[round[i]], line.GetPosition(i));
+        }
+        r.E.Controller.Activate3DMode();
+        r.E.Step(2);
+        Assert.False(a.edge.enabled);
+        r.E.Controller.Deactivate3DMode();
+        r.E.Step(2);
+        Assert.True(a.edge.enabled);
+    }
+}

@@ -25,6 +25,8 @@ public static class FreeShapeTemplate
     public const float SurfaceHeight = 0.02f, HandleHeight = 0.06f;
     /// <summary>A handle's grip on the plan: wider than its mark, so a finger finds it.</summary>
     public const float GripSize = 0.4f, PointMark = 0.26f;
+    /// <summary>The edge round the outline on the plan: a thin line, lighter than a wall.</summary>
+    public const float EdgeWidth = 0.05f;
     /// <summary>The walls of the 3D view are as high as a room's.</summary>
     public const float WallHeight = RoomDrawing.Height;
 
@@ -101,6 +103,16 @@ public static class FreeShapeTemplate
         floor.shape = shape;
         shape.plane = plane;
         shape.floor = floor;
+
+        // ---- its edge ----
+        var edge = root.Part("edge").AddComponent<LineRenderer>();
+        edge.loop = true;
+        edge.useWorldSpace = true;
+        edge.width = EdgeWidth;
+        edge.color = Look.Wall;
+        edge.sortingOrder = RoomLook.HandleOrder;
+        edge.castShadows = false;
+        shape.edge = edge;
 
         // ---- the collider that opens it ----
         var collider = root.Part("collider").OnLayer(Layers.FreeShape).At(middle.X, SurfaceHeight, middle.Z).WithBox(Vector3.One);
