@@ -188,3 +188,28 @@ public class FreeShapePanelTests
         Assert.True(slide.isShown);
     }
 }
+
+public class FreeShapeFloorPanelTests
+{
+    [Fact]
+    public void The_panels_floor_button_opens_the_materials_whose_buttons_and_pattern_size_reach_the_shape()
+    {
+        using var r = new FreeShapeRig();
+        var s = r.Place(FreeShapeRig.Rectangle(-4, -2, 4.7f, 2.35f));
+        r.E.Seconds(0.5f);
+        var panel = s.localCanvas.GetComponent<libCanvasControl>();
+        r.E.TapWidget(panel.matButton.GetComponent<Domivex.Engine.UI.Button>());
+        r.E.Seconds(0.5f);
+        var button = r.E.Panels().MaterialButtons[1];
+        r.E.TapWidget(button);
+        r.E.Step(2);
+        Assert.Equal(1, s.floor.MaterialNumber);
+        var shown = s.plane.GetComponent<Domivex.Engine.Rendering.MeshRenderer>().sharedMaterial;
+        Assert.Same(Domivex.Scene.Surfaces.Floors.Get(1).active.mainTexture, shown.mainTexture);
+        var before = shown.mainTextureScale;
+        r.E.TapWidget(r.E.Panels().LargerPattern);
+        r.E.Step(2);
+        var after = s.plane.GetComponent<Domivex.Engine.Rendering.MeshRenderer>().sharedMaterial.mainTextureScale;
+        Assert.True(after.X < before.X && after.Y < before.Y, $"the pattern went from {before} to {after}");
+    }
+}
