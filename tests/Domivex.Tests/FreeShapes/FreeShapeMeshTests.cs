@@ -172,6 +172,21 @@ public class FreeShapeMeshTests
     }
 
     [Fact]
+    public void The_3D_and_2D_buttons_own_calls_stand_the_walls_up_and_take_them_down()
+    {
+        using var r = new FreeShapeRig();
+        var s = r.Place(Rectangle(-2, -1, 4, 3));
+        s.extrusion.Button3D();
+        r.E.Step(2);
+        Assert.True(s.extrusion.Active3D);
+        Assert.Equal(5, Planes(s).Length);
+        s.extrusion.Button2D();
+        r.E.Step(2);
+        Assert.Empty(Planes(s));
+        Assert.Equal(4, s.transform.Find("PointGroup").ChildCount);
+    }
+
+    [Fact]
     public void A_stretched_box_stands_between_its_two_points()
     {
         using var e = new Editor();
