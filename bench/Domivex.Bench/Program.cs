@@ -20,3 +20,4 @@ if ("openings".Contains(filter)) OpeningBench.Run(o);
 if ("underlay".Contains(filter)) UnderlayBench.Run(o);
 if ("rest".Contains(filter)) RestBench.Run(o);
 if ("series".Contains(filter)) RoomSeriesBench.Run(o);
+if ("freeshape".Contains(filter)) FreeShapeBench.Run(o);

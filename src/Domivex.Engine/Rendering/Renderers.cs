@@ -72,6 +72,9 @@ public sealed class LineRenderer : Renderer
     }
 
     public void SetPosition(int i, Vector3 p) => positions[i] = p;
+
+    /// <summary>A copy draws its own line: it starts from the original's points in a list of its own.</summary>
+    protected override void AfterCopy(Component original) => positions = new List<Vector3>(positions);
     public Vector3 GetPosition(int i) => positions[i];
 
     public override Bounds bounds
