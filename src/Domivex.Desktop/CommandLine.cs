@@ -37,7 +37,7 @@ public static class CommandLine
         "       Domivex export PROJECT.json --png FILE --svg FILE --pdf FILE --csv FILE [--paper A3] [--scale 1:100] [--dpi 150]\n" +
         "\n" +
         "Options:\n" +
-        "  --size WxH           window size in pixels (default 1280x800)\n" +
+        "  --size WxH           window size in pixels (default 1280x800); fitted to the screen, at least 960x600\n" +
         "  --data-dir DIR       folder for settings, projects and the log (default: the user's app data folder + Domivex,\n" +
         "                       or DOMIVEX_DATA_DIR when set)\n" +
         "  --screenshot FILE    draw some frames, write the window as a PNG file and exit\n" +

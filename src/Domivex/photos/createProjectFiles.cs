@@ -23,8 +23,11 @@ public sealed class fotoClass
 /// a copy, open with the desktop's viewer). Thumbnails come from a cache and pictures are decoded no
 /// larger than they are shown; a picture that does not decode shows as a placeholder.
 /// </summary>
-public class createProjectFiles : Behaviour
+public class createProjectFiles : Behaviour, IAnimating
 {
+    /// <summary>Thumbnails still being made keep the frames coming.</summary>
+    public bool IsAnimating => waiting.Count > 0;
+
     public fotoFolderClass fotoFolderClass_New = new();
     public GameObject mainWindow;
     public GameObject scrollViewProject, contentProjectButton, prefabProjectButton;

@@ -285,6 +285,8 @@ public class GalleryTests
         Assert.InRange(waiting, 1, 11);
         g.E.Step();
         Assert.Equal(waiting - 1, g.G.ThumbnailsWaiting);
+        // Thumbnails still to come keep the frames running without any input.
+        Assert.False(g.E.World.IsAtRest);
         g.E.Step(20);
         Assert.Equal(0, g.G.ThumbnailsWaiting);
         Assert.All(g.Thumbnails(), t => Assert.NotNull(t.GetComponentInChildren<RawImage>().texture));
