@@ -279,7 +279,7 @@ public sealed class UiRenderer
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         float scale = MathF.Sqrt(width / 1280f * (height / 800f));
-        float y = ToastMargin * scale;
+        float y = (ToastMargin + toasts.liftPixels) * scale;
         for (int i = toastScratch.Count - 1; i >= 0; i--)
         {
             var t = toastScratch[i];

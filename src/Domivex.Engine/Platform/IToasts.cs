@@ -41,6 +41,8 @@ public sealed class ToastList : IToasts, IAnimating
 
     /// <summary>While set, no toast is on screen (a picture of the view is being taken); they show again afterwards.</summary>
     public bool hidden;
+    /// <summary>How far above their usual place the notices stand (reference pixels), so a bar along the bottom stays clear.</summary>
+    public float liftPixels;
 
     /// <summary>A notice is on screen (it fades and goes by itself).</summary>
     public bool IsAnimating

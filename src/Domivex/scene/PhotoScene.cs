@@ -188,10 +188,13 @@ public sealed partial class EditorApp
         Photos.ExportMenu.SetActive(false);
         Photos.Bar.SetActive(false);
         if (Menu?.Root != null) Menu.Root.SetActive(false);
+        // Notices stand above the photo mode's bar.
+        if (Platform.toasts is ToastList notices) notices.liftPixels = 20 + PhotoTools.PhotoBarHeight;
     }
 
     void LeavePhotoMode()
     {
+        if (Platform.toasts is ToastList notices) notices.liftPixels = 0;
         Photos.Bar.SetActive(true);
         if (Menu?.Root != null) Menu.Root.SetActive(true);
     }

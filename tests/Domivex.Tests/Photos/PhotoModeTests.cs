@@ -235,10 +235,12 @@ public class PhotoModeTests
         r.EnterPhotoMode();
         Assert.False(r.P.Bar.activeSelfFlag);
         Assert.False(r.E.App.Menu.Root.activeSelfFlag);
+        Assert.True(r.Toasts.liftPixels >= Domivex.Scene.PhotoTools.PhotoBarHeight, "notices stand above the photo bar");
         if (esc) r.E.PressKey(Domivex.Engine.Input.Key.Escape); else r.E.TapWidget(r.P.ExitPhotoMode);
         Assert.False(r.P.PhotoMode.activeSelfFlag);
         Assert.True(r.P.Bar.activeSelfFlag);
         Assert.True(r.E.App.Menu.Root.activeSelfFlag);
+        Assert.Equal(0f, r.Toasts.liftPixels);
     }
 
     [Fact]
