@@ -1,0 +1,128 @@
+using System.Numerics;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Furniture;
+
+namespace Domivex.Scene;
+
+/// <summary>The furniture templates, one creator per group, and the entries of the furniture categories.</summary>
+public sealed class FurnitureSet
+{
+    /// <summary>Every template, in catalogue order.</summary>
+    public readonly List<FurnitureTemplate> Templates = new();
+    /// <summary>The creator of each group, by category.</summary>
+    public readonly Dictionary<FurnitureCategory, CreateObjLibraryElement> Creators = new();
+    public readonly List<FurnitureEntry> Entries = new();
+    /// <summary>The label templates and the empty holder template the creators hand out.</summary>
+    public GameObject LengthLabel, HeightLabel, Holder;
+    public Material Outline, Handle, RotateHandle, LiftHandle;
+
+    public FurnitureTemplate Named(string name) => Templates.Single(t => t.Design.Name == name);
+
+    public CreateObjLibraryElement CreatorOf(FurnitureTemplate t) => Creators[t.Design.Category];
+}
+
+/// <summary>One entry of a furniture category.</summary>
+public sealed class FurnitureEntry
+{
+    public GameObject Object;
+    public Button Button;
+    public FurnitureEntryDrag Drag;
+    public FurnitureTemplate Template;
+}
+
+public sealed partial class EditorApp
+{
+    public FurnitureSet Furniture { get; private set; }
+
+    /// <summary>The container of a furniture group's holders.</summary>
+    public static string FurnitureContainer(FurnitureCategory c) => "Furniture" + c;
+
+    public static string[] FurnitureContainers => Enum.GetValues<FurnitureCategory>().Select(FurnitureContainer).ToArray();
+
+    /// <summary>The category menu a furniture group shows in: after rooms, doors and windows.</summary>
+    public static int FurnitureMenu(FurnitureCategory c) => 3 + (int)c;
+
+    void BuildFurniture(EditorScene s)
+    {
+        var set = Furniture = new FurnitureSet();
+        var kind = s.Kinds.Named("furniture item");
+        var perGroup = new Dictionary<FurnitureCategory, int>();
+        foreach (var d in FurnitureCatalogue.All)
+        {
+            perGroup.TryGetValue(d.Category, out int i);
+            perGroup[d.Category] = i + 1;
+            var t = FurnitureTemplates.Build(World, d, i);
+            set.Templates.Add(t);
+            kind?.Templates.Add(t.Root);
+        }
+        var labels = Build.Object(World, "furnitureLabels", template: true);
+        set.LengthLabel = LengthLabelTemplate.Build(labels, "lengthLabel").gameObject;
+        set.HeightLabel = LengthLabelTemplate.BuildHeight(labels, "heightLabel").gameObject;
+        set.Holder = Build.Object(World, "furnitureHolder", template: true);
+        set.Outline = Material.Unlit(Look.Accent, "furniture outline");
+        set.Handle = Material.Unlit(Look.Accent, "scale handle");
+        set.RotateHandle = Material.Unlit(Color.Hex("#E08A2E"), "rotate handle");
+        set.LiftHandle = Material.Lit(Color.Hex("#3FA36B"), "lift handle");
+        s.PrefabsManager.GetComponent<prefabsManager>().libElementParent = FurnitureContainers.Select(n => s.Containers[n]).ToArray();
+    }
+
+    void BuildFurnitureMenus(EditorScene s, MenuBar m)
+    {
+        var set = Furniture;
+        var groups = Build.Object(World, "furnitureCreators");
+        foreach (var c in Enum.GetValues<FurnitureCategory>())
+        {
+            var templates = set.Templates.Where(t => t.Design.Category == c).ToList();
+            var g = Build.Object(World, "creator" + c, groups.transform);
+            var cr = g.AddComponent<CreateObjLibraryElement>();
+            cr.mouseObj = m.Ball;
+            cr.deleteObjectsScript = s.Controller;
+            cr.containerObj = set.Holder;
+            cr.boundMat = set.Outline;
+            cr.transMat = set.Handle;
+            cr.rotMat = set.RotateHandle;
+            cr.vertMat = set.LiftHandle;
+            cr.prefabMeasurementGround = set.LengthLabel;
+            cr.prefabMeasurementHeight = set.HeightLabel;
+            cr.prefabCanvas = m.ContextPanelTemplate;
+            cr.objPrefab = templates.Select(t => t.Root).ToArray();
+            cr.setParent = templates.Select(_ => s.Containers[FurnitureContainer(c)]).ToArray();
+            cr.objName = templates.Select(t => t.Design.Name).ToArray();
+            cr.menuStrip = m.Script;
+            set.Creators[c] = cr;
+            var menu = m.Menus[FurnitureMenu(c)];
+            foreach (var t in templates) set.Entries.Add(BuildFurnitureEntry(s, m, menu, cr, t));
+        }
+    }
+
+    FurnitureEntry BuildFurnitureEntry(EditorScene s, MenuBar m, GameObject menu, CreateObjLibraryElement creator, FurnitureTemplate template)
+    {
+        var w = World;
+        var t = UiBuild.Theme(w);
+        float ppu = WorldUi.PixelsPerUnit;
+        var at = MenuBar.CellCentre(template.Index);
+        string name = template.Design.Name;
+        var g = WorldUi.Node(w, "entry " + name, menu.transform).At(at.X, 0, at.Y)
+            .Scaled(MenuBar.CellWidth / ppu, 1, MenuBar.CellHeight / ppu).WithBox(new Vector3(1, 0.02f, 1));
+        var drag = g.AddComponent<FurnitureEntryDrag>();
+        drag.creator = creator;
+        drag.id = template.Index;
+        drag.dragPanel = m.Strip;
+        drag.Kamera = s.CameraObject;
+
+        var c = WorldUi.FlatCanvas(w, "entryCanvas", g.transform, new Vector2(MenuBar.CellWidth, MenuBar.CellHeight), WorldUi.Middle, 32,
+            new Vector2(MenuBar.CellWidth, MenuBar.CellHeight));
+        var card = WorldUi.Fill(w, "card", c.transform);
+        var face = WorldUi.Panel(card, t.surface, t.cornerRadius);
+        var pic = WorldUi.Rect(w, "picture", card.transform, WorldUi.Top, WorldUi.Top, new Vector2(0, -8), new Vector2(88, 70));
+        WorldUi.Icon(pic, FurnitureTemplates.Picture(template.Design), Color.White);
+        var label = WorldUi.Rect(w, "name", card.transform, WorldUi.Bottom, WorldUi.Bottom, new Vector2(0, 6), new Vector2(MenuBar.CellWidth - 6, 28));
+        WorldUi.Label(label, name, 11, TextAnchor.MiddleCenter, t.text);
+        var button = WorldUi.Button(card, face);
+        button.onClick.AddPersistentListener(creator, nameof(CreateObjLibraryElement.instantObj), template.Index);
+        return new FurnitureEntry { Object = g, Button = button, Drag = drag, Template = template };
+    }
+}
