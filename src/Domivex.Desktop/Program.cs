@@ -55,6 +55,8 @@ public static class Program
                 using var window = new DesktopWindow(options, log);
                 if (!window.Open(app.World)) { Console.Error.WriteLine(log.Lines.Count > 0 ? log.Lines[^1] : "The window could not be opened."); return 1; }
                 ConnectPlatform(app, window, options);
+                if (options.Sample != null) Domivex.Scene.SamplePlans.Apply(app, options.Sample);
+                if (options.MenuCategory >= 0) app.Menu.CategoryButtons[options.MenuCategory].onClick.Invoke();
                 int code = window.Run(app.World);
                 if (code != 0) Console.Error.WriteLine($"Domivex stopped after an error; see {log.FilePath ?? "the log"}.");
                 else if (options.ScreenshotPath != null) Console.Out.WriteLine($"Wrote {Path.GetFullPath(options.ScreenshotPath)}");

@@ -136,8 +136,8 @@ public static class FurnitureCatalogue
         }),
         I("Play table", Children, 1.0f, 1.0f, 0.6f, (s, d) =>
         {
-            P.Chair(s, 0, -0.38f, 0.3f, 0.24f, 0.6f, 180, L.Toy, L.ToyBlue);
-            P.Chair(s, 0, 0.38f, 0.3f, 0.24f, 0.6f, 0, L.Toy, L.ToyBlue);
+            P.Chair(s, 0, -0.38f, 0.3f, 0.24f, 0.6f, 0, L.Toy, L.ToyBlue);
+            P.Chair(s, 0, 0.38f, 0.3f, 0.24f, 0.6f, 180, L.Toy, L.ToyBlue);
             P.Table(s, -0.3f, -0.26f, 0.3f, 0.26f, 0.5f, L.Birch, L.Toy);
             s.Box(new(-0.5f, 0, -0.5f), new(0.5f, 0.001f, 0.5f), L.Birch, plan: false);
         }),

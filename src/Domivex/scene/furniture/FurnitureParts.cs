@@ -41,7 +41,7 @@ public static class FurnitureParts
         s.Cushion(new(x1 - run + 0.01f, seat - 0.12f, z0 + run + 0.01f), new(x1 - back - 0.01f, seat, z1 - 0.02f), 0.06f, cushion);
     }
 
-    /// <summary>A chair facing +z: four legs, a seat, and a back along -z drawn as a bar on the plan.</summary>
+    /// <summary>A chair facing +z: four legs, a seat, and a back along -z drawn as a bar on the plan; turned, its back moves round with it.</summary>
     public static void Chair(FurnitureSketch s, float cx, float cz, float w, float d, float h, float turn, Material frame, Material seat)
     {
         // Turned about its own middle in whole quarter turns (0: back at -z).
@@ -86,8 +86,8 @@ public static class FurnitureParts
         for (int i = 0; i < perSide; i++)
         {
             float x = -tw / 2 + tw * (i + 0.5f) / perSide;
-            Chair(s, x, -zOut, chairW, chairD, 0.88f, 180, chairFrame, chairSeat);
-            Chair(s, x, zOut, chairW, chairD, 0.88f, 0, chairFrame, chairSeat);
+            Chair(s, x, -zOut, chairW, chairD, 0.88f, 0, chairFrame, chairSeat);
+            Chair(s, x, zOut, chairW, chairD, 0.88f, 180, chairFrame, chairSeat);
         }
         if (ends)
         {
@@ -102,8 +102,8 @@ public static class FurnitureParts
     public static void RoundDiningSet(FurnitureSketch s, float size, float table, Material top, Material chairFrame, Material chairSeat)
     {
         float off = size / 2 - 0.23f;
-        Chair(s, 0, -off, 0.44f, 0.46f, 0.88f, 180, chairFrame, chairSeat);
-        Chair(s, 0, off, 0.44f, 0.46f, 0.88f, 0, chairFrame, chairSeat);
+        Chair(s, 0, -off, 0.44f, 0.46f, 0.88f, 0, chairFrame, chairSeat);
+        Chair(s, 0, off, 0.44f, 0.46f, 0.88f, 180, chairFrame, chairSeat);
         Chair(s, -off, 0, 0.44f, 0.46f, 0.88f, 270, chairFrame, chairSeat);
         Chair(s, off, 0, 0.44f, 0.46f, 0.88f, 90, chairFrame, chairSeat);
         Table(s, -table / 2, -table / 2, table / 2, table / 2, 0.75f, top, chairFrame, round: true);
