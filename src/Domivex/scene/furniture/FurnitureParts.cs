@@ -169,9 +169,10 @@ public static class FurnitureParts
     /// <summary>A hob of four rings.</summary>
     public static void Hob(FurnitureSketch s, float cx, float cz, float w, float d, float topY)
     {
-        s.Box(new(cx - w / 2, topY, cz - d / 2), new(cx + w / 2, topY + 0.01f, cz + d / 2), L.Black, tone: PlanTone.Dark);
+        // Set into the worktop, flush with it.
+        s.Box(new(cx - w / 2, topY - 0.01f, cz - d / 2), new(cx + w / 2, topY + 0.001f, cz + d / 2), L.Black, tone: PlanTone.Dark);
         foreach (var (x, z, r) in new[] { (-0.14f, -0.12f, 0.09f), (0.14f, -0.12f, 0.07f), (-0.14f, 0.12f, 0.07f), (0.14f, 0.12f, 0.09f) })
-            s.Round(cx + x * w / 0.58f, cz + z * d / 0.5f, r, r, topY + 0.01f, topY + 0.012f, L.Graphite);
+            s.Round(cx + x * w / 0.58f, cz + z * d / 0.5f, r, r, topY + 0.001f, topY + 0.002f, L.Graphite);
     }
 
     /// <summary>A bath: shell and the inner basin, with its drain.</summary>
@@ -318,8 +319,8 @@ public static class FurnitureParts
         s.Round(0, 0, baseSize / 2, baseSize / 2, 0, 0.03f, L.Graphite, plan: false);
         s.Round(0, 0, 0.012f, 0.012f, 0.03f, h - 0.25f, L.Steel, plan: false);
         s.Round(0, 0, r, r, h - 0.3f, h, L.Shade, topScale: 0.7f);
-        s.Line(V(-r * 1.25f, 0), V(r * 1.25f, 0));
-        s.Line(V(0, -r * 1.25f), V(0, r * 1.25f));
+        s.Line(V(-r, 0), V(r, 0));
+        s.Line(V(0, -r), V(0, r));
         s.Outline(FurnitureSketch.Ellipse(Vector2.Zero, r * 0.7f, r * 0.7f, 16), FurnitureSketch.Fine);
     }
 
@@ -363,6 +364,9 @@ public static class FurnitureParts
         s.Round(0, 0, 0.025f, 0.025f, 0.08f, 0.45f, L.Steel, plan: false);
         s.Round(0, 0.03f, r * 0.8f, r * 0.75f, 0.42f, 0.5f, L.Fabric, tone: PlanTone.Soft);
         s.Cushion(new(-r * 0.75f, 0.5f, -r), new(r * 0.75f, h, -r + 0.08f), 0.04f, L.Fabric, tone: PlanTone.Dark);
+        // The armrests at both sides of the seat.
+        s.Cushion(new(-r, 0.62f, -r * 0.45f), new(-r + 0.06f, 0.68f, r * 0.35f), 0.02f, L.Black, tone: PlanTone.Dark);
+        s.Cushion(new(r - 0.06f, 0.62f, -r * 0.45f), new(r, 0.68f, r * 0.35f), 0.02f, L.Black, tone: PlanTone.Dark);
     }
 
     /// <summary>A desk: its top on two side panels, a drawer unit under one end.</summary>
