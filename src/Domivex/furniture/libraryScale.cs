@@ -30,7 +30,8 @@ public class libraryScale : Behaviour
 
     protected override void Start() => deltaVert = getBounds.center.Y - getBounds.extents.Y;
 
-    bool Ignored => PlanPointer.OverUi(world) || Input.touchCount == 2;
+    /// <summary>A drag that started on the handle goes on over the item's own panel, which lies beside the item.</summary>
+    bool Ignored => Input.touchCount == 2;
 
     protected override void OnPointerDown()
     {

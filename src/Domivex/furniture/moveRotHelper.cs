@@ -18,8 +18,11 @@ public class moveRotHelper : Behaviour
     public float angle, angleMemory;
     public Vector3 vecA, vecB;
 
+    bool pressed;
+
     protected override void OnPointerDown()
     {
+        pressed = !PlanPointer.OverUi(world);
         if (libraryElementScript != null) libraryElementScript.mouseDown = true;
     }
 
@@ -28,7 +31,8 @@ public class moveRotHelper : Behaviour
         var body = libraryElementScript;
         if (body == null || !mainParent.Alive()) return;
         body.mouseDown = true;
-        if (PlanPointer.OverUi(world) || Input.touchCount == 2) return;
+        // A turn that started on the handle goes on over the item's own panel, which lies beside the item.
+        if (!pressed || Input.touchCount == 2) return;
         var holder = mainParent.transform;
         var p = body.PointerAt(holder.position);
         var dir = new Vector3(p.X - holder.position.X, 0, p.Z - holder.position.Z);
@@ -52,6 +56,7 @@ public class moveRotHelper : Behaviour
 
     protected override void OnPointerUp()
     {
+        pressed = false;
         transform.localPosition = Vector3.Zero;
         libraryElementScript?.HandleReleased();
     }
