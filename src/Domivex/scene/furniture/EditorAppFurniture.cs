@@ -18,6 +18,9 @@ public sealed class FurnitureSet
     /// <summary>The label templates and the empty holder template the creators hand out.</summary>
     public GameObject LengthLabel, HeightLabel, Holder;
     public Material Outline, Handle, RotateHandle, LiftHandle;
+    /// <summary>The furniture set controller and its loading screen.</summary>
+    public moveFurniture SetFile;
+    public GameObject LoadingScreen;
 
     public FurnitureTemplate Named(string name) => Templates.Single(t => t.Design.Name == name);
 
@@ -96,6 +99,22 @@ public sealed partial class EditorApp
             var menu = m.Menus[FurnitureMenu(c)];
             foreach (var t in templates) set.Entries.Add(BuildFurnitureEntry(s, m, menu, cr, t));
         }
+        BuildFurnitureSetFile(set);
+    }
+
+    /// <summary>The furniture set controller, with the screen it shows while a set is read and applied.</summary>
+    void BuildFurnitureSetFile(FurnitureSet set)
+    {
+        var w = World;
+        var t = UiBuild.Theme(w);
+        var screen = UiBuild.Rect(w, "furnitureLoading", Screen.Canvas.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(320, 72));
+        UiBuild.Panel(screen, raycast: false);
+        var text = UiBuild.Fill(w, "text", screen.transform, t.padding);
+        UiBuild.Label(text, "Loading the furniture…", t.titleFontSize, TextAnchor.MiddleCenter);
+        screen.gameObject.SetActive(false);
+        set.LoadingScreen = screen.gameObject;
+        set.SetFile = Build.Object(w, "furnitureSet").AddComponent<moveFurniture>();
+        set.SetFile.loadingScreen = set.LoadingScreen;
     }
 
     FurnitureEntry BuildFurnitureEntry(EditorScene s, MenuBar m, GameObject menu, CreateObjLibraryElement creator, FurnitureTemplate template)

@@ -12,7 +12,7 @@ namespace Domivex.Scene;
 /// </summary>
 public static class SamplePlans
 {
-    public static readonly string[] Names = { "flat", "catalogue", "catalogue-1", "catalogue-2", "catalogue-3", "selected", "stretched" };
+    public static readonly string[] Names = { "flat", "catalogue", "catalogue-1", "catalogue-2", "catalogue-3", "selected", "stretched", "many" };
 
     /// <summary>Builds the named plan and frames it; false for an unknown name.</summary>
     public static bool Apply(EditorApp app, string name)
@@ -26,6 +26,7 @@ public static class SamplePlans
             case "catalogue-3": Catalogue(app, FurnitureCategory.Office, FurnitureCategory.Sport, FurnitureCategory.Equipment); return true;
             case "selected": Selected(app, false); return true;
             case "stretched": Selected(app, true); return true;
+            case "many": Many(app); return true;
             default: return false;
         }
     }
@@ -118,6 +119,26 @@ public static class SamplePlans
         // The strip covers the right of the view: the plan's middle lies left of the screen's.
         float size = MathF.Max(-z / 2 + 0.4f, (widest + 0.8f) / 2 / 1.6f * 1.25f);
         Frame(app, widest / 2 + size * 0.3f, z / 2, size);
+    }
+
+    /// <summary>Fifty rooms of every shape in a 10 by 5 grid, ten items from across the catalogue in each, viewed at the middle room.</summary>
+    static void Many(EditorApp app)
+    {
+        var kinds = new List<(RoomKind, int)>();
+        foreach (var k in RoomKinds.All) foreach (var r in RoomKinds.TurnsOf(k)) kinds.Add((k, r));
+        const float spacing = 10f;
+        var all = FurnitureCatalogue.All;
+        for (int room = 0; room < 50; room++)
+        {
+            var (kind, turn) = kinds[room % kinds.Count];
+            app.Scene.RoomCreator.Place(kind, turn, new Vector3((room % 10) * spacing, 0, (room / 10) * spacing));
+            for (int slot = 0; slot < 10; slot++)
+            {
+                int i = room * 10 + slot;
+                Put(app, all[i % all.Length].Name, (room % 10) * spacing - 1.5f + (slot % 4), (room / 10) * spacing - 1.2f + (slot / 4) * 1.2f, (i * 37) % 360);
+            }
+        }
+        Frame(app, 4 * spacing, 2 * spacing, 6);
     }
 
     /// <summary>A sofa placed from the menu and selected; stretched to 1.3 times its width, turned by 30 degrees and mirrored when asked.</summary>
