@@ -18,6 +18,9 @@ public class FurnitureEntryDrag : Behaviour
 {
     public CreateObjLibraryElement creator;
     public int id;
+    /// <summary>A wall-bound object's template, placed instead of a furniture item when no creator is set, into <see cref="parentObj"/>.</summary>
+    public GameObject createGameobject, parentObj;
+    public deleteObjects globalVarObjScript;
     public GameObject dragPanel;
     public scrollMenuBar scriptDragPanel;
     public GameObject clone;
@@ -98,10 +101,22 @@ public class FurnitureEntryDrag : Behaviour
     void Place()
     {
         signal = false;
-        if (creator == null) return;
-        clone = creator.instantObjAt(id, mousePos);
-        if (clone == null) return;
-        clone.transform.GetChild(0).gameObject.GetComponent<libraryElement>()?.TakeDrag();
+        if (creator != null)
+        {
+            clone = creator.instantObjAt(id, mousePos);
+            if (clone == null) return;
+            clone.transform.GetChild(0).gameObject.GetComponent<libraryElement>()?.TakeDrag();
+        }
+        else if (createGameobject.Alive())
+        {
+            clone = Instantiate(createGameobject, mousePos, Quaternion.Identity);
+            if (parentObj.Alive()) clone.transform.SetParent(parentObj.transform, true);
+            var move = clone.GetComponent<ObjectMove>();
+            if (move != null) { move.drag = true; move.gameObjectIsActive = true; }
+            globalVarObjScript ??= FindWithTag(SceneNames.GlobalManagerTag)?.GetComponent<deleteObjects>();
+            if (globalVarObjScript != null) globalVarObjScript.Object = clone;
+        }
+        else return;
         var strip = scriptDragPanel;
         if (strip != null)
         {
@@ -113,6 +128,8 @@ public class FurnitureEntryDrag : Behaviour
     protected override void OnPointerUp()
     {
         if (pressIgnored) { pressIgnored = false; return; }
+        // A wall-bound object ends its drag where it was let go.
+        if (clone.Alive() && clone.GetComponent<ObjectMove>() is { } m) m.drag = false;
         clone = null;
         signal = false;
         var strip = scriptDragPanel;

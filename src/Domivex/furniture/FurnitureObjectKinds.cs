@@ -30,11 +30,17 @@ public static class FurnitureObjectKinds
         PanelButtons = o => Body(o) is { wall: true } ? ContextButtons.Anchor : ContextButtons.Mirror | ContextButtons.Anchor,
     };
 
+    public const string WallBoundContainer = "WallObjects";
+
+    /// <summary>Wall-bound objects: selected and deselected with the editor's selection, so the marker never stays on an object that is no longer selected.</summary>
     public static ObjectKind WallBound() => new()
     {
         Name = "wall-bound object",
         Layers = new[] { Layers.WallBound },
         RootBehaviour = typeof(ObjectMove),
+        Containers = new[] { WallBoundContainer },
+        Selected = o => { var m = o.GetComponent<ObjectMove>(); if (m != null) m.gameObjectIsActive = true; },
+        Deselected = o => { var m = o.GetComponent<ObjectMove>(); if (m != null) { m.gameObjectIsActive = false; m.drag = false; } },
         Mirror = o => { var m = o.GetComponent<ObjectMove>(); if (m != null) m.mirror = !m.mirror; },
     };
 

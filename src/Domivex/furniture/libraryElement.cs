@@ -64,6 +64,11 @@ public class libraryElement : Behaviour
     /// <summary>How far beyond the back handle the rotate handle sits.</summary>
     public const float RotateGap = 0.45f;
     public const int HandleOrder = 10, OutlineOrder = 9;
+    /// <summary>
+    /// How high above the floor an item and its handles take the pointer at least: a room's floor takes it
+    /// up to half a metre, so a rug or a low table would otherwise never be reached inside a room.
+    /// </summary>
+    public const float PickHeight = 0.6f;
 
     public static readonly string[] FaceNames = { "UpBound", "DownBound", "LeftBound", "RightBound", "ForwardBound", "BackBound" };
     const int Up = 0, Down = 1, Left = 2, Right = 3, Forward = 4, Back = 5;
@@ -84,6 +89,7 @@ public class libraryElement : Behaviour
         if (info != null) { bounds = info.getBounds; getBounds = info.getBounds; }
         if (!scriptDelete.Alive()) scriptDelete = FindWithTag(SceneNames.GlobalManagerTag)?.GetComponent<deleteObjects>();
 
+        MakePick();
         Log.Write("libraryElement start: faces");
         MakeFaces();
         Log.Write("libraryElement start: handles");
@@ -141,6 +147,19 @@ public class libraryElement : Behaviour
     }
 
     // ---- construction ----
+
+    /// <summary>A grip over the item's footprint reaching at least <see cref="PickHeight"/> up, which hands the pointer to the body.</summary>
+    void MakePick()
+    {
+        if (box == null) return;
+        var pick = Build("pick", transform);
+        float bottom = box.center.Y - box.size.Y / 2, top = MathF.Max(box.center.Y + box.size.Y / 2, PickHeight / MathF.Max(MathF.Abs(transform.localScale.Y), 1e-3f));
+        var c = pick.AddComponent<BoxCollider>();
+        c.isTrigger = true;
+        c.size = new Vector3(box.size.X, top - bottom, box.size.Z);
+        c.center = new Vector3(box.center.X, (top + bottom) / 2, box.center.Z);
+        pick.AddComponent<FurniturePick>().body = this;
+    }
 
     Vector3 BoxCentre => box != null ? box.center : Vector3.Zero;
     Vector3 BoxSize => box != null ? box.size : Vector3.One;
@@ -344,7 +363,7 @@ public class libraryElement : Behaviour
     {
         if (HelperList[0] == null) return;
         var c = CentreInHolder; var s = Size;
-        float top = c.Y + s.Y / 2 + 0.02f;
+        float top = MathF.Max(c.Y + s.Y / 2, PickHeight) + 0.02f;
         float gx = s.X / 2 + HandleGap, gz = s.Z / 2 + HandleGap;
         Put(HelperList[0], new Vector3(c.X, top + 0.25f, c.Z));
         Put(HelperList[1], new Vector3(c.X + gx, top, c.Z));
@@ -474,7 +493,10 @@ public class libraryElement : Behaviour
         return cam.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, depth));
     }
 
-    protected override void OnPointerDown()
+    protected override void OnPointerDown() => PointerDown();
+    protected override void OnPointerDrag() => PointerDrag();
+
+    public void PointerDown()
     {
         if (PlanPointer.OverUi(world) || Mode3D) return;
         mouseDown = true;
@@ -493,7 +515,7 @@ public class libraryElement : Behaviour
         gameObject.layer = Layers.IgnoreRaycast;
     }
 
-    protected override void OnPointerDrag()
+    public void PointerDrag()
     {
         if (PlanPointer.OverUi(world) || Mode3D || Input.touchCount == 2 || !active) return;
         activateHelpers();
@@ -516,7 +538,7 @@ public class libraryElement : Behaviour
 
     protected override void OnPointerUp() => Release();
 
-    void Release()
+    public void Release()
     {
         gameObject.layer = Layers.FurnitureBody;
         if (verticalMoveable) StartRoutine(setParentPos());

@@ -33,7 +33,7 @@ public class ObjectKindTests
     {
         using var e = new Editor();
         Assert.Equal(
-            new[] { "RoomsWithoutWalls", "Rooms", "LRooms", "TRooms", "URooms", "Walls", "Doors", "WallOpenings", "Windows" }
+            new[] { "RoomsWithoutWalls", "Rooms", "LRooms", "TRooms", "URooms", "Walls", "Doors", "WallOpenings", "Windows", "WallObjects" }
                 .Concat(Enum.GetValues<FurnitureCategory>().Select(c => "Furniture" + c)),
             e.Scene.Kinds.Containers);
         Assert.Equal(e.Scene.Kinds.Containers, e.Controller.parents.Select(p => p.name));

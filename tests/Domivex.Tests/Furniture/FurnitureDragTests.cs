@@ -128,4 +128,29 @@ public class FurnitureDragTests
         Assert.Equal(0.75f, holder.transform.position.Y, 3);
         Assert.Equal(0.3f, holder.transform.position.X, 1);
     }
+
+    [Theory]
+    [InlineData("Rug")]
+    [InlineData("Coffee table")]
+    [InlineData("Yoga mat")]
+    public void A_low_item_inside_a_room_takes_the_tap_and_the_drag_from_the_rooms_floor(string item)
+    {
+        using var r = new FurnitureRig();
+        var room = r.E.Scene.RoomCreator.Place(Domivex.Rooms.RoomKind.Simple, 0, Vector3.Zero);
+        var holder = r.Rebuild(item, new Vector3(1, 0, -1));
+        var roomAt = room.transform.position;
+        r.E.TapAt(1, -1);
+        r.E.Step();
+        Assert.True(FurnitureRig.Body(holder).active);
+        Assert.Same(holder, r.E.Controller.Object);
+        r.E.PressAt(1, -1);
+        r.E.DragTo(0.5f, -0.5f, 6);
+        r.E.Release();
+        Assert.Equal(0.5f, holder.transform.position.X, 2);
+        Assert.Equal(roomAt, room.transform.position);
+        // Its handles, too, lie over the floor's reach.
+        var body = FurnitureRig.Body(holder);
+        r.DragHandle(body.HelperList[1], holder.transform.TransformDirection(Vector3.UnitX) * 0.3f);
+        Assert.Equal(r.Set.Named(item).Design.Width + 0.3f, body.Size.X, 2);
+    }
 }

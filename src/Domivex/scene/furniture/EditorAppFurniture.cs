@@ -15,6 +15,9 @@ public sealed class FurnitureSet
     /// <summary>The creator of each group, by category.</summary>
     public readonly Dictionary<FurnitureCategory, CreateObjLibraryElement> Creators = new();
     public readonly List<FurnitureEntry> Entries = new();
+    /// <summary>The wall-bound objects (radiator, wall cabinet, wall panel) and their drag-out entries.</summary>
+    public readonly List<WallBoundTemplate> WallBound = new();
+    public readonly List<FurnitureEntry> WallBoundEntries = new();
     /// <summary>The label templates and the empty holder template the creators hand out.</summary>
     public GameObject LengthLabel, HeightLabel, Holder;
     public Material Outline, Handle, RotateHandle, LiftHandle;
@@ -61,6 +64,13 @@ public sealed partial class EditorApp
             set.Templates.Add(t);
             kind?.Templates.Add(t.Root);
         }
+        var wallKind = s.Kinds.Named("wall-bound object");
+        foreach (var d in WallBoundTemplates.Designs)
+        {
+            var t = WallBoundTemplates.Build(World, d);
+            set.WallBound.Add(t);
+            wallKind?.Templates.Add(t.Root);
+        }
         var labels = Build.Object(World, "furnitureLabels", template: true);
         set.LengthLabel = LengthLabelTemplate.Build(labels, "lengthLabel").gameObject;
         set.HeightLabel = LengthLabelTemplate.BuildHeight(labels, "heightLabel").gameObject;
@@ -99,7 +109,37 @@ public sealed partial class EditorApp
             var menu = m.Menus[FurnitureMenu(c)];
             foreach (var t in templates) set.Entries.Add(BuildFurnitureEntry(s, m, menu, cr, t));
         }
+        var equipment = m.Menus[FurnitureMenu(FurnitureCategory.Equipment)];
+        int next = set.Templates.Count(t => t.Design.Category == FurnitureCategory.Equipment);
+        foreach (var wt in set.WallBound) set.WallBoundEntries.Add(BuildWallBoundEntry(s, m, equipment, wt, next++));
         BuildFurnitureSetFile(set);
+    }
+
+    /// <summary>A wall-bound object's entry: dragged out of the strip it places the object under the pointer.</summary>
+    FurnitureEntry BuildWallBoundEntry(EditorScene s, MenuBar m, GameObject menu, WallBoundTemplate template, int index)
+    {
+        var w = World;
+        var t = UiBuild.Theme(w);
+        float ppu = WorldUi.PixelsPerUnit;
+        var at = MenuBar.CellCentre(index);
+        string name = template.Design.Name;
+        var g = WorldUi.Node(w, "entry " + name, menu.transform).At(at.X, 0, at.Y)
+            .Scaled(MenuBar.CellWidth / ppu, 1, MenuBar.CellHeight / ppu).WithBox(new Vector3(1, 0.02f, 1));
+        var drag = g.AddComponent<FurnitureEntryDrag>();
+        drag.createGameobject = template.Root;
+        drag.parentObj = s.Containers[FurnitureObjectKinds.WallBoundContainer];
+        drag.globalVarObjScript = s.Controller;
+        drag.dragPanel = m.Strip;
+        drag.Kamera = s.CameraObject;
+        var c = WorldUi.FlatCanvas(w, "entryCanvas", g.transform, new Vector2(MenuBar.CellWidth, MenuBar.CellHeight), WorldUi.Middle, 32,
+            new Vector2(MenuBar.CellWidth, MenuBar.CellHeight));
+        var card = WorldUi.Fill(w, "card", c.transform);
+        WorldUi.Panel(card, t.surface, t.cornerRadius);
+        var pic = WorldUi.Rect(w, "picture", card.transform, WorldUi.Top, WorldUi.Top, new Vector2(0, -8), new Vector2(88, 70));
+        WorldUi.Icon(pic, FurnitureTemplates.Picture(template.Design), Color.White);
+        var label = WorldUi.Rect(w, "name", card.transform, WorldUi.Bottom, WorldUi.Bottom, new Vector2(0, 6), new Vector2(MenuBar.CellWidth - 6, 28));
+        WorldUi.Label(label, name, 11, TextAnchor.MiddleCenter, t.text);
+        return new FurnitureEntry { Object = g, Drag = drag };
     }
 
     /// <summary>The furniture set controller, with the screen it shows while a set is read and applied.</summary>

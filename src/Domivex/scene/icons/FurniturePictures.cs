@@ -15,11 +15,14 @@ public static class FurniturePictures
 
     public static Texture2D Make(FurnitureDesign d, FurnitureSketch sketch)
     {
-        float scale = MathF.Min((Width - 2 * Margin) / d.Width, (Height - 2 * Margin) / d.Depth);
+        var (lo, hi) = sketch.Extent;
+        float w = MathF.Max(hi.X - lo.X, 0.05f), h = MathF.Max(hi.Z - lo.Z, 0.05f);
+        float scale = MathF.Min((Width - 2 * Margin) / w, (Height - 2 * Margin) / h);
         // Small items are not blown up past what the largest common furniture would show at.
         scale = MathF.Min(scale, 220f);
+        var mid = new Vector2((lo.X + hi.X) / 2, (lo.Z + hi.Z) / 2);
         var centre = new Vector2(Width / 2f, Height / 2f);
-        Vector2 P(Vector2 q) => centre + new Vector2(-q.X * scale, -q.Y * scale);
+        Vector2 P(Vector2 q) => centre + new Vector2(-(q.X - mid.X) * scale, -(q.Y - mid.Y) * scale);
         var painter = new IconPainter(Width, Height, designWidth: Width);
         foreach (var tone in new[] { PlanTone.Paper, PlanTone.Soft, PlanTone.Water, PlanTone.Dark })
             foreach (var f in sketch.Fills)
