@@ -24,6 +24,10 @@ public sealed class FurnitureSet
     /// <summary>The furniture set controller and its loading screen.</summary>
     public moveFurniture SetFile;
     public GameObject LoadingScreen;
+    /// <summary>The box object's template and what places it.</summary>
+    public GameObject BoxTemplate;
+    public BoxObjectCreator BoxCreator;
+    public FurnitureEntry BoxEntry;
 
     public FurnitureTemplate Named(string name) => Templates.Single(t => t.Design.Name == name);
 
@@ -112,7 +116,36 @@ public sealed partial class EditorApp
         var equipment = m.Menus[FurnitureMenu(FurnitureCategory.Equipment)];
         int next = set.Templates.Count(t => t.Design.Category == FurnitureCategory.Equipment);
         foreach (var wt in set.WallBound) set.WallBoundEntries.Add(BuildWallBoundEntry(s, m, equipment, wt, next++));
+        set.BoxTemplate = BoxObjectTemplate.Build(World);
+        set.BoxCreator = Build.Object(World, "boxCreator").AddComponent<BoxObjectCreator>();
+        set.BoxCreator.template = set.BoxTemplate;
+        set.BoxCreator.container = s.Containers[FurnitureObjectKinds.WallBoundContainer];
+        set.BoxCreator.menuStrip = m.Script;
+        set.BoxEntry = BuildBoxEntry(m, equipment, next);
         BuildFurnitureSetFile(set);
+    }
+
+    /// <summary>The box object's entry: a tap places a box in the middle of the plan.</summary>
+    FurnitureEntry BuildBoxEntry(MenuBar m, GameObject menu, int index)
+    {
+        var w = World;
+        var t = UiBuild.Theme(w);
+        float ppu = WorldUi.PixelsPerUnit;
+        var at = MenuBar.CellCentre(index);
+        var g = WorldUi.Node(w, "entry Box", menu.transform).At(at.X, 0, at.Y).Scaled(MenuBar.CellWidth / ppu, 1, MenuBar.CellHeight / ppu);
+        var c = WorldUi.FlatCanvas(w, "entryCanvas", g.transform, new Vector2(MenuBar.CellWidth, MenuBar.CellHeight), WorldUi.Middle, 32,
+            new Vector2(MenuBar.CellWidth, MenuBar.CellHeight));
+        var card = WorldUi.Fill(w, "card", c.transform);
+        var face = WorldUi.Panel(card, t.surface, t.cornerRadius);
+        var pic = WorldUi.Rect(w, "picture", card.transform, WorldUi.Top, WorldUi.Top, new Vector2(0, -8), new Vector2(88, 70));
+        var painter = new IconPainter(FurniturePictures.Width, FurniturePictures.Height, designWidth: FurniturePictures.Width);
+        painter.Pen(Color.Hex("#D8D2C8")).Box(40, 24, 120, 104).Pen(FurnitureLook.InkColour).Frame(40, 24, 120, 104, 2);
+        WorldUi.Icon(pic, painter.ToTexture("box picture"), Color.White);
+        var label = WorldUi.Rect(w, "name", card.transform, WorldUi.Bottom, WorldUi.Bottom, new Vector2(0, 6), new Vector2(MenuBar.CellWidth - 6, 28));
+        WorldUi.Label(label, "Box", 11, TextAnchor.MiddleCenter, t.text);
+        var button = WorldUi.Button(card, face);
+        button.onClick.AddPersistentListener(Furniture.BoxCreator, nameof(BoxObjectCreator.instantBox));
+        return new FurnitureEntry { Object = g, Button = button };
     }
 
     /// <summary>A wall-bound object's entry: dragged out of the strip it places the object under the pointer.</summary>
