@@ -133,4 +133,22 @@ public class FurnitureCommandTests
         Assert.False(a.Alive());
         Assert.False(b.Alive());
     }
+
+    [Fact]
+    public void The_plan_shows_the_symbol_and_the_3D_view_the_model()
+    {
+        using var r = new FurnitureRig();
+        var holder = r.Place("Two-seat sofa", 0, 0);
+        var body = FurnitureRig.Body(holder);
+        Assert.All(body.planParts, p => Assert.True(p.activeInHierarchy));
+        Assert.All(body.modelParts, p => Assert.False(p.activeInHierarchy));
+        r.E.Controller.Mode3D = true;
+        r.E.Step();
+        Assert.All(body.planParts, p => Assert.False(p.activeInHierarchy));
+        Assert.All(body.modelParts, p => Assert.True(p.activeInHierarchy));
+        r.E.Controller.Mode3D = false;
+        r.E.Step();
+        Assert.All(body.planParts, p => Assert.True(p.activeInHierarchy));
+        Assert.All(body.modelParts, p => Assert.False(p.activeInHierarchy));
+    }
 }

@@ -28,6 +28,10 @@ public sealed class FurnitureSet
     public GameObject BoxTemplate;
     public BoxObjectCreator BoxCreator;
     public FurnitureEntry BoxEntry;
+    /// <summary>The free wall piece: a wall without a room, placed from the rooms group by its own creator.</summary>
+    public FurnitureTemplate FreeWall;
+    public CreateObjLibraryElement FreeWallCreator;
+    public FurnitureEntry FreeWallEntry;
 
     public FurnitureTemplate Named(string name) => Templates.Single(t => t.Design.Name == name);
 
@@ -75,6 +79,8 @@ public sealed partial class EditorApp
             set.WallBound.Add(t);
             wallKind?.Templates.Add(t.Root);
         }
+        set.FreeWall = FurnitureTemplates.Build(World, FreeWallDesign, 0);
+        s.Kinds.Named("free wall piece")?.Templates.Add(set.FreeWall.Root);
         var labels = Build.Object(World, "furnitureLabels", template: true);
         set.LengthLabel = LengthLabelTemplate.Build(labels, "lengthLabel").gameObject;
         set.HeightLabel = LengthLabelTemplate.BuildHeight(labels, "heightLabel").gameObject;
@@ -122,7 +128,43 @@ public sealed partial class EditorApp
         set.BoxCreator.container = s.Containers[FurnitureObjectKinds.WallBoundContainer];
         set.BoxCreator.menuStrip = m.Script;
         set.BoxEntry = BuildBoxEntry(m, equipment, next);
+        BuildFreeWall(s, m, set, groups);
         BuildFurnitureSetFile(set);
+    }
+
+    /// <summary>A wall without a room: one metre long, as thick and high as the rooms' walls.</summary>
+    public static readonly FurnitureDesign FreeWallDesign = new("Free wall", FurnitureCategory.Equipment, 1.0f, 0.2f, 2.5f, false, (sk, d) =>
+        sk.Box(new Vector3(-0.5f, 0, -0.1f), new Vector3(0.5f, 2.5f, 0.1f), FurnitureLook.Stone, tone: PlanTone.Dark));
+
+    void BuildFreeWall(EditorScene s, MenuBar m, FurnitureSet set, GameObject groups)
+    {
+        var g = Build.Object(World, "creatorFreeWall", groups.transform);
+        var cr = set.FreeWallCreator = g.AddComponent<CreateObjLibraryElement>();
+        var rooms = set.Creators[FurnitureCategory.Living];
+        cr.mouseObj = rooms.mouseObj; cr.deleteObjectsScript = s.Controller; cr.containerObj = set.Holder;
+        cr.boundMat = set.Outline; cr.transMat = set.Handle; cr.rotMat = set.RotateHandle; cr.vertMat = set.LiftHandle;
+        cr.prefabMeasurementGround = set.LengthLabel; cr.prefabMeasurementHeight = set.HeightLabel; cr.prefabCanvas = m.ContextPanelTemplate;
+        cr.objPrefab = new[] { set.FreeWall.Root };
+        cr.setParent = new[] { s.Containers[FurnitureObjectKinds.FreeWallContainer] };
+        cr.objName = new[] { FreeWallDesign.Name };
+        cr.menuStrip = m.Script;
+
+        var w = World;
+        var t = UiBuild.Theme(w);
+        float ppu = WorldUi.PixelsPerUnit;
+        var at = MenuBar.CellCentre(m.RoomEntries.Count);
+        var node = WorldUi.Node(w, "entry Free wall", m.Menus[0].transform).At(at.X, 0, at.Y).Scaled(MenuBar.CellWidth / ppu, 1, MenuBar.CellHeight / ppu);
+        var c = WorldUi.FlatCanvas(w, "entryCanvas", node.transform, new Vector2(MenuBar.CellWidth, MenuBar.CellHeight), WorldUi.Middle, 32,
+            new Vector2(MenuBar.CellWidth, MenuBar.CellHeight));
+        var card = WorldUi.Fill(w, "card", c.transform);
+        var face = WorldUi.Panel(card, t.surface, t.cornerRadius);
+        var pic = WorldUi.Rect(w, "picture", card.transform, WorldUi.Top, WorldUi.Top, new Vector2(0, -8), new Vector2(88, 70));
+        WorldUi.Icon(pic, FurnitureTemplates.Picture(FreeWallDesign), Color.White);
+        var label = WorldUi.Rect(w, "name", card.transform, WorldUi.Bottom, WorldUi.Bottom, new Vector2(0, 6), new Vector2(MenuBar.CellWidth - 6, 28));
+        WorldUi.Label(label, FreeWallDesign.Name, 11, TextAnchor.MiddleCenter, t.text);
+        var button = WorldUi.Button(card, face);
+        button.onClick.AddPersistentListener(cr, nameof(CreateObjLibraryElement.instantObjWall), 0);
+        set.FreeWallEntry = new FurnitureEntry { Object = node, Button = button, Template = set.FreeWall };
     }
 
     /// <summary>The box object's entry: a tap places a box in the middle of the plan.</summary>
