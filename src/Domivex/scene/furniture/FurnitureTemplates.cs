@@ -108,13 +108,14 @@ public static class FurnitureTemplates
     {
         lock (tones)
         {
-            if (!tones.TryGetValue(t, out var m)) tones[t] = m = Material.Unlit(FurnitureLook.Of(t), "furniture plan " + t);
+            // Drawn from both sides: a mirrored item's symbol is turned over by its negative scale.
+            if (!tones.TryGetValue(t, out var m)) tones[t] = m = new Material(Material.Unlit(FurnitureLook.Of(t), "furniture plan " + t)) { doubleSided = true };
             return m;
         }
     }
 
     static Material Ink()
     {
-        lock (tones) return ink ??= Material.Unlit(FurnitureLook.InkColour, "furniture plan ink");
+        lock (tones) return ink ??= new Material(Material.Unlit(FurnitureLook.InkColour, "furniture plan ink")) { doubleSided = true };
     }
 }

@@ -12,7 +12,7 @@ namespace Domivex.Scene;
 /// </summary>
 public static class SamplePlans
 {
-    public static readonly string[] Names = { "flat", "catalogue", "catalogue-1", "catalogue-2", "catalogue-3", "selected", "stretched", "many" };
+    public static readonly string[] Names = { "flat", "catalogue", "catalogue-1", "catalogue-2", "catalogue-3", "selected", "stretched", "many", "zoom-2", "zoom-16" };
 
     /// <summary>Builds the named plan and frames it; false for an unknown name.</summary>
     public static bool Apply(EditorApp app, string name)
@@ -27,6 +27,8 @@ public static class SamplePlans
             case "selected": Selected(app, false); return true;
             case "stretched": Selected(app, true); return true;
             case "many": Many(app); return true;
+            case "zoom-2": Flat(app); Frame(app, 0.6f, -0.6f, 2f); return true;
+            case "zoom-16": Flat(app); Frame(app, 10f, -2.3f, 16f); return true;
             default: return false;
         }
     }
