@@ -154,4 +154,27 @@ public class FurniturePlacementTests
         Assert.Equal(Domivex.Core.Layers.FurnitureBody, body.gameObject.layer);
         Assert.NotNull(holder);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(11)]
+    public void Every_entry_keeps_its_place_on_the_screen_when_the_plan_zooms(int category)
+    {
+        using var r = new FurnitureRig();
+        var e = r.E;
+        e.ShowCategory(category);
+        var menu = e.Menu().Menus[category].transform;
+        var entries = Enumerable.Range(0, menu.ChildCount).Select(i => menu.GetChild(i).gameObject).ToList();
+        var before = entries.Select(o => e.ToScreen(o.transform.position)).ToList();
+        e.MoveMouse(new Vector2(300, 400));
+        for (int i = 0; i < 6; i++) e.Wheel(-1);
+        e.Step(2);
+        Assert.NotEqual(5f, e.Camera.orthographicSize);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var after = e.ToScreen(entries[i].transform.position);
+            Assert.True(Vector2.Distance(before[i], after) < 1.5f, $"{entries[i].name} moved on the screen from {before[i]} to {after}");
+        }
+    }
 }

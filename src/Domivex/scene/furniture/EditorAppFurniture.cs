@@ -153,7 +153,11 @@ public sealed partial class EditorApp
         var t = UiBuild.Theme(w);
         float ppu = WorldUi.PixelsPerUnit;
         var at = MenuBar.CellCentre(m.RoomEntries.Count);
-        var node = WorldUi.Node(w, "entry Free wall", m.Menus[0].transform).At(at.X, 0, at.Y).Scaled(MenuBar.CellWidth / ppu, 1, MenuBar.CellHeight / ppu);
+        var node = WorldUi.Node(w, "entry Free wall", m.Menus[0].transform).At(at.X, 0, at.Y).Scaled(MenuBar.CellWidth / ppu, 1, MenuBar.CellHeight / ppu)
+            .WithBox(new Vector3(1, 0.02f, 1));
+        var follow = node.AddComponent<FurnitureEntryDrag>();
+        follow.dragPanel = m.Strip;
+        follow.Kamera = s.CameraObject;
         var c = WorldUi.FlatCanvas(w, "entryCanvas", node.transform, new Vector2(MenuBar.CellWidth, MenuBar.CellHeight), WorldUi.Middle, 32,
             new Vector2(MenuBar.CellWidth, MenuBar.CellHeight));
         var card = WorldUi.Fill(w, "card", c.transform);
@@ -164,7 +168,7 @@ public sealed partial class EditorApp
         WorldUi.Label(label, FreeWallDesign.Name, 11, TextAnchor.MiddleCenter, t.text);
         var button = WorldUi.Button(card, face);
         button.onClick.AddPersistentListener(cr, nameof(CreateObjLibraryElement.instantObjWall), 0);
-        set.FreeWallEntry = new FurnitureEntry { Object = node, Button = button, Template = set.FreeWall };
+        set.FreeWallEntry = new FurnitureEntry { Object = node, Button = button, Drag = follow, Template = set.FreeWall };
     }
 
     /// <summary>The box object's entry: a tap places a box in the middle of the plan.</summary>
@@ -174,7 +178,11 @@ public sealed partial class EditorApp
         var t = UiBuild.Theme(w);
         float ppu = WorldUi.PixelsPerUnit;
         var at = MenuBar.CellCentre(index);
-        var g = WorldUi.Node(w, "entry Box", menu.transform).At(at.X, 0, at.Y).Scaled(MenuBar.CellWidth / ppu, 1, MenuBar.CellHeight / ppu);
+        var g = WorldUi.Node(w, "entry Box", menu.transform).At(at.X, 0, at.Y).Scaled(MenuBar.CellWidth / ppu, 1, MenuBar.CellHeight / ppu)
+            .WithBox(new Vector3(1, 0.02f, 1));
+        // Keeps its size and place on the screen at every zoom, and scrolls the strip when dragged up or down.
+        var follow = g.AddComponent<FurnitureEntryDrag>();
+        follow.dragPanel = m.Strip;
         var c = WorldUi.FlatCanvas(w, "entryCanvas", g.transform, new Vector2(MenuBar.CellWidth, MenuBar.CellHeight), WorldUi.Middle, 32,
             new Vector2(MenuBar.CellWidth, MenuBar.CellHeight));
         var card = WorldUi.Fill(w, "card", c.transform);
@@ -187,7 +195,7 @@ public sealed partial class EditorApp
         WorldUi.Label(label, "Box", 11, TextAnchor.MiddleCenter, t.text);
         var button = WorldUi.Button(card, face);
         button.onClick.AddPersistentListener(Furniture.BoxCreator, nameof(BoxObjectCreator.instantBox));
-        return new FurnitureEntry { Object = g, Button = button };
+        return new FurnitureEntry { Object = g, Button = button, Drag = follow };
     }
 
     /// <summary>A wall-bound object's entry: dragged out of the strip it places the object under the pointer.</summary>
