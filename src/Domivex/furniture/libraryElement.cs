@@ -74,6 +74,7 @@ public class libraryElement : Behaviour
     const int Up = 0, Down = 1, Left = 2, Right = 3, Forward = 4, Back = 5;
 
     BoxCollider box;
+    GameObject lastProbeHit;
     bool started3D, startedLook;
     Camera cam;
 
@@ -572,7 +573,9 @@ public class libraryElement : Behaviour
         var ray = cam.ScreenPointToRay(PlanPointer.Screen(Input));
         if (!world.physics.Raycast(ray, out var hit, float.PositiveInfinity, 1 << Layers.FurnitureBody)) return;
         var o = hit.collider.gameObject;
-        Log.Write("raycastCheck() hit: " + o.name + " layer " + o.layer);
+        // Written when the probe finds something new, so a drag over a table does not build a line every frame.
+        if (o != lastProbeHit) Log.Write("raycastCheck() hit: " + o.name + " layer " + o.layer);
+        lastProbeHit = o;
         if (o.name == gameObject.name) return;
         detectObjZAxis = o;
         var other = o.GetComponent<libraryElement>();
