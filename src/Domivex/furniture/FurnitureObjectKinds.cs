@@ -26,8 +26,9 @@ public static class FurnitureObjectKinds
         Deselected = o => { var b = Body(o); if (b != null && b.active) b.deactivateHelpers(); },
         HideHandles = o => Body(o)?.deactivateHelpers(),
         Mirror = o => Body(o)?.mirrorFunc(),
+        Turn = o => Body(o)?.TurnQuarter(),
         Anchor = (o, on) => Body(o)?.setAnker(on),
-        PanelButtons = o => Body(o) is { wall: true } ? ContextButtons.Anchor : ContextButtons.Mirror | ContextButtons.Anchor,
+        PanelButtons = o => Body(o) is { wall: true } ? ContextButtons.Turn | ContextButtons.Anchor : ContextButtons.Turn | ContextButtons.Mirror | ContextButtons.Anchor,
     };
 
     public const string WallBoundContainer = "WallObjects";

@@ -414,6 +414,20 @@ public class libraryElement : Behaviour
         mirror = !mirror;
     }
 
+    /// <summary>Turns the item a quarter round about the middle of its box, which stays where it is.</summary>
+    public void TurnQuarter()
+    {
+        var holder = Holder;
+        if (holder == null) return;
+        var t = holder.transform;
+        var before = t.TransformPoint(CentreInHolder);
+        t.localEulerAngles = new Vector3(0, MathUtil.Wrap360(MathF.Round(t.localEulerAngles.Y) + 90), 0);
+        var after = t.TransformPoint(CentreInHolder);
+        t.position += new Vector3(before.X - after.X, 0, before.Z - after.Z);
+        PlaceHelpers();
+        updateMeasurement();
+    }
+
     public void setAnker(bool on)
     {
         Log.Write("setAnker " + gameObject.name);

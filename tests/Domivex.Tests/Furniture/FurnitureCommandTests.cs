@@ -30,7 +30,7 @@ public class FurnitureCommandTests
         Assert.False(body.mirror);
         Assert.Equal(before, symbol.TransformPoint(new Vector3(1, 0, 0.5f)));
         Assert.True(body.libCanvasControlScript.mirror);
-        Assert.False(body.libCanvasControlScript.turnFunc);
+        Assert.True(body.libCanvasControlScript.turnFunc);
     }
 
     [Fact]
@@ -150,5 +150,31 @@ public class FurnitureCommandTests
         r.E.Step();
         Assert.All(body.planParts, p => Assert.True(p.activeInHierarchy));
         Assert.All(body.modelParts, p => Assert.False(p.activeInHierarchy));
+    }
+
+    [Theory]
+    [InlineData("Corner sofa", 0f)]
+    [InlineData("Desk", 37f)]
+    public void The_turn_command_turns_the_item_a_quarter_round_about_its_middle_and_four_turns_bring_it_back(string item, float start)
+    {
+        using var r = new FurnitureRig();
+        var holder = r.Rebuild(item, new Vector3(1, 0, 1), start);
+        var body = FurnitureRig.Body(holder);
+        // Stretched to one side first, so the box's middle is off the holder's origin.
+        body.Resize(0, body.Size.X + 0.6f, 1);
+        r.E.TapAt(holder.transform.TransformPoint(body.CentreInHolder).X, holder.transform.TransformPoint(body.CentreInHolder).Z);
+        r.E.Step();
+        Assert.Same(holder, r.E.Controller.Object);
+        var centre = holder.transform.TransformPoint(body.CentreInHolder);
+        var seen = new List<float>();
+        for (int i = 0; i < 4; i++)
+        {
+            body.libCanvasControlScript.turnObj();
+            r.E.Step();
+            seen.Add(holder.transform.eulerAngles.Y);
+            var c = holder.transform.TransformPoint(body.CentreInHolder);
+            Assert.True(Vector3.Distance(centre, c) < 1e-3f, $"the middle moved from {centre} to {c}");
+        }
+        Assert.Equal(new[] { 90f, 180f, 270f, 0f }.Select(a => MathUtil.Wrap360(MathF.Round(start) + a)), seen.Select(a => MathF.Round(a, 3)));
     }
 }
