@@ -63,6 +63,9 @@ public sealed partial class EditorApp
     {
         var set = Furniture = new FurnitureSet();
         var kind = s.Kinds.Named("furniture item");
+        if (kind != null) kind.Save = (o, record) => Domivex.Projects.FurnitureRecords.AddItem((Domivex.Projects.projectFile)record, o);
+        var wallPieces = s.Kinds.Named("free wall piece");
+        if (wallPieces != null) wallPieces.Save = (o, record) => Domivex.Projects.FurnitureRecords.AddWall((Domivex.Projects.projectFile)record, o);
         var perGroup = new Dictionary<FurnitureCategory, int>();
         foreach (var d in FurnitureCatalogue.All)
         {
