@@ -56,6 +56,11 @@ public class libraryElement : Behaviour
     public GameObject rotateHandle, liftHandle;
     /// <summary>The item follows the pointer until the next release: it was dragged out of the menu.</summary>
     public bool heldFromMenu;
+    /// <summary>How many items it stands on: its symbol is drawn over theirs, one layer of draw orders per level.</summary>
+    public int stackLevel;
+    /// <summary>Draw orders one stacking level adds to an item's symbol.</summary>
+    public const int OrdersPerLevel = 3;
+    int[] baseOrders;
 
     /// <summary>Smallest width, depth or height a handle leaves an item, in metres.</summary>
     public const float MinSize = 0.05f;
@@ -123,6 +128,8 @@ public class libraryElement : Behaviour
         verticalMoveable = info != null && info.verticalMoveable;
 
         ShowLook(Mode3D);
+        // An item rebuilt standing above the floor stands on another one.
+        if (partenPosStart.Y > 0.001f) SetStackLevel(1);
         PlaceHelpers();
         updateMeasurement();
         if (fromJson)
@@ -582,6 +589,7 @@ public class libraryElement : Behaviour
     {
         detectObjZAxis = null;
         plusZPos = 0;
+        standsOn = null;
         cam ??= Camera.Main(world);
         if (cam == null) return;
         var ray = cam.ScreenPointToRay(PlanPointer.Screen(Input));
@@ -593,7 +601,11 @@ public class libraryElement : Behaviour
         if (o.name == gameObject.name) return;
         detectObjZAxis = o;
         var other = o.GetComponent<libraryElement>();
-        if (other != null && other.boxBounds[Up].Alive()) plusZPos = other.boxBounds[Up].transform.position.Y;
+        if (other != null && other.boxBounds[Up].Alive())
+        {
+            plusZPos = other.boxBounds[Up].transform.position.Y;
+            standsOn = other;
+        }
     }
 
     /// <summary>At the end of the frame the holder goes to the found top face, or back to the height it started at.</summary>
@@ -605,6 +617,20 @@ public class libraryElement : Behaviour
         var p = holder.transform.position;
         float y = plusZPos != 0 ? plusZPos : partenPosStart.Y;
         holder.transform.position = new Vector3(p.X, y, p.Z);
+        SetStackLevel(plusZPos != 0 && standsOn != null ? standsOn.stackLevel + 1 : 0);
+    }
+
+    libraryElement standsOn;
+
+    /// <summary>Draws the symbol over those of the items below: its draw orders rise by a layer per level.</summary>
+    public void SetStackLevel(int level)
+    {
+        level = Math.Clamp(level, 0, 2);
+        var renderers = planParts.Select(p => p.Alive() ? p.GetComponent<MeshRenderer>() : null).ToArray();
+        baseOrders ??= renderers.Select(r => r?.sortingOrder ?? 0).ToArray();
+        stackLevel = level;
+        for (int i = 0; i < renderers.Length; i++)
+            if (renderers[i] != null) renderers[i].sortingOrder = baseOrders[i] + OrdersPerLevel * level;
     }
 
     // ---- each frame ----

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Core;
+using Domivex.Furniture;
 
 namespace Domivex.Tests;
 
@@ -67,13 +68,19 @@ public class FurnitureDragTests
         r.E.Release();
         r.E.Step();
         Assert.Equal(top, holder.transform.position.Y, 3);
-        // Drawn over the other item: the symbol lies above the lower one's.
-        Assert.True(FurnitureRig.Face(holder, "UpBound").Y > top);
+        // Drawn over the other item, whichever was placed first.
+        var lower = FurnitureRig.Body(r.E.Scene.Containers.Values.SelectMany(c => Enumerable.Range(0, c.transform.ChildCount).Select(i => c.transform.GetChild(i).gameObject))
+            .Single(h => FurnitureRig.Body(h) is { } b && b.displayName == under));
+        int Lowest(libraryElement b) => b.planParts.Min(p => p.GetComponent<Domivex.Engine.Rendering.MeshRenderer>().sortingOrder);
+        int Highest(libraryElement b) => b.planParts.Max(p => p.GetComponent<Domivex.Engine.Rendering.MeshRenderer>().sortingOrder);
+        Assert.True(Lowest(FurnitureRig.Body(holder)) > Highest(lower), "the upper item's symbol is drawn under the lower one's");
+        Assert.True(Highest(FurnitureRig.Body(holder)) < libraryElement.HandleOrder);
         r.E.PressAt(2, 0.1f);
         r.E.DragTo(-1, -1.5f, 8);
         r.E.Release();
         r.E.Step();
         Assert.Equal(0f, holder.transform.position.Y, 3);
+        Assert.Equal(0, FurnitureRig.Body(holder).stackLevel);
     }
 
     [Fact]
