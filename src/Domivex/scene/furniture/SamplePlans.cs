@@ -12,7 +12,7 @@ namespace Domivex.Scene;
 /// </summary>
 public static class SamplePlans
 {
-    public static readonly string[] Names = { "flat", "catalogue", "catalogue-1", "catalogue-2", "catalogue-3", "selected", "stretched", "many", "zoom-2", "zoom-16" };
+    public static readonly string[] Names = { "flat", "catalogue", "catalogue-1", "catalogue-2", "catalogue-3", "selected", "stretched", "many", "zoom-2", "zoom-16", "flat-3d" };
 
     /// <summary>Builds the named plan and frames it; false for an unknown name.</summary>
     public static bool Apply(EditorApp app, string name)
@@ -29,6 +29,7 @@ public static class SamplePlans
             case "many": Many(app); return true;
             case "zoom-2": Flat(app); Frame(app, 0.6f, -0.6f, 2f); return true;
             case "zoom-16": Flat(app); Frame(app, 10f, -2.3f, 16f); return true;
+            case "flat-3d": Flat(app); Look3D(app); return true;
             default: return false;
         }
     }
@@ -49,6 +50,19 @@ public static class SamplePlans
         int zoom = (int)MathF.Ceiling(size);
         app.Scene.CameraMoveWebGL.cameraCurrentZoom = zoom;
         app.Scene.PlanCamera.orthographicSize = zoom;
+    }
+
+    /// <summary>The models instead of the symbols, seen from above the flat's front at an angle.</summary>
+    static void Look3D(EditorApp app)
+    {
+        app.Scene.Controller.Mode3D = true;
+        var cam = app.Scene.PlanCamera;
+        cam.orthographic = false;
+        cam.fieldOfView = 50;
+        var t = app.Scene.CameraObject.transform;
+        t.position = new Vector3(4.2f, 13f, -10.5f);
+        t.LookAt(new Vector3(4.2f, 0, -1.5f));
+        app.Menu.Root.SetActive(false);
     }
 
     /// <summary>Five 4 m rooms: living room and kitchen above, two bedrooms and the bath below.</summary>
