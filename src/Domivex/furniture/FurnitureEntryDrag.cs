@@ -31,6 +31,12 @@ public class FurnitureEntryDrag : Behaviour
     public GameObject Kamera;
     public Vector3 startScale, startPos;
     public bool mouseUp;
+    /// <summary>The hint that an entry is dragged out, shown when a wall-bound object's entry (which no tap places) is tapped.</summary>
+    public GameObject infoTextDragLeft;
+    public bool counterstart;
+    public int counter;
+    public const int HintFrames = 200;
+    const float TapTravel = 0.2f;
 
     /// <summary>How far left of the press (metres) the pointer must go before the item is placed.</summary>
     public const float DragOutDistance = 1f;
@@ -52,6 +58,11 @@ public class FurnitureEntryDrag : Behaviour
     protected override void Update()
     {
         if (mouseUp) mouseUp = false;
+        if (counterstart && ++counter > HintFrames)
+        {
+            if (infoTextDragLeft.Alive()) infoTextDragLeft.SetActive(false);
+            counterstart = false;
+        }
         if (cam == null) return;
         zoom = cam.orthographicSize;
         FollowZoom();
@@ -128,6 +139,14 @@ public class FurnitureEntryDrag : Behaviour
     protected override void OnPointerUp()
     {
         if (pressIgnored) { pressIgnored = false; return; }
+        var p = PlanPointer.Plan(world);
+        bool tap = MathF.Abs(p.X - refPos.X) + MathF.Abs(p.Z - refPos.Z) < TapTravel;
+        if (signal && tap && creator == null && infoTextDragLeft.Alive() && !counterstart)
+        {
+            infoTextDragLeft.SetActive(true);
+            counterstart = true;
+            counter = 0;
+        }
         // A wall-bound object ends its drag where it was let go.
         if (clone.Alive() && clone.GetComponent<ObjectMove>() is { } m) m.drag = false;
         clone = null;

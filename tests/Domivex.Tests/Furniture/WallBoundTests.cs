@@ -174,4 +174,21 @@ public class WallBoundTests
         Assert.False(o.GetComponent<ObjectMove>().drag);
         Assert.NotNull(box);
     }
+
+    [Fact]
+    public void A_tap_on_a_wall_bound_entry_places_nothing_and_shows_the_drag_out_hint_for_a_while()
+    {
+        using var r = new FurnitureRig();
+        var e = r.E;
+        var entry = r.Set.WallBoundEntries[1];
+        e.ShowCategory(EditorApp.FurnitureMenu(FurnitureCategory.Equipment));
+        for (int i = 0; i < 10 && e.ToScreen(entry.Object.transform.position).Y < 60; i++) e.ScrollStrip(200);
+        var hint = entry.Drag.infoTextDragLeft;
+        Assert.False(hint.activeSelfFlag);
+        e.Tap(e.ToScreen(entry.Object.transform.position));
+        Assert.True(hint.activeSelfFlag);
+        Assert.Equal(0, e.Scene.Containers[FurnitureObjectKinds.WallBoundContainer].transform.ChildCount);
+        e.Step(FurnitureEntryDrag.HintFrames + 2);
+        Assert.False(hint.activeSelfFlag);
+    }
 }

@@ -215,6 +215,7 @@ public sealed partial class EditorApp
         drag.createGameobject = template.Root;
         drag.parentObj = s.Containers[FurnitureObjectKinds.WallBoundContainer];
         drag.globalVarObjScript = s.Controller;
+        drag.infoTextDragLeft = Openings.DragHint;
         drag.dragPanel = m.Strip;
         drag.Kamera = s.CameraObject;
         var c = WorldUi.FlatCanvas(w, "entryCanvas", g.transform, new Vector2(MenuBar.CellWidth, MenuBar.CellHeight), WorldUi.Middle, 32,
