@@ -85,7 +85,8 @@ public sealed partial class EditorApp
         set.FreeWall = FurnitureTemplates.Build(World, FreeWallDesign, 0);
         s.Kinds.Named("free wall piece")?.Templates.Add(set.FreeWall.Root);
         var labels = Build.Object(World, "furnitureLabels", template: true);
-        set.LengthLabel = LengthLabelTemplate.Build(labels, "lengthLabel").gameObject;
+        // Beyond the side handles, so a label never sits on one.
+        set.LengthLabel = LengthLabelTemplate.Build(labels, "lengthLabel", distanceLine: 0.55f, distanceLineLong: 0.65f).gameObject;
         set.HeightLabel = LengthLabelTemplate.BuildHeight(labels, "heightLabel").gameObject;
         set.Holder = Build.Object(World, "furnitureHolder", template: true);
         set.Outline = Material.Unlit(Look.Accent, "furniture outline");
