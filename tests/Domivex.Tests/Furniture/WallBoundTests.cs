@@ -191,4 +191,29 @@ public class WallBoundTests
         e.Step(FurnitureEntryDrag.HintFrames + 2);
         Assert.False(hint.activeSelfFlag);
     }
+
+    [Theory]
+    [InlineData("1.5", 1.5f)]
+    [InlineData("0.01", 0.05f)]
+    [InlineData("abc", 0.2f)]
+    [InlineData("-2", 0.2f)]
+    public void A_selected_wall_panel_shows_its_width_and_length_and_takes_a_typed_width(string typed, float width)
+    {
+        using var r = new FurnitureRig();
+        var size = r.Set.PanelSize;
+        Assert.False(size.panel.activeSelfFlag);
+        var m = Put(r, "Wall panel", 0, 0);
+        r.E.Step();
+        Assert.True(size.panel.activeSelfFlag);
+        Assert.Equal(Domivex.Ui.LengthText.Format(0.2f, 2), size.inputWidth.text);
+        Assert.Equal(Domivex.Ui.LengthText.Format(1f, 2), size.inputLength.text);
+        size.inputWidth.onEndEdit.Invoke(typed);
+        r.E.Step();
+        Assert.Equal(width, m.wallObj.transform.localScale.X, 3);
+        Assert.Equal(1f, m.wallObj.transform.localScale.Z, 3);
+        // Another object selected: the fields go away, and a radiator has none.
+        Put(r, "Radiator", 3, 0);
+        r.E.Step();
+        Assert.False(size.panel.activeSelfFlag);
+    }
 }

@@ -28,6 +28,8 @@ public sealed class FurnitureSet
     public GameObject BoxTemplate;
     public BoxObjectCreator BoxCreator;
     public FurnitureEntry BoxEntry;
+    /// <summary>The width and length fields of a selected wall panel.</summary>
+    public WallPanelSize PanelSize;
     /// <summary>The free wall piece: a wall without a room, placed from the rooms group by its own creator.</summary>
     public FurnitureTemplate FreeWall;
     public CreateObjLibraryElement FreeWallCreator;
@@ -133,7 +135,39 @@ public sealed partial class EditorApp
         set.BoxCreator.menuStrip = m.Script;
         set.BoxEntry = BuildBoxEntry(m, equipment, next);
         BuildFreeWall(s, m, set, groups);
+        BuildWallPanelSize(s, set);
         BuildFurnitureSetFile(set);
+    }
+
+    /// <summary>A small screen panel at the bottom with the selected wall panel's width and length.</summary>
+    void BuildWallPanelSize(EditorScene s, FurnitureSet set)
+    {
+        var w = World;
+        var t = UiBuild.Theme(w);
+        var root = UiBuild.Rect(w, "wallPanelSize", Screen.Canvas.transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(360, 64));
+        UiBuild.Panel(root);
+        InputField Field(string label, float x)
+        {
+            var l = UiBuild.Rect(w, label, root.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(x, -8), new Vector2(70, 48));
+            UiBuild.Label(l, label, t.fontSize, TextAnchor.MiddleLeft);
+            var r = UiBuild.Rect(w, label + " field", root.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(x + 72, -12), new Vector2(90, t.inputHeight));
+            var face = r.gameObject.AddComponent<Image>();
+            face.color = t.surface; face.cornerRadius = 6; face.borderWidth = 1; face.borderColor = t.panelBorder;
+            var textRect = UiBuild.Rect(w, "text", r.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(70, 24));
+            var text = UiBuild.Label(textRect, "", t.fontSize, TextAnchor.MiddleLeft);
+            text.raycastTarget = false;
+            var f = r.gameObject.AddComponent<InputField>();
+            f.textComponent = text; f.contentType = InputContentType.DecimalNumber; f.characterLimit = 8; f.targetGraphic = face;
+            return f;
+        }
+        var size = set.PanelSize = Build.Object(w, "wallPanelSizeControl").AddComponent<WallPanelSize>();
+        size.panel = root.gameObject;
+        size.controller = s.Controller;
+        size.inputWidth = Field("Width", 12);
+        size.inputLength = Field("Length", 186);
+        size.inputWidth.onEndEdit.AddDynamicPersistentListener(size, nameof(WallPanelSize.setWidth));
+        size.inputLength.onEndEdit.AddDynamicPersistentListener(size, nameof(WallPanelSize.setLength));
+        root.gameObject.SetActive(false);
     }
 
     /// <summary>A wall without a room: one metre long, as thick and high as the rooms' walls.</summary>
