@@ -371,14 +371,30 @@ public class libraryElement : Behaviour
     {
         if (HelperList[0] == null) return;
         var c = CentreInHolder; var s = Size;
+        float z = HandleZoom();
         float top = MathF.Max(c.Y + s.Y / 2, PickHeight) + 0.02f;
-        float gx = s.X / 2 + HandleGap, gz = s.Z / 2 + HandleGap;
+        float gx = s.X / 2 + HandleGap * z, gz = s.Z / 2 + HandleGap * z;
         Put(HelperList[0], new Vector3(c.X, top + 0.25f, c.Z));
         Put(HelperList[1], new Vector3(c.X + gx, top, c.Z));
         Put(HelperList[2], new Vector3(c.X - gx, top, c.Z));
         Put(HelperList[3], new Vector3(c.X, top, c.Z + gz));
         Put(HelperList[4], new Vector3(c.X, top, c.Z - gz));
-        if (rotateHandle.Alive()) Put(rotateHandle, new Vector3(c.X, top, c.Z - gz - RotateGap));
+        if (rotateHandle.Alive()) Put(rotateHandle, new Vector3(c.X, top, c.Z - gz - RotateGap * z));
+        if (z != shownHandleZoom)
+        {
+            shownHandleZoom = z;
+            for (int n = 0; n < 5; n++) if (HelperList[n].Alive()) HelperList[n].transform.localScale = new Vector3(HandleSize * z, 0.04f, HandleSize * z);
+            if (rotateHandle.Alive()) rotateHandle.transform.localScale = new Vector3(HandleSize * 1.3f * z, 0.04f, HandleSize * 1.3f * z);
+        }
+    }
+
+    float shownHandleZoom = 1;
+
+    /// <summary>How much larger than at the starting zoom the handles are drawn, so they keep a grippable size on the screen.</summary>
+    float HandleZoom()
+    {
+        cam ??= Camera.Main(world);
+        return cam != null && cam.orthographic ? Math.Clamp(cam.orthographicSize / 5f, 0.6f, 3f) : 1f;
     }
 
     static void Put(GameObject o, Vector3 p) { if (o.transform.localPosition != p) o.transform.localPosition = p; }
@@ -485,7 +501,8 @@ public class libraryElement : Behaviour
 
     public void resetHelperScale()
     {
-        foreach (var h in HelperList) if (h.Alive()) h.transform.localScale = new Vector3(HandleSize, 0.04f, HandleSize);
+        float z = HandleZoom();
+        foreach (var h in HelperList) if (h.Alive()) h.transform.localScale = new Vector3(HandleSize * z, 0.04f, HandleSize * z);
     }
 
     public void initTrans()

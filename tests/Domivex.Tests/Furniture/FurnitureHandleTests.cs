@@ -104,4 +104,22 @@ public class FurnitureHandleTests
         r.E.Step();
         Assert.False(body.active);
     }
+
+    [Fact]
+    public void The_handles_keep_their_size_on_the_screen_as_the_plan_zooms_out_and_stay_outside_the_item()
+    {
+        using var r = new FurnitureRig();
+        var holder = r.Place("Desk", 0, 0);
+        var body = FurnitureRig.Body(holder);
+        float Pixels() => body.HelperList[1].transform.lossyScale.X / r.E.MetresPerPixel();
+        float near = Pixels();
+        r.E.MoveMouse(r.E.ToScreen(0, 0));
+        for (int i = 0; i < 4; i++) r.E.Wheel(-1);
+        r.E.Step();
+        Assert.True(r.E.Camera.orthographicSize > 6.5f);
+        Assert.Equal(near, Pixels(), 0);
+        var f = FurnitureRig.Footprint(holder);
+        var h = body.HelperList[1].transform.position;
+        Assert.True(h.X - body.HelperList[1].transform.lossyScale.X / 2 > f.x1, "the handle lies on the item");
+    }
 }
