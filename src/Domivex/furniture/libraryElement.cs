@@ -52,6 +52,11 @@ public class libraryElement : Behaviour
     public string displayName;
     /// <summary>The plan symbol's meshes and the 3D model's meshes: the plan shows the one, the 3D view the other.</summary>
     public GameObject[] planParts = Array.Empty<GameObject>(), modelParts = Array.Empty<GameObject>();
+    /// <summary>The symbol's ink at its drawn width and widened for far zooms; one of them shows on the plan.</summary>
+    public GameObject inkFine, inkBold;
+    /// <summary>The plan camera's zoom beyond which the widened ink shows.</summary>
+    public const float BoldInkZoom = 9f;
+    bool boldShown;
     /// <summary>The rotate handle and the lift handle (null for items that cannot be lifted).</summary>
     public GameObject rotateHandle, liftHandle;
     /// <summary>The item follows the pointer until the next release: it was dragged out of the menu.</summary>
@@ -700,9 +705,22 @@ public class libraryElement : Behaviour
     {
         bool three = Mode3D;
         if (!startedLook || three != started3D) ShowLook(three);
+        if (!three) ShowInk();
         if (!active) return;
         PlaceHelpers();
         updateMeasurement();
+    }
+
+    /// <summary>Far out the widened ink shows instead of the drawn one.</summary>
+    void ShowInk()
+    {
+        if (!inkBold.Alive() || !inkFine.Alive()) return;
+        cam ??= Camera.Main(world);
+        bool bold = cam != null && cam.orthographic && cam.orthographicSize > BoldInkZoom;
+        if (bold == boldShown && inkBold.activeSelfFlag == bold) return;
+        boldShown = bold;
+        inkBold.SetActive(bold);
+        inkFine.SetActive(!bold);
     }
 
     /// <summary>The plan shows the symbol, the 3D view the model.</summary>
@@ -710,7 +728,8 @@ public class libraryElement : Behaviour
     {
         startedLook = true;
         started3D = three;
-        foreach (var p in planParts) if (p.Alive() && p.activeSelfFlag == three) p.SetActive(!three);
+        foreach (var p in planParts) if (p.Alive() && p != inkBold && p.activeSelfFlag == three) p.SetActive(!three);
+        if (!three) { boldShown = !boldShown; ShowInk(); } else if (inkBold.Alive()) inkBold.SetActive(false);
         foreach (var m in modelParts) if (m.Alive() && m.activeSelfFlag != three) m.SetActive(three);
         check3DMode();
     }

@@ -63,11 +63,15 @@ public class FurnitureCatalogueTests : IClassFixture<FurnitureCatalogueTests.Bui
         var ink = body.planParts.Single(p => p.name == "plan ink").GetComponent<MeshRenderer>().mesh;
         Assert.True(ink.TriangleCount >= 8, $"{name}: {ink.TriangleCount} ink triangles");
         Assert.Contains(body.planParts, p => p.name.StartsWith("plan ") && p.name != "plan ink");
+        Assert.NotNull(body.inkBold);
+        Assert.False(body.inkBold.activeSelfFlag);
         foreach (var p in body.planParts)
         {
             var b = p.GetComponent<MeshRenderer>().mesh.bounds;
+            // Lines straddle the outline: the widened ink reaches out by its half width.
+            float reach = p == body.inkBold ? FurnitureSketch.Ink * FurnitureTemplates.BoldInkScale / 2 + 0.01f : 0.02f;
             Assert.True(b.min.Y > d.Height && b.max.Y < d.Height + 0.05f, $"{name}: {p.name} at {b.min.Y}");
-            Assert.True(b.min.X >= -d.Width / 2 - 0.02f && b.max.X <= d.Width / 2 + 0.02f && b.min.Z >= -d.Depth / 2 - 0.02f && b.max.Z <= d.Depth / 2 + 0.02f,
+            Assert.True(b.min.X >= -d.Width / 2 - reach && b.max.X <= d.Width / 2 + reach && b.min.Z >= -d.Depth / 2 - reach && b.max.Z <= d.Depth / 2 + reach,
                 $"{name}: {p.name} reaches {b.min}..{b.max}");
         }
 

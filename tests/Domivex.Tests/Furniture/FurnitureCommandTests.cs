@@ -140,7 +140,8 @@ public class FurnitureCommandTests
         using var r = new FurnitureRig();
         var holder = r.Place("Two-seat sofa", 0, 0);
         var body = FurnitureRig.Body(holder);
-        Assert.All(body.planParts, p => Assert.True(p.activeInHierarchy));
+        var plan = body.planParts.Where(p => p != body.inkBold).ToList();
+        Assert.All(plan, p => Assert.True(p.activeInHierarchy));
         Assert.All(body.modelParts, p => Assert.False(p.activeInHierarchy));
         r.E.Controller.Mode3D = true;
         r.E.Step();
@@ -148,8 +149,30 @@ public class FurnitureCommandTests
         Assert.All(body.modelParts, p => Assert.True(p.activeInHierarchy));
         r.E.Controller.Mode3D = false;
         r.E.Step();
-        Assert.All(body.planParts, p => Assert.True(p.activeInHierarchy));
+        Assert.All(plan, p => Assert.True(p.activeInHierarchy));
         Assert.All(body.modelParts, p => Assert.False(p.activeInHierarchy));
+        Assert.False(body.inkBold.activeInHierarchy);
+    }
+
+    [Fact]
+    public void Zoomed_far_out_the_plan_draws_the_widened_ink_and_back_in_the_drawn_one()
+    {
+        using var r = new FurnitureRig();
+        var body = FurnitureRig.Body(r.Rebuild("Double bed", Vector3.Zero));
+        Assert.True(body.inkFine.activeInHierarchy);
+        Assert.False(body.inkBold.activeInHierarchy);
+        r.E.MoveMouse(r.E.ToScreen(0, 0));
+        while (r.E.Camera.orthographicSize <= libraryElement.BoldInkZoom) r.E.Wheel(-1);
+        r.E.Step();
+        Assert.False(body.inkFine.activeInHierarchy);
+        Assert.True(body.inkBold.activeInHierarchy);
+        while (r.E.Camera.orthographicSize > libraryElement.BoldInkZoom) r.E.Wheel(1);
+        r.E.Step();
+        Assert.True(body.inkFine.activeInHierarchy);
+        Assert.False(body.inkBold.activeInHierarchy);
+        r.E.Controller.Mode3D = true;
+        r.E.Step();
+        Assert.False(body.inkFine.activeInHierarchy || body.inkBold.activeInHierarchy);
     }
 
     [Theory]

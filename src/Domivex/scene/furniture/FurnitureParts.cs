@@ -299,7 +299,7 @@ public static class FurnitureParts
         var leaf = new List<Vector2>();
         for (int i = 0; i < 16; i++)
         {
-            float a = 2 * MathF.PI * i / 16, rr = i % 2 == 0 ? r : r * 0.62f;
+            float a = 2 * MathF.PI * i / 16, rr = i % 2 == 0 ? r * 0.9f : r * 0.56f;
             leaf.Add(new Vector2(MathF.Cos(a), MathF.Sin(a)) * rr);
         }
         s.Outline(FurnitureSketch.Ellipse(Vector2.Zero, r, r, 20), 0.001f, PlanTone.Paper);

@@ -228,10 +228,10 @@ public sealed class FurnitureSketch
     }
 
     /// <summary>Every ink line as thin quads with mitred corners, one flat mesh at height <paramref name="y"/>.</summary>
-    public Mesh InkMesh(float y, string name)
+    public Mesh InkMesh(float y, string name, float widthScale = 1f)
     {
         var v = new List<Vector3>(); var t = new List<int>();
-        foreach (var s in Strokes) StrokeQuads(s, y, v, t);
+        foreach (var s in Strokes) StrokeQuads(s with { Width = s.Width * widthScale }, y, v, t);
         return v.Count == 0 ? null : Flat(v, t, name);
     }
 
@@ -261,7 +261,7 @@ public sealed class FurnitureSketch
             var m = Perp(dPrev) + Perp(dNext);
             m = m.LengthSquared() > 1e-8f ? Vector2.Normalize(m) : Perp(dPrev);
             float cos = Vector2.Dot(m, Perp(dNext));
-            off[i] = m * (h / MathF.Max(cos, 0.3f));
+            off[i] = m * (h / MathF.Max(cos, 0.5f));
         }
         int segments = s.Closed ? n : n - 1;
         for (int i = 0; i < segments; i++)

@@ -31,6 +31,8 @@ public static class FurnitureTemplates
     /// <summary>Draw order over the plan: the symbol's shades under its ink, under handles and labels.</summary>
     public const int PaperOrder = 1, ToneOrder = 2, InkOrder = 3;
     const float SymbolLift = 0.01f;
+    /// <summary>How much wider the ink is drawn when the plan is zoomed far out, so the lines stay at least a pixel wide.</summary>
+    public const float BoldInkScale = 2.5f;
 
     static readonly Dictionary<PlanTone, Material> tones = new();
     static Material ink;
@@ -41,7 +43,7 @@ public static class FurnitureTemplates
         public FurnitureSketch Sketch;
         public List<(Material Material, Mesh Mesh)> Model;
         public List<(PlanTone Tone, Mesh Mesh)> Fills = new();
-        public Mesh Ink;
+        public Mesh Ink, BoldInk;
         public Lazy<Texture2D> Picture;
     }
 
@@ -58,6 +60,7 @@ public static class FurnitureTemplates
             foreach (var tone in new[] { PlanTone.Paper, PlanTone.Soft, PlanTone.Water, PlanTone.Dark })
                 if (sketch.FillMesh(tone, y, d.Name + " " + tone) is { } mesh) dr.Fills.Add((tone, mesh));
             dr.Ink = sketch.InkMesh(y + 0.001f, d.Name + " ink");
+            dr.BoldInk = sketch.InkMesh(y + 0.001f, d.Name + " bold ink", BoldInkScale);
             dr.Picture = new Lazy<Texture2D>(() => FurniturePictures.Make(d, sketch));
             drawings[d] = dr;
             return dr;
@@ -87,7 +90,11 @@ public static class FurnitureTemplates
         var plan = new List<GameObject>();
         foreach (var (tone, mesh) in drawing.Fills)
             plan.Add(Flat(root.Part("plan " + tone), mesh, Tone(tone), tone == PlanTone.Paper ? PaperOrder : ToneOrder));
-        if (drawing.Ink != null) plan.Add(Flat(root.Part("plan ink"), drawing.Ink, Ink(), InkOrder));
+        if (drawing.Ink != null)
+        {
+            plan.Add(body.inkFine = Flat(root.Part("plan ink"), drawing.Ink, Ink(), InkOrder));
+            plan.Add(body.inkBold = Flat(root.Part("plan ink bold"), drawing.BoldInk, Ink(), InkOrder).Hidden());
+        }
         body.modelParts = model.ToArray();
         body.planParts = plan.ToArray();
 
