@@ -160,4 +160,25 @@ public class FurnitureDragTests
         r.DragHandle(body.HelperList[1], holder.transform.TransformDirection(Vector3.UnitX) * 0.3f);
         Assert.Equal(r.Set.Named(item).Design.Width + 0.3f, body.Size.X, 2);
     }
+
+    [Fact]
+    public void A_finger_drags_an_item_but_two_fingers_pinch_and_leave_it_where_it_is()
+    {
+        using var r = new FurnitureRig();
+        var holder = r.Place("Armchair", 0, 0);
+        r.TapEmpty();
+        var e = r.E;
+        e.TouchDown(0, e.ToScreen(0, 0));
+        e.TouchMove(0, e.ToScreen(0.5f, 0));
+        e.TouchMove(0, e.ToScreen(1f, 0));
+        Assert.Equal(1f, holder.transform.position.X, 2);
+        e.TouchDown(1, e.ToScreen(3, 2));
+        var at = holder.transform.position;
+        e.TouchMoveAll((0, e.ToScreen(1.5f, -1)), (1, e.ToScreen(4, 3)));
+        e.TouchMoveAll((0, e.ToScreen(2f, -1.5f)), (1, e.ToScreen(5, 3.5f)));
+        Assert.Equal(at, holder.transform.position);
+        Assert.True(FurnitureRig.Body(holder).active);
+        e.TouchUp(1);
+        e.TouchUp(0);
+    }
 }
