@@ -123,13 +123,36 @@ public class CreateObjLibraryElement : Behaviour
 
     static libraryElement Body(GameObject holder) => holder.transform.GetChild(0).gameObject.GetComponent<libraryElement>();
 
-    /// <summary>The middle of the plan the user sees left of the strip, on the 0.1 grid.</summary>
+    /// <summary>How far a tapped item steps aside from one that a tap placed there before.</summary>
+    public const float TapStep = 0.5f;
+
+    /// <summary>
+    /// The middle of the plan the user sees left of the strip, on the 0.1 grid; stepped aside diagonally while
+    /// an item of this creator's containers already stands there, so repeated taps do not pile items up.
+    /// </summary>
     Vector3 FreeMiddle()
     {
         var cam = Camera.Main(world);
         if (cam == null) return Vector3.Zero;
         var view = VisiblePlan.LeftOfStrip(cam, menuStrip);
         var c = view.Centre;
-        return new Vector3(MathUtil.Snap(c.X, 10), 0, MathUtil.Snap(c.Y, 10));
+        var at = new Vector3(MathUtil.Snap(c.X, 10), 0, MathUtil.Snap(c.Y, 10));
+        for (int i = 0; i < 20 && Taken(at); i++) at += new Vector3(TapStep, 0, -TapStep);
+        return at;
+    }
+
+    bool Taken(Vector3 at)
+    {
+        foreach (var container in setParent.Distinct())
+        {
+            if (!container.Alive()) continue;
+            var t = container.transform;
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                var p = t.GetChild(i).position;
+                if (!t.GetChild(i).gameObject.IsDestroying && MathF.Abs(p.X - at.X) < 0.05f && MathF.Abs(p.Z - at.Z) < 0.05f) return true;
+            }
+        }
+        return false;
     }
 }

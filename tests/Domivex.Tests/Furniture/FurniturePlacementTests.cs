@@ -78,6 +78,8 @@ public class FurniturePlacementTests
         Assert.Equal(2, both.Count);
         var second = both.Single(h => h != first);
         Assert.Same(second, r.E.Controller.Object);
+        // Not piled on the first: stepped aside.
+        Assert.True(Vector3.Distance(first.transform.position, second.transform.position) >= CreateObjLibraryElement.TapStep);
         Assert.False(FurnitureRig.Body(first).active);
         Assert.False(FurnitureRig.Body(first).parentHelper.activeSelfFlag);
         Assert.True(FurnitureRig.Body(second).active);
