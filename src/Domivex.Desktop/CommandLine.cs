@@ -42,7 +42,7 @@ public static class CommandLine
         "  --screenshot FILE    draw some frames, write the window as a PNG file and exit\n" +
         "  --frames N           number of frames to draw before exiting (default 10 with --screenshot)\n" +
         "  --underlay FILE      lay a PNG or JPEG picture of a floor plan under the plan at start\n" +
-        "  --sample NAME        open with a ready-made plan: flat, catalogue, selected or stretched\n" +
+        "  --sample NAME        open with a ready-made plan: flat, catalogue, selected, stretched, many, flat-3d ...\n" +
         "  --menu N             show menu category N (0 rooms, 1 doors, 2 windows, 3 stairs ... 11 equipment)\n" +
         "  --help               show this text\n";
 
