@@ -42,6 +42,8 @@ public class ObjectMove : Behaviour
     public GameObject wallObj;
     public BoxCollider[] colliderObj = Array.Empty<BoxCollider>();
     public int turnCount;
+    /// <summary>The magnet's helping walls, shown with the marker while the object is selected.</summary>
+    public GameObject[] helpingWalls = Array.Empty<GameObject>();
     public float turnDir = 1;
 
     /// <summary>The grid a drag moves the object on: 20 steps per metre.</summary>
@@ -87,12 +89,14 @@ public class ObjectMove : Behaviour
         if (gameObjectIsActive && !activeMemory)
         {
             Show(activeMagnetOBj, true);
+            foreach (var h in helpingWalls) Show(h, true);
             if (activeCylinderMirrorUsed && mirror) Show(activeCylinderMirror, true); else Show(activeCylinder, true);
             activeMemory = true;
         }
         else if (!gameObjectIsActive && activeMemory)
         {
             Show(activeMagnetOBj, false);
+            foreach (var h in helpingWalls) Show(h, false);
             Show(activeCylinder, false);
             if (activeCylinderMirrorUsed) Show(activeCylinderMirror, false);
             activeMemory = false;

@@ -78,8 +78,12 @@ public class WallBoundTests
         var m = Put(r, "Radiator", 0.9f, 0.9f);
         // The magnet, pressed where it shows.
         var magnet = m.activeMagnetOBj.transform.position;
+        var button = m.activeMagnetOBj.GetComponent<magnetButton>();
+        Assert.All(button.helpingWall, g => Assert.True(g.activeInHierarchy));
+        Assert.All(button.helpingWall, g => Assert.Same(button.helpMatGreen, g.GetComponent<Domivex.Engine.Rendering.MeshRenderer>().sharedMaterial));
         r.E.TapAt(magnet.X, magnet.Z);
         Assert.True(m.wallOrientated);
+        Assert.All(button.helpingWall, g => Assert.Same(button.helpMatRed, g.GetComponent<Domivex.Engine.Rendering.MeshRenderer>().sharedMaterial));
 
         // Carried over the wall, then along it, the pointer a little off the wall's line.
         float x = wall switch { Guard.MinX => -2.1f, Guard.MaxX => 2.1f, _ => 0.3f };

@@ -48,6 +48,8 @@ public static class WallBoundTemplates
     static readonly Material Marker = Material.Unlit(Look.Accent, "wall-bound marker");
     static readonly Material MagnetOn = Material.Unlit(Color.Hex("#D9534F"), "magnet on");
     static readonly Material MagnetOff = Material.Unlit(Color.Hex("#8A9099"), "magnet off");
+    static readonly Material GuideFree = Material.Unlit(Color.Hex("#5CB85C"), "wall guide free");
+    static readonly Material GuideHeld = Material.Unlit(Color.Hex("#D9534F"), "wall guide held");
 
     public static WallBoundTemplate Build(World w, FurnitureDesign d)
     {
@@ -74,6 +76,14 @@ public static class WallBoundTemplates
         mb.scriptObjectMove = move;
         mb.matgnetActiveMat = MagnetOn;
         mb.magnetDeactiveMat = MagnetOff;
+        // The helping walls: short strips along the object's back, green while it moves freely, red while it keeps to its wall.
+        mb.helpMatGreen = GuideFree;
+        mb.helpMatRed = GuideHeld;
+        mb.helpingWall = new[] { -1f, 1f }.Select(side => magnet.transform.Parent.gameObject.Part(side < 0 ? "guideLeft" : "guideRight")
+            .At(side * (d.Width / 2 + 0.12f), y, -d.Depth / 2).Scaled(0.2f, 0.002f, 0.03f)
+            .WithMesh(Primitives.Cube, GuideFree).DrawnAbove(FurnitureTemplates.InkOrder + 1)).ToArray();
+        foreach (var g in mb.helpingWall) g.Hidden();
+        move.helpingWalls = mb.helpingWall;
         move.ChildNr = 0;
         move.normalObj = look;
         move.activeCylinder = marker;
