@@ -44,4 +44,19 @@ public class FreeWallTests
         Assert.False(body.toAimScale);
         Assert.Equal(3.5f, body.Size.X, 3);
     }
+
+    [Fact]
+    public void Hiding_every_items_handles_reaches_furniture_and_free_wall_pieces()
+    {
+        using var r = new FurnitureRig();
+        var item = r.Place("Desk", 0, 0);
+        var wall = r.Set.FreeWallCreator.instantObjAt(0, new Vector3(3, 0, 0));
+        r.E.Step(2);
+        FurnitureRig.Body(wall).activateHelpers();
+        FurnitureRig.Body(item).activateHelpers();
+        Assert.True(FurnitureRig.Body(wall).active && FurnitureRig.Body(item).active);
+        r.E.Scene.PrefabsManager.GetComponent<Domivex.Core.prefabsManager>().deactivateHelper();
+        Assert.False(FurnitureRig.Body(item).active);
+        Assert.False(FurnitureRig.Body(wall).active);
+    }
 }

@@ -95,7 +95,7 @@ public sealed partial class EditorApp
         set.Handle = Material.Unlit(Look.Accent, "scale handle");
         set.RotateHandle = Material.Unlit(Color.Hex("#E08A2E"), "rotate handle");
         set.LiftHandle = Material.Lit(Color.Hex("#3FA36B"), "lift handle");
-        s.PrefabsManager.GetComponent<prefabsManager>().libElementParent = FurnitureContainers.Select(n => s.Containers[n]).ToArray();
+        s.PrefabsManager.GetComponent<prefabsManager>().libElementParent = FurnitureContainers.Append(FurnitureObjectKinds.FreeWallContainer).Select(n => s.Containers[n]).ToArray();
     }
 
     void BuildFurnitureMenus(EditorScene s, MenuBar m)
