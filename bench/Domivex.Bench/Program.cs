@@ -21,3 +21,4 @@ if ("underlay".Contains(filter)) UnderlayBench.Run(o);
 if ("rest".Contains(filter)) RestBench.Run(o);
 if ("series".Contains(filter)) RoomSeriesBench.Run(o);
 if ("freeshape".Contains(filter)) FreeShapeBench.Run(o);
+if ("furniture".Contains(filter)) FurnitureBench.Run(o);

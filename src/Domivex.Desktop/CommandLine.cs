@@ -18,6 +18,10 @@ public sealed class DesktopOptions
     public bool ShowHelp;
     /// <summary>A picture to lay under the plan at start, as if it had been dropped onto the window.</summary>
     public string UnderlayPicture;
+    /// <summary>A ready-made plan to open with (see the editor's sample plans).</summary>
+    public string Sample;
+    /// <summary>The menu category to show at start, counted from 0; -1 keeps the first.</summary>
+    public int MenuCategory = -1;
 }
 
 /// <summary>
@@ -38,6 +42,8 @@ public static class CommandLine
         "  --screenshot FILE    draw some frames, write the window as a PNG file and exit\n" +
         "  --frames N           number of frames to draw before exiting (default 10 with --screenshot)\n" +
         "  --underlay FILE      lay a PNG or JPEG picture of a floor plan under the plan at start\n" +
+        "  --sample NAME        open with a ready-made plan: flat, catalogue, selected, stretched, many, flat-3d ...\n" +
+        "  --menu N             show menu category N (0 rooms, 1 doors, 2 windows, 3 stairs ... 11 equipment)\n" +
         "  --help               show this text\n";
 
     public readonly struct Result
@@ -115,6 +121,23 @@ public static class CommandLine
                     if (v == null) return Fail(error);
                     if (string.IsNullOrWhiteSpace(v)) return Fail("--underlay needs a picture file.");
                     o.UnderlayPicture = v;
+                    break;
+                }
+                case "--sample":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (Array.IndexOf(Domivex.Scene.SamplePlans.Names, v) < 0)
+                        return Fail($"--sample expects one of {string.Join(", ", Domivex.Scene.SamplePlans.Names)}, not '{v}'.");
+                    o.Sample = v;
+                    break;
+                }
+                case "--menu":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out o.MenuCategory) || o.MenuCategory > 11)
+                        return Fail($"--menu expects a category number from 0 to 11, not '{v}'.");
                     break;
                 }
                 default:

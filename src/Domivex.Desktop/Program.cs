@@ -61,6 +61,8 @@ public static class Program
                 if (!opened) { log.Error(window.Problem); Console.Error.WriteLine(window.Problem); return 1; }
                 window.Attach(app.World);
                 ConnectPlatform(app, window, options);
+                if (options.Sample != null) Domivex.Scene.SamplePlans.Apply(app, options.Sample);
+                if (options.MenuCategory >= 0) app.Menu.CategoryButtons[options.MenuCategory].onClick.Invoke();
                 int code = window.Run(app.World);
                 if (code != 0) Console.Error.WriteLine($"Domivex stopped after an error; see {log.FilePath ?? "the log"}.");
                 else if (options.ScreenshotPath != null) Console.Out.WriteLine($"Wrote {Path.GetFullPath(options.ScreenshotPath)}");
