@@ -22,3 +22,4 @@ if ("pictures".Contains(filter)) PictureBench.Run(o);
 if ("rest".Contains(filter)) RestBench.Run(o);
 if ("series".Contains(filter)) RoomSeriesBench.Run(o);
 if ("freeshape".Contains(filter)) FreeShapeBench.Run(o);
+if ("furniture".Contains(filter)) FurnitureBench.Run(o);

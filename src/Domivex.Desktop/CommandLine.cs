@@ -22,6 +22,10 @@ public sealed class DesktopOptions
     public string OpenAtStart;
     /// <summary>Start with a small sample plan (a few rooms), as if placed from the menu.</summary>
     public bool SamplePlan;
+    /// <summary>A ready-made plan to open with (see the editor's sample plans).</summary>
+    public string Sample;
+    /// <summary>The menu category to show at start, counted from 0; -1 keeps the first.</summary>
+    public int MenuCategory = -1;
 }
 
 /// <summary>
@@ -47,6 +51,8 @@ public static class CommandLine
         "                       photo-looks takes a picture in each look, photo-large a large one,\n" +
         "                       export-drawings exports the plan\n" +
         "  --sample-plan        start with a few rooms on the plan\n" +
+        "  --sample NAME        open with a ready-made plan: flat, catalogue, selected, stretched, many, flat-3d ...\n" +
+        "  --menu N             show menu category N (0 rooms, 1 doors, 2 windows, 3 stairs ... 11 equipment)\n" +
         "  --help               show this text\n";
 
     public readonly struct Result
@@ -140,6 +146,23 @@ public static class CommandLine
                     if (inlineValue != null) return Fail($"{name} takes no value.");
                     o.SamplePlan = true;
                     break;
+                case "--sample":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (Array.IndexOf(Domivex.Scene.SamplePlans.Names, v) < 0)
+                        return Fail($"--sample expects one of {string.Join(", ", Domivex.Scene.SamplePlans.Names)}, not '{v}'.");
+                    o.Sample = v;
+                    break;
+                }
+                case "--menu":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out o.MenuCategory) || o.MenuCategory > 11)
+                        return Fail($"--menu expects a category number from 0 to 11, not '{v}'.");
+                    break;
+                }
                 default:
                     return Fail(arg.StartsWith("-", StringComparison.Ordinal) ? $"Unknown option '{name}'." : $"Unexpected argument '{arg}'.");
             }

@@ -74,6 +74,8 @@ public static class Program
                 window.BeforeFrame = () => { beforeFrame?.Invoke(); saveChooser?.Poll(); };
                 if (options.SamplePlan) app.PlaceSamplePlan();
                 if (options.OpenAtStart != null) app.OpenAtStart(options.OpenAtStart);
+                if (options.Sample != null) Domivex.Scene.SamplePlans.Apply(app, options.Sample);
+                if (options.MenuCategory >= 0) app.Menu.CategoryButtons[options.MenuCategory].onClick.Invoke();
                 int code = window.Run(app.World);
                 if (code != 0) Console.Error.WriteLine($"Domivex stopped after an error; see {log.FilePath ?? "the log"}.");
                 else if (options.ScreenshotPath != null) Console.Out.WriteLine($"Wrote {Path.GetFullPath(options.ScreenshotPath)}");
