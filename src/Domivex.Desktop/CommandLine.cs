@@ -18,6 +18,20 @@ public sealed class DesktopOptions
     public bool ShowHelp;
     /// <summary>A picture to lay under the plan at start, as if it had been dropped onto the window.</summary>
     public string UnderlayPicture;
+    /// <summary>A plan to build at start ("flat", or "grid" with a number of rooms such as "grid40").</summary>
+    public string SamplePlan;
+    /// <summary>The view to open at start: "plan", "orbit", "walk" or "fly".</summary>
+    public string View;
+    /// <summary>A turn (degrees about the vertical) and tilt given to the view at start, when set.</summary>
+    public float? Turn, Tilt;
+    /// <summary>The sky of the 3D view at start, by its number in the settings (0 clear day .. 3 plain).</summary>
+    public int Sky = -1;
+    /// <summary>Where the walk begins (plan x and z), when set.</summary>
+    public System.Numerics.Vector2? At;
+    /// <summary>Shadows off at start.</summary>
+    public bool NoShadows;
+    /// <summary>Opens every door at start (the walk's F key on each).</summary>
+    public bool OpenDoors;
 }
 
 /// <summary>
@@ -38,6 +52,14 @@ public static class CommandLine
         "  --screenshot FILE    draw some frames, write the window as a PNG file and exit\n" +
         "  --frames N           number of frames to draw before exiting (default 10 with --screenshot)\n" +
         "  --underlay FILE      lay a PNG or JPEG picture of a floor plan under the plan at start\n" +
+        "  --sample NAME        build a sample plan at start: flat, or gridN (N rooms)\n" +
+        "  --view NAME          open a view at start: plan, orbit, walk or fly\n" +
+        "  --turn DEG           turn the view at start by this many degrees\n" +
+        "  --tilt DEG           tilt the orbit (degrees above the ground) or the walk's eye (up positive)\n" +
+        "  --at X,Z             where the walk begins on the plan, in metres\n" +
+        "  --sky N              the 3D view's sky: 0 clear day, 1 evening, 2 overcast, 3 plain\n" +
+        "  --no-shadows         start with shadows off\n" +
+        "  --open-doors         start with every door open\n" +
         "  --help               show this text\n";
 
     public readonly struct Result
@@ -117,6 +139,57 @@ public static class CommandLine
                     o.UnderlayPicture = v;
                     break;
                 }
+                case "--sample":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (v != "flat" && !(v.StartsWith("grid", StringComparison.Ordinal) && int.TryParse(v.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is > 0 and <= 200))
+                        return Fail($"--sample expects flat or gridN with N from 1 to 200, not '{v}'.");
+                    o.SamplePlan = v;
+                    break;
+                }
+                case "--view":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (v is not ("plan" or "orbit" or "walk" or "fly")) return Fail($"--view expects plan, orbit, walk or fly, not '{v}'.");
+                    o.View = v;
+                    break;
+                }
+                case "--turn":
+                case "--tilt":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float deg) || !float.IsFinite(deg))
+                        return Fail($"{name} expects a number of degrees, not '{v}'.");
+                    if (name == "--turn") o.Turn = deg; else o.Tilt = deg;
+                    break;
+                }
+                case "--sky":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out o.Sky) || o.Sky > 3) return Fail($"--sky expects 0 to 3, not '{v}'.");
+                    break;
+                }
+                case "--at":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    var parts = v.Split(',');
+                    if (parts.Length != 2 || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float ax)
+                        || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float az) || !float.IsFinite(ax) || !float.IsFinite(az))
+                        return Fail($"--at expects X,Z in metres, not '{v}'.");
+                    o.At = new System.Numerics.Vector2(ax, az);
+                    break;
+                }
+                case "--no-shadows":
+                    o.NoShadows = true;
+                    break;
+                case "--open-doors":
+                    o.OpenDoors = true;
+                    break;
                 default:
                     return Fail(arg.StartsWith("-", StringComparison.Ordinal) ? $"Unknown option '{name}'." : $"Unexpected argument '{arg}'.");
             }

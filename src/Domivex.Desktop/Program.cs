@@ -50,6 +50,7 @@ public static class Program
         using (app)
         {
             var log = app.World.log;
+            StartView.Apply(app, options);
             try
             {
                 using var window = new DesktopWindow(options, log);

@@ -58,6 +58,7 @@ public sealed partial class EditorApp
         BuildUnderlayPanel(s);
         WireUnderlay(s);
         WireCamera(s);
+        BuildView3D(s);
     }
 
     void BuildLight(EditorScene s)

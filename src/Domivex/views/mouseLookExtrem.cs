@@ -33,6 +33,8 @@ public class mouseLookExtrem : Behaviour
     public GameObject eye;
     /// <summary>Degrees the view turns per pixel of a mouse drag, at <see cref="speedX"/> 2.</summary>
     public float mouseDegreesPerPixel = 0.12f;
+    /// <summary>How high the body's centre stands over the floor.</summary>
+    public float standHeight = 0.9f;
     /// <summary>Below this height the body has left the model and goes back to its start.</summary>
     public const float FallLimit = -50f;
     public const float MaxPitch = 60f;

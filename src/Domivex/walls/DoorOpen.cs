@@ -68,7 +68,8 @@ public class DoorOpen : Behaviour
 
     void Toggle()
     {
-        if (!cam.Alive()) cam = Camera.Main(world);
+        // The view the user looks through now: the door was made while another camera may have been the main one.
+        if (AutoCamera || !cam.Alive()) cam = Camera.Main(world);
         if (cam == null) return;
         var pointer = Input.mousePresent ? Input.mousePosition : new Vector2(Screen.width / 2f, Screen.height / 2f);
         ray = cam.ScreenPointToRay(pointer);

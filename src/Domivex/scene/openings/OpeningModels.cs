@@ -125,7 +125,7 @@ public sealed class OpeningModels
     {
         float a = x * 0.035f, b = x * (0.035f + thick);
         float hingeZ = hingeLow ? from : to;
-        var hinge = Part(m, name + "Hinge", new(0, 0, hingeZ), WidthRule.End);
+        var hinge = Part(m, name + "Hinge", new(0, 0, hingeZ), WidthRule.End).OnLayer(Domivex.Core.Layers.Solid);
         var door = hinge.AddComponent<DoorOpen>();
         // Opening into the side the leaf lies on: about the hinge from the wall's line towards +x or -x.
         door.angle = -(hingeLow ? 1 : -1) * x * 90f;

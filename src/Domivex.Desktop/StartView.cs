@@ -1,0 +1,43 @@
+using System.Numerics;
+using Domivex.Engine.Input;
+using Domivex.Scene;
+using Domivex.Walls;
+
+namespace Domivex.Desktop;
+
+/// <summary>What the command line asks the program to show at start: a sample plan and a view of it.</summary>
+public static class StartView
+{
+    public static void Apply(EditorApp app, DesktopOptions o)
+    {
+        var w = app.World;
+        var frame = new InputFrame { mousePosition = new Vector2(w.screen.width / 2f, w.screen.height / 2f) };
+        void Step(int n) { for (int i = 0; i < n; i++) { w.Step(1f / 60f, frame); frame.ClearTransient(); } }
+        Step(2);
+        if (o.SamplePlan == "flat") SamplePlans.Flat(app);
+        else if (o.SamplePlan != null && o.SamplePlan.StartsWith("grid", StringComparison.Ordinal)) SamplePlans.Grid(app, int.Parse(o.SamplePlan.AsSpan(4)));
+        var v = app.View3D;
+        if (o.Sky >= 0) v.Skies.setSkyMat(o.Sky);
+        if (o.View is null or "plan") return;
+        v.To3D.onClick.Invoke();
+        Step(2);
+        if (o.NoShadows) { v.Shadows3D.isOn = false; }
+        if (o.View == "walk") v.WalkButton.onClick.Invoke();
+        if (o.View == "fly") v.FlyButton.onClick.Invoke();
+        Step(2);
+        if (o.View == "orbit" && (o.Turn != null || o.Tilt != null))
+        {
+            var e = v.Rig.transform.localEulerAngles;
+            v.Rig.transform.localEulerAngles = new Vector3(0, e.Y + (o.Turn ?? 0), o.Tilt ?? e.Z);
+        }
+        if (o.View == "walk" && o.At is { } at) v.Walker.BeginAt(new Vector3(at.X, v.Walker.standHeight + 0.02f, at.Y), 0);
+        if (o.View == "walk" && (o.Turn != null || o.Tilt != null)) v.Walker.Look(o.Turn ?? 0, o.Tilt ?? 0);
+        if (o.OpenDoors)
+        {
+            foreach (var c in app.Scene.Kinds.Containers)
+                foreach (var d in app.Scene.Containers[c].GetComponentsInChildren<DoorOpen>()) d.open = true;
+            Step(180);
+        }
+        Step(30);
+    }
+}
