@@ -47,7 +47,7 @@ public class move3DCam : Behaviour
     /// <summary>The camera's distance from the pivot when the rig started; the reset brings it back too.</summary>
     public float resetZoom;
 
-    bool panWithRight;
+    bool panWithRight, waitForRelease;
     Vector3 panStartPos, panRefMouse;
 
     protected override void Start()
@@ -77,6 +77,9 @@ public class move3DCam : Behaviour
             startPos = resetPos; startRot = resetRot;
             if (Cam.Alive()) SetZoom(resetZoom);
             resetButtonActive = false;
+            // A gesture under way when the reset came does not go on from the reset pose: the next one does.
+            waitForRelease = touchactive || zoomActive || panWithRight;
+            panWithRight = false;
         }
 
         if (cameraSettingsScript != null && cameraSettingsScript.blockMouseInput) return;
@@ -88,6 +91,11 @@ public class move3DCam : Behaviour
         int oneFinger = fingers == 1 ? 1 : mouseGesture ? 1 : 0;
 
         if (fingers == 0 && !mouseGesture) { touchactive = false; zoomActive = false; memory = false; memoryMax = false; }
+        if (waitForRelease)
+        {
+            if (fingers == 0 && !Input.GetMouseButton(0) && !Input.GetMouseButton(1)) waitForRelease = false;
+            return;
+        }
 
         Vector3 pointer = fingers > 0 ? new Vector3(Input.GetTouch(0).position, 0) : new Vector3(Input.mousePosition, 0);
         if (oneFinger == 1 && !zoomActive)
@@ -149,22 +157,20 @@ public class move3DCam : Behaviour
         deltaRot = pointer - refMousePos;
         float tilt = Tilt(transform.localEulerAngles.Z);
         float dy = deltaRot.Y;
-        // Once a limit is reached the tilt cannot be pushed further that way during this gesture; moving back is free.
-        if (tilt <= rotMin)
-        {
-            if (!memory) { memory = true; memoryMax = false; deltaRotMemory = deltaRot.Y; }
-            dy = MathF.Min(deltaRotMemory, deltaRot.Y);
-        }
-        else if (tilt >= rotMax)
-        {
-            if (!memoryMax) { memoryMax = true; memory = false; deltaRotMemory = deltaRot.Y; }
-            dy = MathF.Max(deltaRotMemory, deltaRot.Y);
-        }
+        // Which limit this gesture has reached, if any (cleared with the gesture).
+        if (tilt <= rotMin) { if (!memory) { memory = true; memoryMax = false; deltaRotMemory = deltaRot.Y; } }
+        else if (tilt >= rotMax) { if (!memoryMax) { memoryMax = true; memory = false; deltaRotMemory = deltaRot.Y; } }
         else { memory = false; memoryMax = false; }
         float z = startRot.Z - dy * factorRot;
-        // The memory stops a push past a limit from the next frame on; the clamp keeps that frame's overshoot out too.
-        z = MathF.Min(MathF.Max(z, rotMin), rotMax);
-        transform.localEulerAngles = new Vector3(startRot.X, startRot.Y + deltaRot.X * factorRot, z);
+        float clamped = MathF.Min(MathF.Max(z, rotMin), rotMax);
+        if (clamped != z)
+        {
+            // Pushed past the limit: the gesture now starts from the limit where the pointer is, so the overshoot
+            // leaves no dead stretch and moving back tilts at once.
+            startRot.Z = clamped + deltaRot.Y * factorRot;
+            deltaRotMemory = deltaRot.Y;
+        }
+        transform.localEulerAngles = new Vector3(startRot.X, startRot.Y + deltaRot.X * factorRot, clamped);
     }
 
     void Pan(Vector3 pointer)

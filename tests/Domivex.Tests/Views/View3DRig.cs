@@ -49,7 +49,8 @@ public sealed class View3DRig : IDisposable
     public GameObject OuterTopWall() =>
         Left.Root.GetComponentsInChildren<wallTrigger>().Where(t => t.globalXdirection).OrderByDescending(t => t.transform.position.Z).First().gameObject;
 
-    public void To3D() { E.TapWidget(V.To3D); E.Step(2); }
+    /// <summary>Taps the 3D button and takes the pointer off the controls, to the middle of the view.</summary>
+    public void To3D() { E.TapWidget(V.To3D); E.Step(2); E.MoveMouse(new System.Numerics.Vector2(E.World.screen.width / 2f, E.World.screen.height / 2f)); }
     public void ToPlan() { E.TapWidget(V.ToPlan); E.Step(2); }
     public void Tap(Engine.UI.Button b) { E.TapWidget(b); E.Step(2); }
 
