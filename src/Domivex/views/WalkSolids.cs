@@ -17,6 +17,8 @@ public static class WalkSolids
 {
     /// <summary>Parts lower than this (floors, thresholds, rugs) are walked over.</summary>
     public const float MinTop = 0.05f;
+    /// <summary>Parts thinner than this from top to bottom (the lids on walls) add nothing to what stands under them.</summary>
+    public const float MinHeight = 0.02f;
 
     static readonly List<MeshRenderer> scratch = new();
 
@@ -57,9 +59,9 @@ public static class WalkSolids
 
     static bool Stands(MeshRenderer r)
     {
-        if (!r.visible || r.mesh == null || r.sortingOrder > 0) return false;
+        if (!r.visible || r.mesh == null || r.sortingOrder > 0 || r.gameObject.layer == Layers.PlanOnly) return false;
         var b = r.bounds;
-        if (b.max.Y < MinTop) return false;
+        if (b.max.Y < MinTop || b.size.Y < MinHeight) return false;
         // A leaf and everything on its hinge turn with the door.
         for (var t = r.transform; t != null; t = t.Parent)
             if (t.gameObject.layer == Layers.Solid) return false;
