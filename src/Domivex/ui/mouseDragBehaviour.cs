@@ -21,7 +21,8 @@ public class mouseDragBehaviour : Behaviour, IBeginDragHandler, IDragHandler, IE
     public void OnBeginDrag(PointerEventData e)
     {
         Log.Write("Begin Drag");
-        lastMousePosition = e.position;
+        // From where the press began: the few pixels before a drag is recognised move the window too, so it stays under the pointer.
+        lastMousePosition = e.pressPosition;
     }
 
     public void OnDrag(PointerEventData e)

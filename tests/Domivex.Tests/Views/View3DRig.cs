@@ -52,7 +52,7 @@ public sealed class View3DRig : IDisposable
     /// <summary>Taps the 3D button and takes the pointer off the controls, to the middle of the view.</summary>
     public void To3D() { E.TapWidget(V.To3D); E.Step(2); E.MoveMouse(new System.Numerics.Vector2(E.World.screen.width / 2f, E.World.screen.height / 2f)); }
     public void ToPlan() { E.TapWidget(V.ToPlan); E.Step(2); }
-    public void Tap(Engine.UI.Button b) { E.TapWidget(b); E.Step(2); }
+    public void Tap(Domivex.Engine.Scene.Component widget) { E.TapWidget(widget); E.Step(2); }
 
     public Camera Main => Camera.Main(E.World);
 
