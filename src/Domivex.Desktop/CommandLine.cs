@@ -28,6 +28,8 @@ public sealed class DesktopOptions
     public int Sky = -1;
     /// <summary>Where the walk begins (plan x and z), when set.</summary>
     public System.Numerics.Vector2? At;
+    /// <summary>Turns the orbit (or the walker) by this many degrees per second, for measuring a moving view.</summary>
+    public float Spin;
     /// <summary>Shadows off at start.</summary>
     public bool NoShadows;
     /// <summary>Opens every door at start (the walk's F key on each).</summary>
@@ -57,6 +59,7 @@ public static class CommandLine
         "  --turn DEG           turn the view at start by this many degrees\n" +
         "  --tilt DEG           tilt the orbit (degrees above the ground) or the walk's eye (up positive)\n" +
         "  --at X,Z             where the walk begins on the plan, in metres\n" +
+        "  --spin DEG           keep turning the view by DEG degrees per second (to measure a moving view)\n" +
         "  --sky N              the 3D view's sky: 0 clear day, 1 evening, 2 overcast, 3 plain\n" +
         "  --no-shadows         start with shadows off\n" +
         "  --open-doors         start with every door open\n" +
@@ -164,6 +167,14 @@ public static class CommandLine
                     if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float deg) || !float.IsFinite(deg))
                         return Fail($"{name} expects a number of degrees, not '{v}'.");
                     if (name == "--turn") o.Turn = deg; else o.Tilt = deg;
+                    break;
+                }
+                case "--spin":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out o.Spin) || !float.IsFinite(o.Spin))
+                        return Fail($"--spin expects degrees per second, not '{v}'.");
                     break;
                 }
                 case "--sky":

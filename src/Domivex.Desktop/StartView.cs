@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Engine.Input;
+using Domivex.Engine.Scene;
 using Domivex.Scene;
 using Domivex.Walls;
 
@@ -39,5 +40,26 @@ public static class StartView
             Step(180);
         }
         Step(30);
+        if (o.Spin != 0)
+        {
+            var spinner = (o.View == "walk" ? v.WalkBody : v.Rig).AddComponent<Spinner>();
+            spinner.degreesPerSecond = o.Spin;
+            spinner.walker = o.View == "walk" ? v.Walker : null;
+        }
+    }
+
+    /// <summary>Keeps a view turning, as a hand on the mouse would: for measuring a moving picture.</summary>
+    sealed class Spinner : Behaviour
+    {
+        public float degreesPerSecond;
+        public Views.mouseLookExtrem walker;
+
+        protected override void Update()
+        {
+            float d = degreesPerSecond * Time.deltaTime;
+            if (walker != null) { walker.Look(d, 0); return; }
+            var e = transform.localEulerAngles;
+            transform.localEulerAngles = new Vector3(e.X, e.Y + d, e.Z);
+        }
     }
 }

@@ -41,9 +41,11 @@ public sealed class Transform
     public string name { get => gameObject.name; set => gameObject.name = value; }
 
     // ---- local pose ----
-    public Vector3 localPosition { get => localPos; set { localPos = value; MarkDirty(); } }
-    public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); MarkDirty(); } }
-    public Vector3 localScale { get => localScl; set { localScl = value; MarkDirty(); } }
+    // Setting the value a transform already has is no change: its version stays, so whatever caches by it (colliders,
+    // the shadow map, a still picture) keeps its work.
+    public Vector3 localPosition { get => localPos; set { if (localPos == value) return; localPos = value; MarkDirty(); } }
+    public Quaternion localRotation { get => localRot; set { var q = Quaternion.Normalize(value); if (localRot == q) return; localRot = q; MarkDirty(); } }
+    public Vector3 localScale { get => localScl; set { if (localScl == value) return; localScl = value; MarkDirty(); } }
     public Vector3 localEulerAngles { get => MathUtil.ToEuler(localRot); set => localRotation = MathUtil.Euler(value); }
 
     // ---- world pose ----
