@@ -32,6 +32,8 @@ public sealed class DesktopOptions
     public float Spin;
     /// <summary>Shadows off at start.</summary>
     public bool NoShadows;
+    /// <summary>Opens the light and sky window (and the colour picker of the walls) at start.</summary>
+    public bool Settings;
     /// <summary>Opens every door at start (the walk's F key on each).</summary>
     public bool OpenDoors;
 }
@@ -63,6 +65,7 @@ public static class CommandLine
         "  --sky N              the 3D view's sky: 0 clear day, 1 evening, 2 overcast, 3 plain\n" +
         "  --no-shadows         start with shadows off\n" +
         "  --open-doors         start with every door open\n" +
+        "  --settings           open the light and sky window and the walls' colour picker at start\n" +
         "  --help               show this text\n";
 
     public readonly struct Result
@@ -197,6 +200,9 @@ public static class CommandLine
                 }
                 case "--no-shadows":
                     o.NoShadows = true;
+                    break;
+                case "--settings":
+                    o.Settings = true;
                     break;
                 case "--open-doors":
                     o.OpenDoors = true;

@@ -39,6 +39,7 @@ public static class StartView
                 foreach (var d in app.Scene.Containers[c].GetComponentsInChildren<DoorOpen>()) d.open = true;
             Step(180);
         }
+        if (o.Settings) { v.SettingsButton.onClick.Invoke(); v.WallColour.onClick.Invoke(); }
         Step(30);
         if (o.Spin != 0)
         {

@@ -29,6 +29,9 @@ public sealed class View3D
     public Text[] LightLabels;
     public Toggle Shadows3D, Shadows2D;
     public Button[] SkyButtons;
+    public Button WallColour;
+    public colorPickerCustom WallPicker;
+    public ColorPickerWindow Picker;
 
     /// <summary>The skies the settings offer, in the order of their buttons.</summary>
     public static readonly string[] SkyNames = { "Clear day", "Evening", "Overcast", "Plain" };
@@ -167,6 +170,7 @@ public sealed partial class EditorApp
         to2D.AddPersistentListener(hub, nameof(cameraSettings.switchTo2D));
         to2D.AddPersistentListener(modes, nameof(ViewModeObjects.restoreSelection));
         to2D.AddPersistentListener(v.SettingsWindow, nameof(GameObject.SetActive), false);
+        to2D.AddPersistentListener(v.Picker.gameObject, nameof(GameObject.SetActive), false);
 
         v.Orbiting.onClick.AddPersistentListener(hub, nameof(cameraSettings.switchTo3D));
         v.WalkButton.onClick.AddPersistentListener(hub, nameof(cameraSettings.switchToFirstPerson));
@@ -315,7 +319,7 @@ public sealed partial class EditorApp
 
     void BuildSettingsWindow(World w, View3D v, Transform root, Theme t)
     {
-        const float width = 340, height = 400;
+        const float width = 340, height = 470;
         var win = UiBuild.Rect(w, "settings3D", root, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-20, -70), new Vector2(width, height));
         var face = UiBuild.Panel(win);
         face.color = t.panel;
@@ -379,7 +383,26 @@ public sealed partial class EditorApp
             v.SkyButtons[i] = WorldUi.Button(r, swatch);
             v.SkyButtons[i].onClick.AddPersistentListener(skies, nameof(skyboxSetting.setSkyMat), i);
         }
-        y -= 72;
+        y -= 70;
+        // The walls' colour, through the colour picker.
+        var wallsLabel = UiBuild.Rect(w, "wallsTitle", win.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, y - 6), new Vector2(200, 24));
+        UiBuild.Label(wallsLabel, "Wall colour", t.fontSize, TextAnchor.MiddleLeft, bold: true);
+        var wallSwatch = UiBuild.Rect(w, "wallColour", win.transform, UiBuild.TopRight, UiBuild.TopRight, new Vector2(-pad, y), new Vector2(92, 36));
+        var wallFace = wallSwatch.gameObject.AddComponent<Image>();
+        wallFace.color = RoomLook.Wall.color;
+        wallFace.cornerRadius = 8;
+        wallFace.borderWidth = 1;
+        wallFace.borderColor = t.panelBorder;
+        v.WallColour = WorldUi.Button(wallSwatch, wallFace);
+        v.Picker = BuildPicker(w, root, t);
+        v.WallPicker = win.gameObject.AddComponent<colorPickerCustom>();
+        v.WallPicker.colorPickMat = RoomLook.Wall;
+        v.WallPicker.picker = v.Picker;
+        v.WallPicker.title = "Choose the walls' colour";
+        v.WallColour.onClick.AddPersistentListener(v.WallPicker, nameof(colorPickerCustom.ChooseColorButtonClick));
+        var follow = wallSwatch.gameObject.AddComponent<MaterialSwatch>();
+        follow.material = RoomLook.Wall;
+        y -= 50;
         var reset = UiBuild.Rect(w, "resetLights", win.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, y), new Vector2(width - 2 * pad, 40));
         v.ResetLights = PillButton(w, reset, "Reset the lights", Icons.Reset, primary: false);
         v.ResetLights.onClick.AddPersistentListener(lights, nameof(lightSettings.Reset));
@@ -390,6 +413,45 @@ public sealed partial class EditorApp
         lights.shadowToggle2D = v.Shadows2D;
         v.SettingsWindow = win.gameObject;
         v.SettingsWindow.SetActive(false);
+    }
+
+    /// <summary>The colour picker window, left of the light and sky window.</summary>
+    ColorPickerWindow BuildPicker(World w, Transform root, Theme t)
+    {
+        const float width = 300, height = 300;
+        var win = UiBuild.Rect(w, "colourPicker", root, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-380, -70), new Vector2(width, height));
+        var face = UiBuild.Panel(win);
+        face.color = t.panel;
+        face.cornerRadius = t.cornerRadius;
+        face.shadow = true;
+        win.gameObject.AddComponent<mouseDragBehaviour>();
+        float pad = t.padding;
+        var p = win.gameObject.AddComponent<ColorPickerWindow>();
+        var title = UiBuild.Rect(w, "title", win.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, -12), new Vector2(width - 2 * pad, 32));
+        p.title = UiBuild.Label(title, "", t.fontSize + 1, TextAnchor.MiddleLeft, bold: true);
+        var sw = UiBuild.Rect(w, "swatch", win.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, -50), new Vector2(width - 2 * pad, 36));
+        p.swatch = UiBuild.Panel(sw, raycast: false);
+        p.swatch.cornerRadius = 8;
+        string[] names = { "Hue", "Saturation", "Brightness", "Opacity" };
+        var sliders = new Slider[4];
+        float y = -98;
+        for (int i = 0; i < 4; i++)
+        {
+            var row = UiBuild.Rect(w, "row" + names[i], win.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, y), new Vector2(width - 2 * pad, 34));
+            var label = UiBuild.Rect(w, "label", row.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(90, 24));
+            UiBuild.Label(label, names[i], t.smallFontSize, TextAnchor.MiddleLeft, color: t.textMuted);
+            sliders[i] = SliderRow(w, row, "slider", new Vector2(92, -5), width - 2 * pad - 96, t);
+            sliders[i].minValue = 0; sliders[i].maxValue = 1;
+            sliders[i].onValueChanged.AddPersistentListener(p, nameof(ColorPickerWindow.slidersChanged));
+            if (i == 3) p.opacityRow = row.gameObject;
+            y -= 38;
+        }
+        (p.hue, p.saturation, p.brightness, p.opacity) = (sliders[0], sliders[1], sliders[2], sliders[3]);
+        var ok = UiBuild.Rect(w, "done", win.transform, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-pad, pad), new Vector2(100, 40));
+        var okButton = PillButton(w, ok, "Done", Icons.Check, primary: true);
+        okButton.onClick.AddPersistentListener(p, nameof(ColorPickerWindow.done));
+        win.gameObject.SetActive(false);
+        return p;
     }
 
     static Slider SliderRow(World w, RectTransform parent, string name, Vector2 at, float width, Theme t)

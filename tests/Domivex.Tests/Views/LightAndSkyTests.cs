@@ -153,4 +153,41 @@ public class LightAndSkyTests
         e.Step(2);
         Assert.True(drag.OnScreen(), $"after the resize the window is at {e.ScreenRect(win)}");
     }
+
+    [Fact]
+    public void The_colour_picker_tints_its_material_while_the_sliders_move_and_logs_the_chosen_colour()
+    {
+        using var r = Settings();
+        // A material of this test's own: the walls' material is shared by every editor in the process.
+        var m = new Material("test walls") { color = new Color(0.9f, 0.2f, 0.2f) };
+        r.V.WallPicker.colorPickMat = m;
+        r.Tap(r.V.WallColour);
+        var p = r.V.Picker;
+        Assert.True(p.gameObject.activeInHierarchy);
+        Assert.Equal(r.V.WallPicker.title, p.title.text);
+        Assert.Equal(0, p.hue.value, 3);
+        Assert.Equal(0.9f, p.brightness.value, 3);
+        // A third of the way round the hue circle: red turns green, at once.
+        SlideTo(r, p.hue, 1f / 3f);
+        Assert.True(m.color.g > 0.8f && m.color.r < 0.35f, $"the material is {m.color}");
+        SlideTo(r, p.opacity, 0.5f);
+        Assert.Equal(0.5f, m.color.a, 1);
+        var chosen = m.color;
+        r.Tap(p.gameObject.GetComponentsInChildren<Button>().Single(b => b.gameObject.name == "done"));
+        Assert.False(p.gameObject.activeInHierarchy);
+        Assert.Contains(r.E.World.log.Lines, l => l.Contains($"You chose the color {chosen.R8:X2}{chosen.G8:X2}{chosen.B8:X2}{chosen.A8:X2}"));
+    }
+
+    [Theory]
+    [InlineData(0.9f, 0.2f, 0.2f)]
+    [InlineData(0.2f, 0.5f, 0.9f)]
+    [InlineData(0.5f, 0.5f, 0.5f)]
+    [InlineData(0.94f, 0.92f, 0.89f)]
+    public void A_colour_read_as_hue_saturation_and_brightness_comes_back_the_same(float red, float green, float blue)
+    {
+        var c = new Color(red, green, blue);
+        ColorPickerWindow.ToHsv(c, out float h, out float s, out float v);
+        var back = ColorPickerWindow.FromHsv(h, s, v);
+        Assert.Equal(c.r, back.r, 4); Assert.Equal(c.g, back.g, 4); Assert.Equal(c.b, back.b, 4);
+    }
 }
