@@ -37,6 +37,15 @@ public class CommandLineTests
     [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--help=yes", "--help takes no value")]
+    [InlineData("--sample house", "--sample expects flat or gridN")]
+    [InlineData("--sample grid0", "--sample expects flat or gridN")]
+    [InlineData("--sample grid999", "--sample expects flat or gridN")]
+    [InlineData("--view top", "--view expects plan, orbit, walk or fly")]
+    [InlineData("--tilt steep", "--tilt expects a number of degrees")]
+    [InlineData("--at 1", "--at expects X,Z")]
+    [InlineData("--at 1,x", "--at expects X,Z")]
+    [InlineData("--sky 4", "--sky expects 0 to 3")]
+    [InlineData("--spin fast", "--spin expects degrees per second")]
     public void Bad_arguments_give_one_clear_line(string line, string expected)
     {
         var r = CommandLine.Parse(Split(line));
@@ -44,6 +53,20 @@ public class CommandLineTests
         Assert.Null(r.Options);
         Assert.StartsWith(expected, r.Error);
         Assert.DoesNotContain('\n', r.Error);
+    }
+
+    [Fact]
+    public void The_start_view_options_are_read()
+    {
+        var r = CommandLine.Parse(Split("--sample grid40 --view walk --turn -72.5 --tilt 6 --at -0.5,0.8 --sky 2 --no-shadows --open-doors --settings --spin 30"));
+        Assert.True(r.Ok, r.Error);
+        var o = r.Options;
+        Assert.Equal(("grid40", "walk", -72.5f, 6f, 2, true, true, true, 30f), (o.SamplePlan, o.View, o.Turn, o.Tilt, o.Sky, o.NoShadows, o.OpenDoors, o.Settings, o.Spin));
+        Assert.Equal(new System.Numerics.Vector2(-0.5f, 0.8f), o.At);
+        var plain = CommandLine.Parse(Split("")).Options;
+        Assert.Equal((null, null, null, -1, false), (plain.SamplePlan, plain.View, plain.Turn, plain.Sky, plain.OpenDoors));
+        foreach (var option in new[] { "--sample", "--view", "--turn", "--tilt", "--at", "--sky", "--no-shadows", "--open-doors", "--settings", "--spin" })
+            Assert.Contains(option, CommandLine.Usage);
     }
 
     [Fact]

@@ -337,7 +337,9 @@ public sealed partial class EditorApp
         v.CloseSettings = WorldUi.Button(close, closeFace);
         v.CloseSettings.onClick.AddPersistentListener(win.gameObject, nameof(GameObject.SetActive), false);
 
-        var lights = v.Lights = win.gameObject.AddComponent<lightSettings>();
+        // The settings live on the canvas, which is always there: they hold from the start, whether the window was ever opened or not.
+        var holder = root.gameObject;
+        var lights = v.Lights = holder.AddComponent<lightSettings>();
         string[] names = { "Sun", "Fill light" };
         v.LightSliders = new Slider[names.Length];
         v.LightLabels = new Text[names.Length];
@@ -362,7 +364,7 @@ public sealed partial class EditorApp
         var skyTitle = UiBuild.Rect(w, "skyTitle", win.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, y), new Vector2(200, 24));
         UiBuild.Label(skyTitle, "Sky", t.fontSize, TextAnchor.MiddleLeft, bold: true);
         y -= 30;
-        var skies = v.Skies = win.gameObject.AddComponent<skyboxSetting>();
+        var skies = v.Skies = holder.AddComponent<skyboxSetting>();
         skies.skymat = MakeSkies();
         skies.skymat[0] = w.rendering.settings.sky ?? skies.skymat[0];
         v.SkyButtons = new Button[View3D.SkyNames.Length];
@@ -395,7 +397,7 @@ public sealed partial class EditorApp
         wallFace.borderColor = t.panelBorder;
         v.WallColour = WorldUi.Button(wallSwatch, wallFace);
         v.Picker = BuildPicker(w, root, t);
-        v.WallPicker = win.gameObject.AddComponent<colorPickerCustom>();
+        v.WallPicker = holder.AddComponent<colorPickerCustom>();
         v.WallPicker.colorPickMat = RoomLook.Wall;
         v.WallPicker.picker = v.Picker;
         v.WallPicker.title = "Choose the walls' colour";

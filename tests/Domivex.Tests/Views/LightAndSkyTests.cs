@@ -30,6 +30,16 @@ public class LightAndSkyTests
     }
 
     [Fact]
+    public void The_light_settings_hold_from_the_start_before_the_window_is_ever_opened()
+    {
+        using var r = new View3DRig(furnish: false);
+        Assert.False(r.V.SettingsWindow.activeInHierarchy);
+        Assert.Equal(lightSettings.ShadowStrength, Sun(r).shadowStrength);
+        Assert.Equal(new[] { "[ 1.00 ]", "[ 0.25 ]" }.Select(x => x.Replace(".", CultureInfo.CurrentCulture.NumberFormat.NumberDecimalSeparator)), r.V.LightLabels.Select(l => l.text));
+        Assert.True(r.E.World.rendering.settings.sky != null);
+    }
+
+    [Fact]
     public void The_light_button_opens_the_window_and_its_close_button_shuts_it()
     {
         using var r = Settings();
