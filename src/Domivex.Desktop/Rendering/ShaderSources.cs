@@ -143,12 +143,15 @@ float sunVisibility(float ndl)
     vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
     float bias = mix(0.0025, 0.0006, ndl);
-    float shade = 0.0;
+    // Four taps on a rotated grid soften the edge about as well as nine on a square one, at less than half
+    // the cost where every pixel of the view is a lit wall (a software renderer pays per tap).
     vec2 step = shadowTexel * shadowSpread;
-    for (int x = -1; x <= 1; x++)
-        for (int y = -1; y <= 1; y++)
-            shade += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * step).r) ? 1.0 : 0.0;
-    return 1.0 - shadowStrength * shade / 9.0;
+    float shade = 0.0;
+    shade += (p.z - bias > texture(shadowMap, p.xy + vec2(-0.4, -1.2) * step).r) ? 1.0 : 0.0;
+    shade += (p.z - bias > texture(shadowMap, p.xy + vec2(1.2, -0.4) * step).r) ? 1.0 : 0.0;
+    shade += (p.z - bias > texture(shadowMap, p.xy + vec2(0.4, 1.2) * step).r) ? 1.0 : 0.0;
+    shade += (p.z - bias > texture(shadowMap, p.xy + vec2(-1.2, 0.4) * step).r) ? 1.0 : 0.0;
+    return 1.0 - shadowStrength * shade / 4.0;
 }
 #endif
 
