@@ -15,8 +15,8 @@ public static class View3DBench
     public static void Run(TextWriter o)
     {
         o.WriteLine("== 3D view: one frame without drawing ==");
-        FloorMaterialCatalogue.Shared.BuildAll();
-        GroundLookCatalogue.Shared.BuildAll();
+        Surfaces.Floors.BuildAll();
+        Surfaces.GroundLooks.BuildAll();
         foreach (var (name, build) in new (string, Action<EditorApp>)[] { ("flat", SamplePlans.Flat), ("40 rooms", a => SamplePlans.Grid(a, 40)) })
         {
             using var bench = new BenchEditor();

@@ -87,7 +87,7 @@ public static class SamplePlans
 
     static void SetFloor(EditorApp app, GameObject room, int id)
     {
-        var entry = FloorMaterialCatalogue.Shared.Get(id);
+        var entry = Surfaces.Floors.Get(id);
         var c = app.Scene.Controller;
         c.Object = room;
         c.changeMat(id, entry.normal, entry.active, entry.normal90, entry.active90);
