@@ -68,7 +68,7 @@ public static class SamplePlans
         {
             var c = new Vector2((i % 10) * 10f, (i / 10) * 10f);
             hand.Opening(o.Doors[0], FindWall(app, c, 1));
-            hand.Opening(o.Windows[0], FindWall(app, c, -1));
+            hand.Opening(o.Windows[1], FindWall(app, c, -1));
         }
         app.Scene.Controller.Object = app.Scene.Ground;
         hand.Step(10);
