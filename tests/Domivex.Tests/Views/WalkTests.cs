@@ -194,4 +194,27 @@ public class WalkTests
         Hold(r, Key.W, 0.5f);
         Assert.NotEqual(from.Z, At(r).Z, 2);
     }
+
+    [Theory]
+    [InlineData(0.9f, true)]    // a chest of drawers
+    [InlineData(0.02f, false)]  // a rug
+    public void Whatever_a_placed_object_draws_stands_in_the_way_unless_it_lies_flat(float height, bool blocks)
+    {
+        using var r = new View3DRig();
+        // A placed object of no kind the walk knows: a box drawn in a category container, in the left room.
+        var container = r.E.Scene.Containers[r.E.Scene.Kinds.Containers.Last()];
+        var item = r.E.World.Create("chest", container.transform);
+        item.transform.position = new Vector3(-2, height / 2, -1);
+        item.transform.localScale = new Vector3(0.8f, height, 0.8f);
+        var mr = item.AddComponent<Domivex.Engine.Rendering.MeshRenderer>();
+        mr.mesh = Domivex.Engine.Rendering.Primitives.Cube;
+        mr.sharedMaterial = Domivex.Engine.Rendering.Material.Lit(Domivex.Engine.Rendering.Color.Grey);
+        r.To3D();
+        r.Tap(r.V.WalkButton);
+        Stand(r, -2f, 1f, 180f);
+        Hold(r, Key.W, 2.5f);
+        float z = At(r).Z;
+        if (blocks) Assert.True(z >= -1 + 0.4f + Radius - 0.03f, $"the body walked into the chest, at {At(r)}");
+        else Assert.True(z < -1.3f, $"the body did not walk over the rug, at {At(r)}");
+    }
 }
