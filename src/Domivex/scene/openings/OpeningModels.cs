@@ -224,6 +224,8 @@ public sealed class OpeningModels
     {
         if (from >= WallHeight) return;
         only3D.Add(Box(m, "wallAbove", new(-0.1f, from, -0.5f), new(0.1f, WallHeight, 0.5f), OpeningLook.Wall, WidthRule.Stretch));
+        // Its top in the walls' dark cut colour, so the model's wall tops run on unbroken over the opening.
+        only3D.Add(Box(m, "wallAboveTop", new(-0.1f, WallHeight + 0.001f, -0.5f), new(0.1f, WallHeight + 0.004f, 0.5f), RoomLook.WallTop, WidthRule.Stretch));
     }
 
     static GameObject Part(GameObject parent, string name, Vector3 at, WidthRule rule)
