@@ -180,6 +180,10 @@ public sealed partial class EditorApp
         v.Pan.onClick.AddPersistentListener(v.Orbit, nameof(move3DCam.moveButton));
 
         v.Lights.lights = new[] { sun, fill };
+        modes.escapeWindows = new[] { v.SettingsWindow, v.Picker.gameObject };
+        modes.orbitButton = v.Orbiting;
+        modes.planButton = v.ToPlan;
+        modes.hub = hub;
     }
 
     static Camera PerspectiveCamera(GameObject g, float fov, float near, float far)

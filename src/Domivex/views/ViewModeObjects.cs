@@ -1,7 +1,9 @@
 using System.Numerics;
 using Domivex.Core;
 using Domivex.Engine.Rendering;
+using Domivex.Engine.Input;
 using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
 
 namespace Domivex.Views;
 
@@ -29,9 +31,24 @@ public class ViewModeObjects : Behaviour
     /// <summary>How the orbit first looks at the plan: heading (the plan's up away from the viewer) and tilt.</summary>
     public float frameYaw = 90f, frameTilt = 48f;
 
+    /// <summary>Esc steps back: closes these windows first, then leaves the walk or the fly camera for the orbit, then the orbit for the plan.</summary>
+    public GameObject[] escapeWindows = System.Array.Empty<GameObject>();
+    public Button orbitButton, planButton;
+    public cameraSettings hub;
+
     public bool inPlan = true;
     public GameObject rememberedSelection;
     bool[] planOnlyWasActive = System.Array.Empty<bool>();
+
+    // In the late phase: the plan's own Esc handling has had its turn, so the selection given back stays.
+    protected override void LateUpdate()
+    {
+        if (inPlan || !Input.GetKeyDown(Key.Escape)) return;
+        foreach (var w in escapeWindows)
+            if (w.Alive() && w.activeSelfFlag) { foreach (var x in escapeWindows) if (x.Alive()) x.SetActive(false); return; }
+        if (hub != null && (hub.modeFirstPerson || hub.modeFlyCam)) orbitButton?.onClick.Invoke();
+        else planButton?.onClick.Invoke();
+    }
 
     public void rememberSelection() => rememberedSelection = controller != null ? controller.Object : null;
 

@@ -94,6 +94,30 @@ public class ViewSwitchTests
         foreach (var (k, v) in before) Assert.True(after.TryGetValue(k, out var w) && w == v, $"{k}: {v} before, {(after.TryGetValue(k, out var x) ? x : "gone")} after");
     }
 
+    [Fact]
+    public void Esc_closes_the_light_window_then_leaves_the_walk_for_the_orbit_then_the_orbit_for_the_plan()
+    {
+        using var r = new View3DRig();
+        var e = r.E;
+        e.TapAt(-2, -1);
+        e.Step(2);
+        var selected = e.Controller.Object;
+        Assert.Same(r.Left.Root, selected);
+        r.To3D();
+        r.Tap(r.V.WalkButton);
+        r.Tap(r.V.SettingsButton);
+        e.PressKey(Engine.Input.Key.Escape);
+        Assert.False(r.V.SettingsWindow.activeInHierarchy);
+        Assert.True(e.Scene.CameraSettings.modeFirstPerson);
+        e.PressKey(Engine.Input.Key.Escape);
+        Assert.True(e.Scene.CameraSettings.mode3D);
+        Assert.Same(r.V.OrbitCamera, r.Main);
+        e.PressKey(Engine.Input.Key.Escape);
+        Assert.True(e.Scene.CameraSettings.mode2D);
+        Assert.Same(e.Scene.PlanCamera, r.Main);
+        Assert.Same(selected, e.Controller.Object);
+    }
+
     /// <summary>Every object of the plan and the plan camera: where it is, how it is turned and sized, and whether it shows.</summary>
     static Dictionary<string, string> Snapshot(Editor e)
     {
