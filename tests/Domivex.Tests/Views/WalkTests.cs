@@ -57,6 +57,24 @@ public class WalkTests
         Assert.False(r.V.Rig.activeInHierarchy);
     }
 
+    [Fact]
+    public void The_walls_stand_solid_only_while_a_walk_is_on()
+    {
+        using var r = new View3DRig();
+        int Solids() => Enumerable.Range(0, r.V.Solids.transform.ChildCount).Count(i => !r.V.Solids.transform.GetChild(i).gameObject.IsDestroying);
+        Assert.Equal(0, Solids());
+        r.To3D();
+        Assert.Equal(0, Solids());
+        r.Tap(r.V.WalkButton);
+        Assert.True(Solids() > 8, $"only {Solids()} solids for two rooms");
+        Assert.All(r.V.Solids.GetComponentsInChildren<BoxCollider>(), c => Assert.Equal(Domivex.Core.Layers.Solid, c.gameObject.layer));
+        r.Tap(r.V.Orbiting);
+        Assert.Equal(0, Solids());
+        r.Tap(r.V.WalkButton);
+        r.ToPlan();
+        Assert.Equal(0, Solids());
+    }
+
     [Theory]
     [InlineData(-90f)]   // straight at the west wall
     [InlineData(-130f)]  // at 40 degrees: slides along it into the corner
