@@ -124,7 +124,7 @@ public sealed partial class EditorApp
 
         // ---- what each view shows ----
         var modes = v.Modes = s.GlobalVariable.AddComponent<ViewModeObjects>();
-        var plan = new List<GameObject> { Menu?.Root, Panels?.ColorBar, Panels?.FloorMaterials, s.UnderlayPlane, Screen?.MetreBar, Screen?.FeetBar, v.Enter3D };
+        var plan = new List<GameObject> { Menu?.Root, Panels?.ColorBar, Panels?.FloorMaterials, UnderlayPanel?.Slide?.gameObject, s.UnderlayPlane, Screen?.MetreBar, Screen?.FeetBar, v.Enter3D };
         modes.planOnly = plan.Where(o => o != null).ToArray();
         modes.viewOnly = new[] { v.Toolbar };
         modes.walkOnly = v.WalkControls;

@@ -118,6 +118,21 @@ public class ViewSwitchTests
         Assert.Same(selected, e.Controller.Object);
     }
 
+    [Fact]
+    public void A_panel_open_over_the_plan_rests_in_the_3D_view_and_is_open_again_in_the_plan()
+    {
+        using var r = new View3DRig(furnish: false);
+        var e = r.E;
+        var panel = e.App.UnderlayPanel.Slide.gameObject;
+        e.Controller.showRightPanel(Domivex.Scene.UnderlayPanel.PanelId);
+        e.Seconds(1);
+        Assert.True(panel.activeInHierarchy);
+        r.To3D();
+        Assert.False(panel.activeInHierarchy);
+        r.ToPlan();
+        Assert.True(panel.activeInHierarchy);
+    }
+
     /// <summary>Every object of the plan and the plan camera: where it is, how it is turned and sized, and whether it shows.</summary>
     static Dictionary<string, string> Snapshot(Editor e)
     {
