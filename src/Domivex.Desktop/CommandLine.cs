@@ -30,6 +30,8 @@ public sealed class DesktopOptions
     public System.Numerics.Vector2? At;
     /// <summary>Turns the orbit (or the walker) by this many degrees per second, for measuring a moving view.</summary>
     public float Spin;
+    /// <summary>Plain objects of six boxes each stood in a grid plan, to measure a furnished plan's load.</summary>
+    public int StandIns;
     /// <summary>Shadows off at start.</summary>
     public bool NoShadows;
     /// <summary>Opens the light and sky window (and the colour picker of the walls) at start.</summary>
@@ -62,6 +64,7 @@ public static class CommandLine
         "  --tilt DEG           tilt the orbit (degrees above the ground) or the walk's eye (up positive)\n" +
         "  --at X,Z             where the walk begins on the plan, in metres\n" +
         "  --spin DEG           keep turning the view by DEG degrees per second (to measure a moving view)\n" +
+        "  --stand-ins N        stand N plain six-box objects in the rooms of a grid plan (a load to measure)\n" +
         "  --sky N              the 3D view's sky: 0 clear day, 1 evening, 2 overcast, 3 plain\n" +
         "  --no-shadows         start with shadows off\n" +
         "  --open-doors         start with every door open\n" +
@@ -178,6 +181,14 @@ public static class CommandLine
                     if (v == null) return Fail(error);
                     if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out o.Spin) || !float.IsFinite(o.Spin))
                         return Fail($"--spin expects degrees per second, not '{v}'.");
+                    break;
+                }
+                case "--stand-ins":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out o.StandIns) || o.StandIns > 5000)
+                        return Fail($"--stand-ins expects a whole number up to 5000, not '{v}'.");
                     break;
                 }
                 case "--sky":

@@ -17,6 +17,7 @@ public static class StartView
         Step(2);
         if (o.SamplePlan == "flat") SamplePlans.Flat(app);
         else if (o.SamplePlan != null && o.SamplePlan.StartsWith("grid", StringComparison.Ordinal)) SamplePlans.Grid(app, int.Parse(o.SamplePlan.AsSpan(4)));
+        if (o.StandIns > 0) SamplePlans.StandIns(app, o.StandIns);
         var v = app.View3D;
         if (o.Sky >= 0) v.Skies.setSkyMat(o.Sky);
         if (o.View is null or "plan") return;

@@ -74,6 +74,39 @@ public static class SamplePlans
         hand.Step(10);
     }
 
+    /// <summary>
+    /// A load for measuring, not furniture: <paramref name="count"/> plain objects of <paramref name="parts"/> boxes
+    /// each (four legs and a top, and so on), standing in the rooms of a <see cref="Grid"/>, in the last category
+    /// container, in a handful of colours as a furnished plan has.
+    /// </summary>
+    public static void StandIns(EditorApp app, int count, int parts = 6)
+    {
+        var w = app.World;
+        var container = app.Scene.Containers[app.Scene.Kinds.Containers.Last()];
+        var colours = new[] { "#8C6A4F", "#D9D2C5", "#5E6B73", "#B8A48C", "#3F4A52", "#C7B299" }
+            .Select(h => Material.Lit(Color.Hex(h), "stand-in " + h)).ToArray();
+        var rng = new System.Random(7);
+        for (int i = 0; i < count; i++)
+        {
+            int room = i % 40;
+            var at = new Vector3((room % 10) * 10f + (float)(rng.NextDouble() * 2.4 - 1.2), 0, (room / 10) * 10f + (float)(rng.NextDouble() * 2.4 - 1.2));
+            var item = w.Create("standIn" + i, container.transform);
+            item.transform.position = at;
+            item.transform.localEulerAngles = new Vector3(0, rng.Next(4) * 90, 0);
+            var m = colours[i % colours.Length];
+            for (int k = 0; k < parts; k++)
+            {
+                var part = w.Create("part", item.transform);
+                bool top = k == parts - 1;
+                part.transform.localPosition = top ? new Vector3(0, 0.72f, 0) : new Vector3(k % 2 == 0 ? -0.3f : 0.3f, 0.35f, k / 2 % 2 == 0 ? -0.2f : 0.2f);
+                part.transform.localScale = top ? new Vector3(0.7f, 0.04f, 0.5f) : new Vector3(0.04f, 0.7f, 0.04f);
+                var r = part.AddComponent<MeshRenderer>();
+                r.mesh = Primitives.Cube;
+                r.sharedMaterial = m;
+            }
+        }
+    }
+
     /// <summary>A point on the outer wall of the room around <paramref name="c"/>, straight below or above its middle.</summary>
     static Vector2 FindWall(EditorApp app, Vector2 c, int side)
     {
