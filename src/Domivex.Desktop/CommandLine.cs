@@ -52,7 +52,7 @@ public static class CommandLine
         "Usage: Domivex [options]\n" +
         "\n" +
         "Options:\n" +
-        "  --size WxH           window size in pixels (default 1280x800)\n" +
+        "  --size WxH           window size in pixels (default 1280x800); fitted to the screen, at least 960x600\n" +
         "  --data-dir DIR       folder for settings, projects and the log (default: the user's app data folder + Domivex,\n" +
         "                       or DOMIVEX_DATA_DIR when set)\n" +
         "  --screenshot FILE    draw some frames, write the window as a PNG file and exit\n" +

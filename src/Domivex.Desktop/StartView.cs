@@ -51,8 +51,9 @@ public static class StartView
     }
 
     /// <summary>Keeps a view turning, as a hand on the mouse would: for measuring a moving picture.</summary>
-    sealed class Spinner : Behaviour
+    sealed class Spinner : Behaviour, IAnimating
     {
+        public bool IsAnimating => degreesPerSecond != 0;
         public float degreesPerSecond;
         public Views.mouseLookExtrem walker;
 

@@ -15,6 +15,7 @@ public static class EditorKinds
         .Add(RoomObjectKinds.Room())
         .Add(RoomObjectKinds.TRoom())
         .Add(RoomObjectKinds.URoom())
+        .Add(FreeShapeObjectKind.Make())
         .Add(FurnitureObjectKinds.FreeWallPiece())
         .Add(OpeningObjectKind.Make())
         .Add(FurnitureObjectKinds.WallBound())

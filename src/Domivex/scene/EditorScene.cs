@@ -50,6 +50,7 @@ public sealed partial class EditorApp
         BuildContainers(s);
         BuildRooms(s);
         BuildOpenings(s);
+        BuildFreeShapes(s);
         BuildGlobal(s);
         BuildScreenInterface(s);
         BuildMenus(s);

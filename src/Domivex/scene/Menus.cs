@@ -129,6 +129,10 @@ public sealed partial class EditorApp
         c.objPrefab = rooms.Select(r => r.Root).ToArray();
         c.setParent = rooms.Select(r => s.Containers[RoomKinds.Container(r.Kind)]).ToArray();
         c.objName = rooms.Select(r => RoomDisplayName(r.Kind, r.Rotation)).ToArray();
+        // The free shape follows the room shapes, at the index of its entry.
+        c.objPrefab = c.objPrefab.Append(FreeShapes.Template).ToArray();
+        c.setParent = c.setParent.Append(FreeShapes.Container).ToArray();
+        c.objName = c.objName.Append(FreeShapeSet.DisplayName).ToArray();
     }
 
     void BuildStrip(EditorScene s, MenuBar m, List<RoomTemplateParts> rooms)
@@ -155,6 +159,7 @@ public sealed partial class EditorApp
             if (i > 2) BuildEmptyNote(m.Menus[i]);
         }
         for (int id = 0; id < rooms.Count; id++) m.RoomEntries.Add(BuildRoomEntry(s, m, rooms[id], id));
+        var freeShape = BuildFreeShapeEntry(s, m, rooms.Count);
         BuildOpeningMenus(s, m);
 
         strip.Kamera = s.CameraObject;
@@ -164,7 +169,7 @@ public sealed partial class EditorApp
         strip.globalObj = s.GlobalVariable;
         strip.menuObj = m.Menus;
         m.Categories.menus = m.Menus;
-        strip.mainMenuButton = m.RoomEntries.Select(e => e.Button.gameObject).ToArray();
+        strip.mainMenuButton = m.RoomEntries.Append(freeShape).Select(e => e.Button.gameObject).ToArray();
         strip.halfWidth = MenuBar.StripWidth / 2 / ppu;
         strip.startCategory = 0;
         WireCategoryButtons(m);

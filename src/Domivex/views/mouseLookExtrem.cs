@@ -14,7 +14,7 @@ namespace Domivex.Views;
 /// turns about the vertical only, and the tilt of the view lives on its eye (<see cref="eye"/>), so the body's
 /// shape never leans and walking never pushes into the floor or lifts off it.
 /// </summary>
-public class mouseLookExtrem : Behaviour
+public class mouseLookExtrem : Behaviour, IAnimating
 {
     public float speedX = 10, speedY = 10;
     public bool blocking;
@@ -41,6 +41,9 @@ public class mouseLookExtrem : Behaviour
 
     Rigidbody body;
     bool mouseLooking;
+
+    /// <summary>A body still falling, jumping or sliding moves by itself; one standing still does not.</summary>
+    public bool IsAnimating => jumping || (body != null && body.velocity.LengthSquared() > 1e-6f);
     Vector2 lastMouse;
 
     protected override void Start()

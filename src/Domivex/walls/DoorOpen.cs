@@ -14,7 +14,7 @@ namespace Domivex.Walls;
 /// with it: both leaves of a pair open together. The leaf's colliders stand only in the 3D view, where the walk
 /// bumps into a closed door; in the plan they would take the pointer from the opening, and there every door is shut.
 /// </summary>
-public class DoorOpen : Behaviour
+public class DoorOpen : Behaviour, IAnimating
 {
     public float smooth = 1f;
     public float angle = 90f;
@@ -29,6 +29,9 @@ public class DoorOpen : Behaviour
 
     /// <summary>The leaf is turning towards its closed or open rotation.</summary>
     public bool turning { get; private set; }
+
+    /// <summary>A leaf on its way to its closed or open rotation changes the picture by itself.</summary>
+    public bool IsAnimating => turning || (open ? MathF.Abs(Quaternion.Dot(transform.localRotation, end)) : MathF.Abs(Quaternion.Dot(transform.localRotation, start))) < 0.999999f;
 
     ActiveGameObject mode;
     List<Collider> leafColliders = new();

@@ -31,7 +31,7 @@ public class ObjectKindTests
     {
         using var e = new Editor();
         Assert.Equal(
-            new[] { "RoomsWithoutWalls", "Rooms", "LRooms", "TRooms", "URooms", "Walls", "Doors", "WallOpenings", "Windows" },
+            new[] { "RoomsWithoutWalls", "Rooms", "LRooms", "TRooms", "URooms", "FreeShapes", "Walls", "Doors", "WallOpenings", "Windows" },
             e.Scene.Kinds.Containers);
         Assert.Equal(e.Scene.Kinds.Containers, e.Controller.parents.Select(p => p.name));
     }
