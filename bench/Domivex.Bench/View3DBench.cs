@@ -17,7 +17,7 @@ public static class View3DBench
         o.WriteLine("== 3D view: one frame without drawing ==");
         Surfaces.Floors.BuildAll();
         Surfaces.GroundLooks.BuildAll();
-        foreach (var (name, build) in new (string, Action<EditorApp>)[] { ("flat", SamplePlans.Flat), ("40 rooms", a => SamplePlans.Grid(a, 40)), ("40 rooms + 500 six-box stand-ins", a => { SamplePlans.Grid(a, 40); SamplePlans.StandIns(a, 500); }) })
+        foreach (var (name, build) in new (string, Action<EditorApp>)[] { ("flat", ModelPlans.Flat), ("40 rooms", a => ModelPlans.Grid(a, 40)), ("40 rooms + 500 six-box stand-ins", a => { ModelPlans.Grid(a, 40); ModelPlans.StandIns(a, 500); }) })
         {
             using var bench = new BenchEditor();
             var app = bench.App;

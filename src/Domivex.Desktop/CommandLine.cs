@@ -18,7 +18,7 @@ public sealed class DesktopOptions
     public bool ShowHelp;
     /// <summary>A picture to lay under the plan at start, as if it had been dropped onto the window.</summary>
     public string UnderlayPicture;
-    /// <summary>A plan to build at start ("flat", or "grid" with a number of rooms such as "grid40").</summary>
+    /// <summary>A plan to build at start for the 3D views ("flat", or "grid" with a number of rooms such as "grid40").</summary>
     public string SamplePlan;
     /// <summary>The view to open at start: "plan", "orbit", "walk" or "fly".</summary>
     public string View;
@@ -38,6 +38,10 @@ public sealed class DesktopOptions
     public bool Settings;
     /// <summary>Opens every door at start (the walk's F key on each).</summary>
     public bool OpenDoors;
+    /// <summary>A ready-made plan to open with (see the editor's sample plans).</summary>
+    public string Sample;
+    /// <summary>The menu category to show at start, counted from 0; -1 keeps the first.</summary>
+    public int MenuCategory = -1;
 }
 
 /// <summary>
@@ -58,7 +62,7 @@ public static class CommandLine
         "  --screenshot FILE    draw some frames, write the window as a PNG file and exit\n" +
         "  --frames N           number of frames to draw before exiting (default 10 with --screenshot)\n" +
         "  --underlay FILE      lay a PNG or JPEG picture of a floor plan under the plan at start\n" +
-        "  --sample NAME        build a sample plan at start: flat, or gridN (N rooms)\n" +
+        "  --plan NAME          build a plan for the 3D views at start: flat, or gridN (N rooms)\n" +
         "  --view NAME          open a view at start: plan, orbit, walk or fly\n" +
         "  --turn DEG           turn the view at start by this many degrees\n" +
         "  --tilt DEG           tilt the orbit (degrees above the ground) or the walk's eye (up positive)\n" +
@@ -69,6 +73,8 @@ public static class CommandLine
         "  --no-shadows         start with shadows off\n" +
         "  --open-doors         start with every door open\n" +
         "  --settings           open the light and sky window and the walls' colour picker at start\n" +
+        "  --sample NAME        open with a ready-made plan: flat, catalogue, selected, stretched, many, flat-3d ...\n" +
+        "  --menu N             show menu category N (0 rooms, 1 doors, 2 windows, 3 stairs ... 11 equipment)\n" +
         "  --help               show this text\n";
 
     public readonly struct Result
@@ -152,8 +158,25 @@ public static class CommandLine
                 {
                     var v = Value();
                     if (v == null) return Fail(error);
+                    if (Array.IndexOf(Domivex.Scene.SamplePlans.Names, v) < 0)
+                        return Fail($"--sample expects one of {string.Join(", ", Domivex.Scene.SamplePlans.Names)}, not '{v}'.");
+                    o.Sample = v;
+                    break;
+                }
+                case "--menu":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out o.MenuCategory) || o.MenuCategory > 11)
+                        return Fail($"--menu expects a category number from 0 to 11, not '{v}'.");
+                    break;
+                }
+                case "--plan":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
                     if (v != "flat" && !(v.StartsWith("grid", StringComparison.Ordinal) && int.TryParse(v.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is > 0 and <= 200))
-                        return Fail($"--sample expects flat or gridN with N from 1 to 200, not '{v}'.");
+                        return Fail($"--plan expects flat or gridN with N from 1 to 200, not '{v}'.");
                     o.SamplePlan = v;
                     break;
                 }

@@ -56,12 +56,15 @@ public static class Program
         using (app)
         {
             var log = app.World.log;
-            StartView.Apply(app, options);
             try
             {
                 if (!opened) { log.Error(window.Problem); Console.Error.WriteLine(window.Problem); return 1; }
                 window.Attach(app.World);
                 ConnectPlatform(app, window, options);
+                if (options.Sample != null) Domivex.Scene.SamplePlans.Apply(app, options.Sample);
+                if (options.MenuCategory >= 0) app.Menu.CategoryButtons[options.MenuCategory].onClick.Invoke();
+                // After the sample plan: a view opened at start looks at whatever plan the start built.
+                StartView.Apply(app, options);
                 int code = window.Run(app.World);
                 if (code != 0) Console.Error.WriteLine($"Domivex stopped after an error; see {log.FilePath ?? "the log"}.");
                 else if (options.ScreenshotPath != null) Console.Out.WriteLine($"Wrote {Path.GetFullPath(options.ScreenshotPath)}");

@@ -12,12 +12,23 @@ public static class StartView
     public static void Apply(EditorApp app, DesktopOptions o)
     {
         var w = app.World;
+        if (o.SamplePlan == null && o.StandIns == 0 && o.View == null && o.Sky < 0) return;
+        // Steps made here are not frames of the window: nothing is drawn until the window runs.
+        var draw = w.Draw;
+        w.Draw = null;
+        try { Build(app, o); }
+        finally { w.Draw = draw; }
+    }
+
+    static void Build(EditorApp app, DesktopOptions o)
+    {
+        var w = app.World;
         var frame = new InputFrame { mousePosition = new Vector2(w.screen.width / 2f, w.screen.height / 2f) };
         void Step(int n) { for (int i = 0; i < n; i++) { w.Step(1f / 60f, frame); frame.ClearTransient(); } }
         Step(2);
-        if (o.SamplePlan == "flat") SamplePlans.Flat(app);
-        else if (o.SamplePlan != null && o.SamplePlan.StartsWith("grid", StringComparison.Ordinal)) SamplePlans.Grid(app, int.Parse(o.SamplePlan.AsSpan(4)));
-        if (o.StandIns > 0) SamplePlans.StandIns(app, o.StandIns);
+        if (o.SamplePlan == "flat") ModelPlans.Flat(app);
+        else if (o.SamplePlan != null && o.SamplePlan.StartsWith("grid", StringComparison.Ordinal)) ModelPlans.Grid(app, int.Parse(o.SamplePlan.AsSpan(4)));
+        if (o.StandIns > 0) ModelPlans.StandIns(app, o.StandIns);
         var v = app.View3D;
         if (o.Sky >= 0) v.Skies.setSkyMat(o.Sky);
         if (o.View is null or "plan") return;

@@ -19,6 +19,17 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--sample flat --menu 4", "flat", 4)]
+    [InlineData("--menu 0", null, 0)]
+    [InlineData("--sample=many", "many", -1)]
+    public void A_sample_plan_and_a_menu_category_can_be_asked_for(string line, string sample, int menu)
+    {
+        var r = CommandLine.Parse(Split(line));
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal((sample, menu), (r.Options.Sample, r.Options.MenuCategory));
+    }
+
+    [Theory]
     [InlineData("--bogus", "Unknown option '--bogus'")]
     [InlineData("stray", "Unexpected argument 'stray'")]
     [InlineData("--size", "--size needs a value")]
@@ -37,15 +48,19 @@ public class CommandLineTests
     [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--help=yes", "--help takes no value")]
-    [InlineData("--sample house", "--sample expects flat or gridN")]
-    [InlineData("--sample grid0", "--sample expects flat or gridN")]
-    [InlineData("--sample grid999", "--sample expects flat or gridN")]
+    [InlineData("--plan house", "--plan expects flat or gridN")]
+    [InlineData("--plan grid0", "--plan expects flat or gridN")]
+    [InlineData("--plan grid999", "--plan expects flat or gridN")]
     [InlineData("--view top", "--view expects plan, orbit, walk or fly")]
     [InlineData("--tilt steep", "--tilt expects a number of degrees")]
     [InlineData("--at 1", "--at expects X,Z")]
     [InlineData("--at 1,x", "--at expects X,Z")]
     [InlineData("--sky 4", "--sky expects 0 to 3")]
     [InlineData("--spin fast", "--spin expects degrees per second")]
+    [InlineData("--sample kitchen", "--sample expects one of flat")]
+    [InlineData("--sample", "--sample needs a value")]
+    [InlineData("--menu 12", "--menu expects a category number from 0 to 11")]
+    [InlineData("--menu -1", "--menu expects a category number from 0 to 11")]
     public void Bad_arguments_give_one_clear_line(string line, string expected)
     {
         var r = CommandLine.Parse(Split(line));
@@ -58,14 +73,14 @@ public class CommandLineTests
     [Fact]
     public void The_start_view_options_are_read()
     {
-        var r = CommandLine.Parse(Split("--sample grid40 --view walk --turn -72.5 --tilt 6 --at -0.5,0.8 --sky 2 --no-shadows --open-doors --settings --spin 30"));
+        var r = CommandLine.Parse(Split("--plan grid40 --view walk --turn -72.5 --tilt 6 --at -0.5,0.8 --sky 2 --no-shadows --open-doors --settings --spin 30"));
         Assert.True(r.Ok, r.Error);
         var o = r.Options;
         Assert.Equal(("grid40", "walk", -72.5f, 6f, 2, true, true, true, 30f), (o.SamplePlan, o.View, o.Turn, o.Tilt, o.Sky, o.NoShadows, o.OpenDoors, o.Settings, o.Spin));
         Assert.Equal(new System.Numerics.Vector2(-0.5f, 0.8f), o.At);
         var plain = CommandLine.Parse(Split("")).Options;
         Assert.Equal((null, null, null, -1, false), (plain.SamplePlan, plain.View, plain.Turn, plain.Sky, plain.OpenDoors));
-        foreach (var option in new[] { "--sample", "--view", "--turn", "--tilt", "--at", "--sky", "--no-shadows", "--open-doors", "--settings", "--spin" })
+        foreach (var option in new[] { "--plan", "--view", "--turn", "--tilt", "--at", "--sky", "--no-shadows", "--open-doors", "--settings", "--spin" })
             Assert.Contains(option, CommandLine.Usage);
     }
 

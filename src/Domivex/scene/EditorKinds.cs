@@ -19,5 +19,5 @@ public static class EditorKinds
         .Add(FurnitureObjectKinds.FreeWallPiece())
         .Add(OpeningObjectKind.Make())
         .Add(FurnitureObjectKinds.WallBound())
-        .Add(FurnitureObjectKinds.Item());
+        .Add(FurnitureObjectKinds.Item(EditorApp.FurnitureContainers));
 }

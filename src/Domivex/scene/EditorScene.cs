@@ -51,6 +51,7 @@ public sealed partial class EditorApp
         BuildRooms(s);
         BuildOpenings(s);
         BuildFreeShapes(s);
+        BuildFurniture(s);
         BuildGlobal(s);
         BuildScreenInterface(s);
         BuildMenus(s);

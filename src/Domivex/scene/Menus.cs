@@ -156,11 +156,11 @@ public sealed partial class EditorApp
         for (int i = 0; i < m.Menus.Length; i++)
         {
             m.Menus[i] = WorldUi.Node(w, "menu" + MenuBar.CategoryNames[i], m.MenuPanel.transform);
-            if (i > 2) BuildEmptyNote(m.Menus[i]);
         }
         for (int id = 0; id < rooms.Count; id++) m.RoomEntries.Add(BuildRoomEntry(s, m, rooms[id], id));
         var freeShape = BuildFreeShapeEntry(s, m, rooms.Count);
         BuildOpeningMenus(s, m);
+        BuildFurnitureMenus(s, m);
 
         strip.Kamera = s.CameraObject;
         strip.menuPanel = m.MenuPanel;
@@ -238,17 +238,6 @@ public sealed partial class EditorApp
             click.AddPersistentListener(m.Script, nameof(scrollMenuBar.resetFunction));
             click.AddPersistentListener(m.Script, scrollMenuBar.CategoryOperations[i]);
         }
-    }
-
-    void BuildEmptyNote(GameObject menu)
-    {
-        var w = World;
-        var t = UiBuild.Theme(w);
-        float ppu = WorldUi.PixelsPerUnit;
-        var note = WorldUi.Node(w, "comingSoon", menu.transform).At(0, 0, -(MenuBar.TopGap + 24) / ppu);
-        var c = WorldUi.FlatCanvas(w, "noteCanvas", note.transform, new Vector2(MenuBar.StripWidth - 24, 48), WorldUi.Middle, 32);
-        var text = WorldUi.Fill(w, "text", c.transform);
-        WorldUi.Label(text, "Nothing here yet", 13, TextAnchor.MiddleCenter, t.textMuted);
     }
 
     MenuEntry BuildRoomEntry(EditorScene s, MenuBar m, RoomTemplateParts room, int id)

@@ -13,7 +13,7 @@ namespace Domivex.Scene;
 /// materials through the editor controller. The world is stepped with its own input frames, so this runs
 /// headless as well as before the window shows.
 /// </summary>
-public static class SamplePlans
+public static class ModelPlans
 {
     /// <summary>
     /// A flat of four rooms of 4 by 4 metres in two rows: living room and kitchen to the north, two bedrooms to the
