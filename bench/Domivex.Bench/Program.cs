@@ -23,3 +23,4 @@ if ("rest".Contains(filter)) RestBench.Run(o);
 if ("series".Contains(filter)) RoomSeriesBench.Run(o);
 if ("freeshape".Contains(filter)) FreeShapeBench.Run(o);
 if ("furniture".Contains(filter)) FurnitureBench.Run(o);
+if ("view3d".Contains(filter)) View3DBench.Run(o);

@@ -22,6 +22,26 @@ public sealed class DesktopOptions
     public string OpenAtStart;
     /// <summary>Start with a small sample plan (a few rooms), as if placed from the menu.</summary>
     public bool SamplePlan;
+    /// <summary>A plan to build at start for the 3D views ("flat", or "grid" with a number of rooms such as "grid40").</summary>
+    public string ModelPlan;
+    /// <summary>The view to open at start: "plan", "orbit", "walk" or "fly".</summary>
+    public string View;
+    /// <summary>A turn (degrees about the vertical) and tilt given to the view at start, when set.</summary>
+    public float? Turn, Tilt;
+    /// <summary>The sky of the 3D view at start, by its number in the settings (0 clear day .. 3 plain).</summary>
+    public int Sky = -1;
+    /// <summary>Where the walk begins (plan x and z), when set.</summary>
+    public System.Numerics.Vector2? At;
+    /// <summary>Turns the orbit (or the walker) by this many degrees per second, for measuring a moving view.</summary>
+    public float Spin;
+    /// <summary>Plain objects of six boxes each stood in a grid plan, to measure a furnished plan's load.</summary>
+    public int StandIns;
+    /// <summary>Shadows off at start.</summary>
+    public bool NoShadows;
+    /// <summary>Opens the light and sky window (and the colour picker of the walls) at start.</summary>
+    public bool Settings;
+    /// <summary>Opens every door at start (the walk's F key on each).</summary>
+    public bool OpenDoors;
     /// <summary>A ready-made plan to open with (see the editor's sample plans).</summary>
     public string Sample;
     /// <summary>The menu category to show at start, counted from 0; -1 keeps the first.</summary>
@@ -51,6 +71,17 @@ public static class CommandLine
         "                       photo-looks takes a picture in each look, photo-large a large one,\n" +
         "                       export-drawings exports the plan\n" +
         "  --sample-plan        start with a few rooms on the plan\n" +
+        "  --plan NAME          build a plan for the 3D views at start: flat, or gridN (N rooms)\n" +
+        "  --view NAME          open a view at start: plan, orbit, walk or fly\n" +
+        "  --turn DEG           turn the view at start by this many degrees\n" +
+        "  --tilt DEG           tilt the orbit (degrees above the ground) or the walk's eye (up positive)\n" +
+        "  --at X,Z             where the walk begins on the plan, in metres\n" +
+        "  --spin DEG           keep turning the view by DEG degrees per second (to measure a moving view)\n" +
+        "  --stand-ins N        stand N plain six-box objects in the rooms of a grid plan (a load to measure)\n" +
+        "  --sky N              the 3D view's sky: 0 clear day, 1 evening, 2 overcast, 3 plain\n" +
+        "  --no-shadows         start with shadows off\n" +
+        "  --open-doors         start with every door open\n" +
+        "  --settings           open the light and sky window and the walls' colour picker at start\n" +
         "  --sample NAME        open with a ready-made plan: flat, catalogue, selected, stretched, many, flat-3d ...\n" +
         "  --menu N             show menu category N (0 rooms, 1 doors, 2 windows, 3 stairs ... 11 equipment)\n" +
         "  --help               show this text\n";
@@ -163,6 +194,76 @@ public static class CommandLine
                         return Fail($"--menu expects a category number from 0 to 11, not '{v}'.");
                     break;
                 }
+                case "--plan":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (v != "flat" && !(v.StartsWith("grid", StringComparison.Ordinal) && int.TryParse(v.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is > 0 and <= 200))
+                        return Fail($"--plan expects flat or gridN with N from 1 to 200, not '{v}'.");
+                    o.ModelPlan = v;
+                    break;
+                }
+                case "--view":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (v is not ("plan" or "orbit" or "walk" or "fly")) return Fail($"--view expects plan, orbit, walk or fly, not '{v}'.");
+                    o.View = v;
+                    break;
+                }
+                case "--turn":
+                case "--tilt":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float deg) || !float.IsFinite(deg))
+                        return Fail($"{name} expects a number of degrees, not '{v}'.");
+                    if (name == "--turn") o.Turn = deg; else o.Tilt = deg;
+                    break;
+                }
+                case "--spin":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out o.Spin) || !float.IsFinite(o.Spin))
+                        return Fail($"--spin expects degrees per second, not '{v}'.");
+                    break;
+                }
+                case "--stand-ins":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out o.StandIns) || o.StandIns > 5000)
+                        return Fail($"--stand-ins expects a whole number up to 5000, not '{v}'.");
+                    break;
+                }
+                case "--sky":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out o.Sky) || o.Sky > 3) return Fail($"--sky expects 0 to 3, not '{v}'.");
+                    break;
+                }
+                case "--at":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    var parts = v.Split(',');
+                    if (parts.Length != 2 || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float ax)
+                        || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float az) || !float.IsFinite(ax) || !float.IsFinite(az))
+                        return Fail($"--at expects X,Z in metres, not '{v}'.");
+                    o.At = new System.Numerics.Vector2(ax, az);
+                    break;
+                }
+                case "--no-shadows":
+                    o.NoShadows = true;
+                    break;
+                case "--settings":
+                    o.Settings = true;
+                    break;
+                case "--open-doors":
+                    o.OpenDoors = true;
+                    break;
                 default:
                     return Fail(arg.StartsWith("-", StringComparison.Ordinal) ? $"Unknown option '{name}'." : $"Unexpected argument '{arg}'.");
             }

@@ -196,7 +196,7 @@ public sealed class DesktopWindow : IDisposable
             if (last) break;
         }
         double seconds = clock.Elapsed.TotalSeconds;
-        log.Info($"Drew {frames} frames in {seconds:0.00} s and rested {rests} times between them.");
+        log.Info($"Drew {frames} frames in {seconds:0.00} s ({(seconds > 0 ? frames / seconds : 0):0.0} per second) and rested {rests} times between them; the shadow map {renderer?.Scene.ShadowMapRenderCount ?? 0} times.");
         return 0;
     }
 

@@ -76,6 +76,8 @@ public static class Program
                 if (options.OpenAtStart != null) app.OpenAtStart(options.OpenAtStart);
                 if (options.Sample != null) Domivex.Scene.SamplePlans.Apply(app, options.Sample);
                 if (options.MenuCategory >= 0) app.Menu.CategoryButtons[options.MenuCategory].onClick.Invoke();
+                // After the sample plan: a view opened at start looks at whatever plan the start built.
+                StartView.Apply(app, options);
                 int code = window.Run(app.World);
                 if (code != 0) Console.Error.WriteLine($"Domivex stopped after an error; see {log.FilePath ?? "the log"}.");
                 else if (options.ScreenshotPath != null) Console.Out.WriteLine($"Wrote {Path.GetFullPath(options.ScreenshotPath)}");

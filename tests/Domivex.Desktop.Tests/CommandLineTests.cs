@@ -51,6 +51,15 @@ public class CommandLineTests
     [InlineData("--open", "--open needs a value")]
     [InlineData("--open menu", "--open expects one of photo-mode")]
     [InlineData("--sample-plan=yes", "--sample-plan takes no value")]
+    [InlineData("--plan house", "--plan expects flat or gridN")]
+    [InlineData("--plan grid0", "--plan expects flat or gridN")]
+    [InlineData("--plan grid999", "--plan expects flat or gridN")]
+    [InlineData("--view top", "--view expects plan, orbit, walk or fly")]
+    [InlineData("--tilt steep", "--tilt expects a number of degrees")]
+    [InlineData("--at 1", "--at expects X,Z")]
+    [InlineData("--at 1,x", "--at expects X,Z")]
+    [InlineData("--sky 4", "--sky expects 0 to 3")]
+    [InlineData("--spin fast", "--spin expects degrees per second")]
     [InlineData("--sample kitchen", "--sample expects one of flat")]
     [InlineData("--sample", "--sample needs a value")]
     [InlineData("--menu 12", "--menu expects a category number from 0 to 11")]
@@ -62,6 +71,20 @@ public class CommandLineTests
         Assert.Null(r.Options);
         Assert.StartsWith(expected, r.Error);
         Assert.DoesNotContain('\n', r.Error);
+    }
+
+    [Fact]
+    public void The_start_view_options_are_read()
+    {
+        var r = CommandLine.Parse(Split("--plan grid40 --view walk --turn -72.5 --tilt 6 --at -0.5,0.8 --sky 2 --no-shadows --open-doors --settings --spin 30"));
+        Assert.True(r.Ok, r.Error);
+        var o = r.Options;
+        Assert.Equal(("grid40", "walk", -72.5f, 6f, 2, true, true, true, 30f), (o.ModelPlan, o.View, o.Turn, o.Tilt, o.Sky, o.NoShadows, o.OpenDoors, o.Settings, o.Spin));
+        Assert.Equal(new System.Numerics.Vector2(-0.5f, 0.8f), o.At);
+        var plain = CommandLine.Parse(Split("")).Options;
+        Assert.Equal((null, null, null, -1, false), (plain.ModelPlan, plain.View, plain.Turn, plain.Sky, plain.OpenDoors));
+        foreach (var option in new[] { "--plan", "--view", "--turn", "--tilt", "--at", "--sky", "--no-shadows", "--open-doors", "--settings", "--spin" })
+            Assert.Contains(option, CommandLine.Usage);
     }
 
     [Fact]

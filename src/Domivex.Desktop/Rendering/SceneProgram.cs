@@ -15,6 +15,7 @@ sealed unsafe class SceneProgram : IDisposable
     public readonly RL.Shader shader;
     public RL.Material material;
     readonly int locTiling, locLightDir, locLightColor, locAmbient, locLightVP, locShadowMap, locShadowStrength, locShadowTexel;
+    readonly int locAmbientGround, locFillDir, locFillColor, locEye, locHaze, locHazeDensity, locShadowSpread;
     Vector4 tiling = new(float.NaN);
     public readonly bool instanced;
 
@@ -28,6 +29,8 @@ sealed unsafe class SceneProgram : IDisposable
         locTiling = Loc("tiling"); locLightDir = Loc("lightDir"); locLightColor = Loc("lightColor");
         locAmbient = Loc("ambient"); locLightVP = Loc("lightVP"); locShadowMap = Loc("shadowMap");
         locShadowStrength = Loc("shadowStrength"); locShadowTexel = Loc("shadowTexel");
+        locAmbientGround = Loc("ambientGround"); locFillDir = Loc("fillDir"); locFillColor = Loc("fillColor");
+        locEye = Loc("eyePos"); locHaze = Loc("hazeColor"); locHazeDensity = Loc("hazeDensity"); locShadowSpread = Loc("shadowSpread");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         SetTiling(new Vector4(1, 1, 0, 0));
@@ -54,6 +57,19 @@ sealed unsafe class SceneProgram : IDisposable
         Set(locLightColor, &color, RL.ShaderUniformDataType.Vec3);
         Set(locAmbient, &ambient, RL.ShaderUniformDataType.Vec3);
     }
+
+    /// <summary>The 3D views' extra light: ambient from the ground, the fill light, and the haze seen from the eye.</summary>
+    public void SetModelLight(Vector3 ambientGround, Vector3 fillDirection, Vector3 fillColor, Vector3 eye, Vector3 haze, float hazeDensity)
+    {
+        Set(locAmbientGround, &ambientGround, RL.ShaderUniformDataType.Vec3);
+        Set(locFillDir, &fillDirection, RL.ShaderUniformDataType.Vec3);
+        Set(locFillColor, &fillColor, RL.ShaderUniformDataType.Vec3);
+        Set(locEye, &eye, RL.ShaderUniformDataType.Vec3);
+        Set(locHaze, &haze, RL.ShaderUniformDataType.Vec3);
+        Set(locHazeDensity, &hazeDensity, RL.ShaderUniformDataType.Float);
+    }
+
+    public void SetShadowSpread(float texels) => Set(locShadowSpread, &texels, RL.ShaderUniformDataType.Float);
 
     /// <summary>The shadow map for programs that read it: the light's view-projection (ours, row vectors) and the map's texture slot.</summary>
     public void SetShadows(Matrix4x4 lightViewProjection, int slot, int mapSize, float strength)

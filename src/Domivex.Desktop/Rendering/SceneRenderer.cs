@@ -80,8 +80,9 @@ public sealed class SceneRenderer : IDisposable
         public void Dispose() { plainProgram?.Dispose(); instancedProgram?.Dispose(); }
     }
 
-    Programs unlit, lit, litShadowed, depth;
-    bool shadowsThisPass;
+    Programs unlit, lit, litShadowed, depth, model, modelShadowed;
+    bool shadowsThisPass, modelPass;
+    SkyProgram skyProgram;
     ShadowMap shadowMap;
     bool shadowMapFailed;
     long shadowSignature = long.MinValue;
@@ -133,10 +134,15 @@ public sealed class SceneRenderer : IDisposable
         lit = new Programs(ShaderSources.SurfaceFragment(lit: true, shadows: false));
         litShadowed = new Programs(ShaderSources.SurfaceFragment(lit: true, shadows: true));
         depth = new Programs(ShaderSources.DepthFragment);
+        model = new Programs(ShaderSources.ModelFragment(shadows: false));
+        modelShadowed = new Programs(ShaderSources.ModelFragment(shadows: true));
+        skyProgram = new SkyProgram();
     }
 
-    /// <summary>The programs for a material in the current pass.</summary>
-    Programs For(Material m) => m.shading != ShadingMode.Lit ? unlit : shadowsThisPass ? litShadowed : lit;
+    /// <summary>The programs for a material in the current pass: the plan keeps its flat light, 3D views get the model's.</summary>
+    Programs For(Material m) => m.shading != ShadingMode.Lit ? unlit
+        : modelPass ? (shadowsThisPass ? modelShadowed : model)
+        : shadowsThisPass ? litShadowed : lit;
 
     /// <summary>
     /// Renders a camera into <paramref name="target"/> (Id 0: the window's back buffer, already begun) of the given size.
@@ -156,10 +162,29 @@ public sealed class SceneRenderer : IDisposable
         var camPos = cam.transform.position;
         var camFwd = cam.transform.forward;
         var light = FindSun(world);
-        bool wantShadows = ShadowsEnabled && !cam.orthographic && light != null && light.shadows && light.shadowStrength > 0;
+        var fill = FindFill(world, light);
+        var settings = world.rendering.settings;
+        modelPass = !cam.orthographic;
+        bool wantShadows = ShadowsEnabled && (!cam.orthographic || settings.planShadows) && light != null && light.shadows && light.shadowStrength > 0;
 
         long signature = Gather(world, cam, frustum, camPos, camFwd, wantShadows, out var casterBounds, out bool anyCaster);
         wantShadows &= anyCaster;
+        if (wantShadows && !cam.orthographic && settings.shadowDistance > 0)
+        {
+            // Shadows near the eye only: the map's texels go where they are seen, whatever the size of the plan.
+            var reach = new Vector3(settings.shadowDistance);
+            var lo = Vector3.Max(casterBounds.min, camPos - reach);
+            var hi = Vector3.Min(casterBounds.max, camPos + reach);
+            lo.Y = casterBounds.min.Y; hi.Y = casterBounds.max.Y;
+            if (lo.X < hi.X && lo.Z < hi.Z)
+            {
+                // Snapped to whole metres, so a slow orbit does not redraw the map every frame nor make its edges crawl.
+                lo = new Vector3(MathF.Floor(lo.X), lo.Y, MathF.Floor(lo.Z));
+                hi = new Vector3(MathF.Ceiling(hi.X), hi.Y, MathF.Ceiling(hi.Z));
+                casterBounds = Bounds.FromMinMax(lo, hi);
+                signature = signature * 31 + (long)lo.X * 7919 + (long)lo.Z * 104729 + (long)hi.X * 1299709 + (long)hi.Z;
+            }
+        }
         if (wantShadows) wantShadows = PrepareShadows(light, casterBounds, signature);
 
         bool toTexture = target.Id != 0, in3D = false;
@@ -167,10 +192,10 @@ public sealed class SceneRenderer : IDisposable
         try
         {
             if (transparentBackground) Raylib.ClearBackground(Immediate.ToRaylib(cam.backgroundColor.WithAlpha(0)));
-            else Clear(world.rendering.settings, cam, vp, width, height, clearColor);
+            else Clear(settings, cam, vp, width, height, clearColor, light);
             Begin3D(cam, projection);
             in3D = true;
-            SetLighting(world.rendering.settings, light, wantShadows);
+            SetLighting(settings, cam, light, fill, wantShadows);
             DrawOpaque();
             DrawTransparent();
             DrawLines(camFwd);
@@ -186,6 +211,15 @@ public sealed class SceneRenderer : IDisposable
             if (in3D) End3D(wantShadows);
             if (toTexture) Raylib.EndTextureMode();
         }
+    }
+
+    /// <summary>The second directional light, which fills the sun's shade; it casts nothing.</summary>
+    static Light FindFill(World world, Light sun)
+    {
+        Light best = null;
+        foreach (var l in world.rendering.lights)
+            if (l != sun && l.kind == LightKind.Directional && l.isActiveAndEnabled && (best == null || l.intensity > best.intensity)) best = l;
+        return best;
     }
 
     static Light FindSun(World world)
@@ -315,7 +349,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     // ---- passes ----
-    void Clear(RenderSettings settings, Camera cam, in Matrix4x4 vp, int width, int height, bool clearColor)
+    void Clear(RenderSettings settings, Camera cam, in Matrix4x4 vp, int width, int height, bool clearColor, Light sun)
     {
         if (!clearColor)
         {
@@ -327,6 +361,13 @@ public sealed class SceneRenderer : IDisposable
         }
         bool sky = !cam.orthographic || cam.clearToSky;
         if (!sky) { Raylib.ClearBackground(Immediate.ToRaylib(cam.backgroundColor)); return; }
+        if (settings.sky != null && !cam.orthographic)
+        {
+            Raylib.ClearBackground(Immediate.ToRaylib(settings.sky.horizon));
+            var toSun = sun != null ? -Vector3.Normalize(sun.transform.forward) : Vector3.UnitY;
+            skyProgram.Draw(settings.sky, cam, width, height, toSun);
+            return;
+        }
         Raylib.ClearBackground(Immediate.ToRaylib(settings.skyHorizon));
         // The gradient runs from the top of the window down to the horizon line of this camera.
         var f = cam.transform.forward; f.Y = 0;
@@ -373,19 +414,49 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
     }
 
-    void SetLighting(RenderSettings settings, Light light, bool shadows)
+    void SetLighting(RenderSettings settings, Camera cam, Light light, Light fill, bool shadows)
     {
         var dir = light != null ? Vector3.Normalize(light.transform.forward) : -Vector3.UnitY;
         var col = light != null ? new Vector3(light.color.r, light.color.g, light.color.b) * light.intensity : Vector3.Zero;
         var amb = new Vector3(settings.ambient.r, settings.ambient.g, settings.ambient.b);
-        lit.SetLight(dir, col, amb);
         shadowsThisPass = shadows;
-        if (!shadows) return;
         float strength = light?.shadowStrength ?? 0;
+        if (modelPass)
+        {
+            // Colours of the sky's light are given as seen (sRGB); the shader takes them to linear light itself.
+            var sky = settings.sky;
+            var ambSky = sky != null ? V(sky.ambientSky) : amb;
+            var ambGround = sky != null ? V(sky.ambientGround) : amb * 0.7f;
+            var sunCol = col * (sky != null ? V(sky.sunTint) * sky.sunIntensity : Vector3.One);
+            var fillDir = fill != null ? Vector3.Normalize(fill.transform.forward) : -Vector3.UnitY;
+            var fillCol = fill != null ? V(fill.color) * fill.intensity * (sky != null ? V(sky.ambientSky) : Vector3.One) : Vector3.Zero;
+            var haze = sky != null ? V(sky.horizon) : V(settings.skyHorizon);
+            float hazeDensity = settings.fog || sky != null ? 0.006f : 0f;
+            var programs = shadows ? modelShadowed : model;
+            for (int k = 0; k < 2; k++)
+            {
+                var p = k == 0 ? programs.plain : programs.instanced;
+                p.SetLight(dir, Clamp01(sunCol), ambSky);
+                p.SetModelLight(ambGround, fillDir, Clamp01(fillCol), cam.transform.position, haze, hazeDensity);
+                if (shadows)
+                {
+                    p.SetShadows(lightViewProjection, ShadowMap.TextureSlot, ShadowMapSize, strength);
+                    p.SetShadowSpread(light.softShadows ? 1.25f : 0f);
+                }
+            }
+            if (shadows) shadowMap.Bind();
+            return;
+        }
+        lit.SetLight(dir, col, amb);
+        if (!shadows) return;
         litShadowed.SetLight(dir, col, amb);
         litShadowed.SetShadows(lightViewProjection, ShadowMap.TextureSlot, ShadowMapSize, strength);
         shadowMap.Bind();
     }
+
+    static Vector3 V(Color c) => new(c.r, c.g, c.b);
+    /// <summary>The light colours go through the shader's sRGB curve, which is only meant for 0..1.</summary>
+    static Vector3 Clamp01(Vector3 v) => Vector3.Clamp(v, Vector3.Zero, new Vector3(1.6f));
 
     void ApplyMaterial(SceneProgram p, Material m)
     {
@@ -539,8 +610,10 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        unlit?.Dispose(); lit?.Dispose(); litShadowed?.Dispose(); depth?.Dispose();
-        unlit = lit = litShadowed = depth = null;
+        unlit?.Dispose(); lit?.Dispose(); litShadowed?.Dispose(); depth?.Dispose(); model?.Dispose(); modelShadowed?.Dispose();
+        skyProgram?.Dispose();
+        unlit = lit = litShadowed = depth = model = modelShadowed = null;
+        skyProgram = null;
         shadowMap?.Dispose(); shadowMap = null;
     }
 }

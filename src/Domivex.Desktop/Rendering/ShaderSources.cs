@@ -53,6 +53,13 @@ void main()
     public static string SurfaceFragment(bool lit, bool shadows) =>
         "#version 330\n" + (lit ? "#define LIT\n" : "") + (lit && shadows ? "#define SHADOWS\n" : "") + SurfaceBody;
 
+    /// <summary>
+    /// The 3D views' surface stage: colours to linear light and back, the sun with its shadow map, a fill light, an
+    /// ambient term from the sky above and the ground below (so rooms are never black inside), a gentle tone curve
+    /// and haze in the distance.
+    /// </summary>
+    public static string ModelFragment(bool shadows) => "#version 330\n" + (shadows ? "#define SHADOWS\n" : "") + ModelBody;
+
     const string SurfaceBody = @"
 in vec2 fragUV;
 in vec3 fragNormal;
@@ -101,6 +108,102 @@ void main()
     rgb *= min(ambient + lightColor * sun, vec3(1.0));
 #endif
     finalColor = vec4(rgb, albedo.a);
+}
+";
+
+    const string ModelBody = @"
+in vec2 fragUV;
+in vec3 fragNormal;
+in vec3 fragWorld;
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+uniform vec3 lightDir;
+uniform vec3 lightColor;
+uniform vec3 ambient;
+uniform vec3 ambientGround;
+uniform vec3 fillDir;
+uniform vec3 fillColor;
+uniform vec3 eyePos;
+uniform vec3 hazeColor;
+uniform float hazeDensity;
+uniform mat4 lightVP;
+uniform sampler2D shadowMap;
+uniform float shadowStrength;
+uniform vec2 shadowTexel;
+uniform float shadowSpread;
+out vec4 finalColor;
+
+vec3 toLinear(vec3 c) { return pow(c, vec3(2.2)); }
+vec3 toScreen(vec3 c) { return pow(c, vec3(1.0 / 2.2)); }
+
+#ifdef SHADOWS
+float sunVisibility(float ndl)
+{
+    vec4 lp = lightVP * vec4(fragWorld, 1.0);
+    vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
+    if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+    float bias = mix(0.0025, 0.0006, ndl);
+    // Four taps on a rotated grid soften the edge about as well as nine on a square one, at less than half
+    // the cost where every pixel of the view is a lit wall (a software renderer pays per tap).
+    vec2 step = shadowTexel * shadowSpread;
+    float shade = 0.0;
+    shade += (p.z - bias > texture(shadowMap, p.xy + vec2(-0.4, -1.2) * step).r) ? 1.0 : 0.0;
+    shade += (p.z - bias > texture(shadowMap, p.xy + vec2(1.2, -0.4) * step).r) ? 1.0 : 0.0;
+    shade += (p.z - bias > texture(shadowMap, p.xy + vec2(0.4, 1.2) * step).r) ? 1.0 : 0.0;
+    shade += (p.z - bias > texture(shadowMap, p.xy + vec2(-1.2, 0.4) * step).r) ? 1.0 : 0.0;
+    return 1.0 - shadowStrength * shade / 4.0;
+}
+#endif
+
+void main()
+{
+    vec4 albedo = texture(texture0, fragUV) * colDiffuse;
+    vec3 base = toLinear(albedo.rgb);
+    vec3 n = normalize(fragNormal);
+    // The z reflection makes our outward faces GL back faces: a GL front face is the inside of a double-sided surface.
+    if (gl_FrontFacing) n = -n;
+    float ndl = max(dot(n, -lightDir), 0.0);
+#ifdef SHADOWS
+    float sun = ndl > 0.0 ? ndl * sunVisibility(ndl) : 0.0;
+#else
+    float sun = ndl;
+#endif
+    vec3 sky = mix(toLinear(ambientGround), toLinear(ambient), n.y * 0.5 + 0.5);
+    vec3 light = sky + toLinear(lightColor) * sun + toLinear(fillColor) * max(dot(n, -fillDir), 0.0);
+    vec3 rgb = base * light;
+    // Reinhard with a white point of 2: bright sunlit plaster keeps its detail instead of clipping.
+    rgb = rgb * (1.0 + rgb / 4.0) / (1.0 + rgb);
+    rgb = toScreen(rgb);
+    float dist = length(fragWorld - eyePos);
+    rgb = mix(rgb, hazeColor, 1.0 - exp(-dist * hazeDensity));
+    finalColor = vec4(rgb, albedo.a);
+}
+";
+
+    /// <summary>The sky behind a 3D view: zenith, horizon and ground haze along the view ray of each pixel, and a glow round the sun.</summary>
+    public const string SkyFragment = @"#version 330
+in vec2 fragTexCoord;
+in vec4 fragColor;
+uniform vec3 camRight;
+uniform vec3 camUp;
+uniform vec3 camFwd;
+uniform vec2 tanHalf;
+uniform vec2 resolution;
+uniform vec3 skyTop;
+uniform vec3 skyHorizon;
+uniform vec3 skyGround;
+uniform vec3 sunDir;
+uniform vec4 sunGlow;
+out vec4 finalColor;
+void main()
+{
+    vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
+    vec3 d = normalize(camFwd + ndc.x * tanHalf.x * camRight + ndc.y * tanHalf.y * camUp);
+    float h = d.y;
+    vec3 c = h >= 0.0 ? mix(skyHorizon, skyTop, pow(h, 0.6)) : mix(skyHorizon, skyGround, min(1.0, -h * 8.0));
+    float s = max(dot(d, sunDir), 0.0);
+    c += sunGlow.rgb * sunGlow.a * (pow(s, 900.0) * 1.5 + pow(s, 24.0) * 0.35 + pow(s, 4.0) * 0.08) * step(0.0, h + 0.02);
+    finalColor = vec4(c, 1.0);
 }
 ";
 

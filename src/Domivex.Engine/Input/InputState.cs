@@ -117,8 +117,9 @@ public sealed class InputState
             if (t.pressed) down[t.button] = true; else up[t.button] = true;
         }
         wheel = f.wheel;
-        keysPrev.Clear(); keysPrev.UnionWith(keysHeld);
-        keysHeld.Clear(); keysHeld.UnionWith(f.keysHeld);
+        // Copied key by key: UnionWith takes any sequence and boxes the set's enumerator, a small garbage every frame a key is held.
+        keysPrev.Clear(); foreach (var k in keysHeld) keysPrev.Add(k);
+        keysHeld.Clear(); foreach (var k in f.keysHeld) keysHeld.Add(k);
         keysDown.Clear(); keysUp.Clear();
         foreach (var k in keysHeld) if (!keysPrev.Contains(k)) keysDown.Add(k);
         foreach (var k in keysPrev) if (!keysHeld.Contains(k)) keysUp.Add(k);

@@ -152,9 +152,33 @@ public sealed class Light : EnableableComponent
     public Color color = Color.White;
     public float intensity = 1f;
     public bool shadows = true;
+    /// <summary>Soft shadows blur their edges over several texels of the shadow map; hard ones take one.</summary>
+    public bool softShadows = true;
     public float shadowStrength = 0.6f;
     internal override void OnAttachedToWorld() => world.rendering.lights.Add(this);
     internal override void OnRemoved() => world.rendering.lights.Remove(this);
+}
+
+/// <summary>
+/// A sky: the colours of the zenith, the horizon and the ground haze, the glow round the sun, and the light
+/// it sheds on the scene (ambient from above and bounced from below, and a tint of the sun).
+/// </summary>
+public sealed class Sky
+{
+    public string name = "sky";
+    public Color top = new(0.55f, 0.72f, 0.92f);
+    public Color horizon = new(0.88f, 0.93f, 0.98f);
+    /// <summary>The colour under the horizon, where the ground fades into haze.</summary>
+    public Color ground = new(0.80f, 0.82f, 0.80f);
+    /// <summary>The glow round the sun's direction; clear for none.</summary>
+    public Color sunGlow = new(1f, 0.96f, 0.86f, 0.6f);
+    /// <summary>Ambient light from the sky (surfaces facing up) and from the ground (facing down).</summary>
+    public Color ambientSky = new(0.62f, 0.66f, 0.72f);
+    public Color ambientGround = new(0.42f, 0.40f, 0.37f);
+    /// <summary>Multiplies the sun's colour and intensity under this sky.</summary>
+    public Color sunTint = Color.White;
+    public float sunIntensity = 1f;
+    public override string ToString() => name;
 }
 
 /// <summary>Scene-wide look: the sky gradient and ambient light.</summary>
@@ -164,6 +188,15 @@ public sealed class RenderSettings
     public Color skyHorizon = new(0.88f, 0.93f, 0.98f);
     public Color ambient = new(0.55f, 0.55f, 0.58f);
     public bool fog;
+    /// <summary>The sky of perspective views; null keeps the plain gradient of <see cref="skyTop"/> and <see cref="skyHorizon"/>.</summary>
+    public Sky sky;
+    /// <summary>How far from the camera shadows are drawn in perspective views, in metres; 0 or less: as far as anything casts.</summary>
+    public float shadowDistance;
+    /// <summary>Plan (orthographic) views draw shadows too when set.</summary>
+    public bool planShadows;
+    /// <summary>Changes whenever a setting that the picture depends on is changed through <see cref="Changed"/>.</summary>
+    public int Version { get; private set; }
+    public void Changed() => Version++;
 }
 
 /// <summary>What the window draws: the cameras, lights and renderers of the scene.</summary>

@@ -12,6 +12,12 @@ public static class Layers
     public const int FurnitureRoot = 0;
     /// <summary>Skipped by pointer hit tests and ray casts: pointer handle balls, a held furniture body.</summary>
     public const int IgnoreRaycast = 2;
+    /// <summary>Drawn only by the plan camera: the walls' dark outer skin, which the model's walls would fight with.</summary>
+    public const int PlanOnly = 3;
+    /// <summary>The walking body of the walk-through: it meets only <see cref="Solid"/> colliders and the ground.</summary>
+    public const int Walker = 6;
+    /// <summary>What the walking body bumps into: walls, furniture and closed door leaves, made for the 3D view only.</summary>
+    public const int Solid = 7;
     public const int WallTrigger = 8;
     public const int Opening = 9;
     public const int WallHandle = 10;
@@ -46,6 +52,9 @@ public static class Layers
         table.SetName(13, TriggerRight);
         table.SetName(14, TriggerDown);
         table.SetName(15, TriggerLeft);
+        table.SetName(PlanOnly, "planOnly");
+        table.SetName(Walker, "walker");
+        table.SetName(Solid, "solid");
         table.SetName(WallTrigger, "wallTrigger");
         table.SetName(Opening, "opening");
         table.SetName(WallHandle, "wallHandle");

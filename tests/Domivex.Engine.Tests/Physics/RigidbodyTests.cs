@@ -142,4 +142,64 @@ public class RigidbodyTests
         Assert.Throws<ArgumentOutOfRangeException>(() => body.mass = float.NaN);
         Assert.Throws<ArgumentException>(() => body.AddForce(new Vector3(float.NaN, 0, 0)));
     }
+
+    /// <summary>Walks along +x at walking speed for three seconds, pushing by position as the walk-through does.</summary>
+    static Vector3 WalkAlongX(World w, Rigidbody body, float speed = 2f, float seconds = 3f)
+    {
+        for (int i = 0; i < (int)(seconds / Step); i++)
+        {
+            body.transform.position += new Vector3(speed * Step, 0, 0);
+            w.Step(Step);
+        }
+        return body.transform.position;
+    }
+
+    [Theory]
+    [InlineData(0.012f, true)]  // a threshold strip
+    [InlineData(0.04f, true)]   // a raised doorsill
+    [InlineData(0.45f, false)]  // a step as high as a chair seat
+    public void A_walking_body_goes_over_a_doorsill_but_not_over_a_high_step(float height, bool passes)
+    {
+        var (w, body, _) = Walker(new Vector3(0, Height / 2, 0));
+        Box(w, "sill", new(2, height / 2, 0), size: new(0.2f, height, 2));
+        Run(w, 10);
+        var p = WalkAlongX(w, body);
+        if (passes)
+        {
+            Assert.True(p.X > 4f, $"the body did not get over a sill {height} high: {p}");
+            Assert.Equal(Height / 2, p.Y, 2);
+        }
+        else Assert.True(p.X < 2f - 0.1f, $"the body climbed a step {height} high: {p}");
+    }
+
+    [Theory]
+    [InlineData(1.0f, true)]   // a door's width
+    [InlineData(0.5f, false)]  // narrower than the body
+    public void A_walking_body_passes_a_gap_between_two_walls_only_when_it_fits(float gap, bool passes)
+    {
+        var (w, body, _) = Walker(new Vector3(0, Height / 2, 0));
+        // A wall across the walk along z, cut by a gap centred on the walk's line.
+        Box(w, "wallLow", new(2, 1.25f, -(gap / 2 + 5)), size: new(0.2f, 2.5f, 10));
+        Box(w, "wallHigh", new(2, 1.25f, gap / 2 + 5), size: new(0.2f, 2.5f, 10));
+        var p = WalkAlongX(w, body);
+        Assert.Equal(passes, p.X > 3f);
+        // Too narrow: the body rests against the gap's two edges, its middle no further than where they touch its round.
+        if (!passes) Assert.True(p.X <= 2 - 0.1f - MathF.Sqrt(Radius * Radius - gap * gap / 4) + 0.01f, $"the body squeezed into the gap: {p}");
+    }
+
+    [Fact]
+    public void A_body_walking_into_a_corner_stays_in_it()
+    {
+        var (w, body, _) = Walker(new Vector3(0, Height / 2, 0));
+        Box(w, "east", new(2, 1.25f, 0), size: new(0.2f, 2.5f, 10));
+        Box(w, "north", new(0, 1.25f, 2), size: new(10, 2.5f, 0.2f));
+        for (int i = 0; i < 200; i++)
+        {
+            body.transform.position += new Vector3(0.05f, 0, 0.05f);
+            w.Step(Step);
+        }
+        var p = body.transform.position;
+        Assert.Equal(2 - 0.1f - Radius, p.X, 2);
+        Assert.Equal(2 - 0.1f - Radius, p.Z, 2);
+    }
 }

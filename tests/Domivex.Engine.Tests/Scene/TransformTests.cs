@@ -76,4 +76,29 @@ public class TransformTests
         Near(new Vector3(1, 0, 2), cam.ScreenToPlan(new Vector2(s.X, s.Y)));
         Assert.Same(cam, Camera.Main(w));
     }
+
+    [Fact]
+    public void Setting_the_pose_a_transform_already_has_is_no_change_and_keeps_its_version()
+    {
+        var w = new World();
+        var parent = w.Create("parent");
+        parent.transform.localEulerAngles = new Vector3(0, 33, 0);
+        parent.transform.localScale = new Vector3(2, 1, 2);
+        var child = w.Create("child", parent.transform);
+        child.transform.position = new Vector3(1.3f, 0.2f, -4.7f);
+        child.transform.eulerAngles = new Vector3(0, 80, 0);
+        int v = child.transform.Version;
+        // The same world pose again, as a behaviour that places its object every frame does.
+        child.transform.position = new Vector3(1.3f, 0.2f, -4.7f);
+        child.transform.eulerAngles = new Vector3(0, 80, 0);
+        child.transform.localScale = child.transform.localScale;
+        Assert.Equal(v, child.transform.Version);
+        child.transform.localPosition += new Vector3(0.001f, 0, 0);
+        Assert.NotEqual(v, child.transform.Version);
+        v = child.transform.Version;
+        parent.transform.localScale = new Vector3(2, 1, 2);
+        Assert.Equal(v, child.transform.Version);
+        parent.transform.localScale = new Vector3(3, 1, 2);
+        Assert.NotEqual(v, child.transform.Version);
+    }
 }

@@ -239,4 +239,43 @@ public static class Icons
     /// <summary>A "W" stamp: the watermark.</summary>
     public static Texture2D Watermark => Make("watermark", p => p
         .Frame(2.5f, 4, 21.5f, 20, 1.8f, 2).Polyline(1.9f, false, 6, 16, 8.5f, 8, 12, 14, 15.5f, 8, 18, 16));
+    // ---- the 3D view ----
+
+    /// <summary>A box seen from a corner: switches to the 3D view.</summary>
+    public static Texture2D Cube => Make("cube", p => p
+        .Polyline(W, true, 12, 21, 20, 16.5f, 20, 7.5f, 12, 3, 4, 7.5f, 4, 16.5f)
+        .Polyline(W, false, 4, 16.5f, 12, 12, 20, 16.5f).Line(12, 12, 12, 3, W));
+
+    /// <summary>A plan seen from above: back to the plan.</summary>
+    public static Texture2D Plan => Make("plan", p => p
+        .Frame(3.5f, 3.5f, 20.5f, 20.5f, W, 1).Line(12, 3.5f, 12, 9, W).Line(12, 12.5f, 12, 20.5f, W).Line(12, 12.5f, 20.5f, 12.5f, W));
+
+    /// <summary>An arrow circling a point: one finger turns the model.</summary>
+    public static Texture2D Orbit => Make("orbit", p => p
+        .Arc(12, 12, 8, 110, 430, 2.2f).Polygon(4.6f, 17.5f, 3.2f, 10.8f, 9, 13.2f).Disc(12, 12, 2.4f));
+
+    /// <summary>Four arrows from a centre: one finger slides the model.</summary>
+    public static Texture2D Move => Make("move", p => p
+        .Line(12, 4, 12, 20, W).Line(4, 12, 20, 12, W)
+        .Polygon(12, 22, 15, 18, 9, 18).Polygon(12, 2, 15, 6, 9, 6).Polygon(2, 12, 6, 15, 6, 9).Polygon(22, 12, 18, 15, 18, 9));
+
+    /// <summary>A walking figure: the walk-through.</summary>
+    public static Texture2D Walk => Make("walk", p => p
+        .Disc(13.5f, 19.5f, 2.3f).Line(12.5f, 15.5f, 10.5f, 9, 2.4f).Line(10.5f, 9, 13.5f, 5, 2.2f).Line(13.5f, 5, 14, 1.8f, 2.2f)
+        .Line(10.5f, 9, 7, 2, 2.2f).Line(12.2f, 14.5f, 16.5f, 11.5f, 2).Line(12.2f, 14.5f, 7.5f, 12, 2));
+
+    /// <summary>A paper plane: the fly camera.</summary>
+    public static Texture2D Fly => Make("fly", p => p
+        .Polygon(2.5f, 11.5f, 21.5f, 19.5f, 9.5f, 9).Polygon(21.5f, 19.5f, 11, 8, 12, 3.5f).Line(9.5f, 9, 9.5f, 4.5f, 1.8f));
+
+    /// <summary>A sun: the light and sky settings.</summary>
+    public static Texture2D Sun => Make("sun", p =>
+    {
+        p.Disc(12, 12, 4.6f);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4, c = MathF.Cos(a), sn = MathF.Sin(a);
+            p.Line(12 + c * 7, 12 + sn * 7, 12 + c * 10, 12 + sn * 10, W);
+        }
+    });
 }

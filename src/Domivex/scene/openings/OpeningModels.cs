@@ -1,4 +1,5 @@
 using System.Numerics;
+using Domivex.Engine.Physics;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Walls;
@@ -78,15 +79,19 @@ public sealed class OpeningModels
         switch (d.Leaves)
         {
             case DoorLeaves.Single:
-                Leaf(m, "leaf", x, -0.45f, 0.45f, OpeningLook.Leaf);
-                Lever(m, x, z * 0.34f, WidthRule.End);
+            {
+                var leaf = Leaf(m, "leaf", x, -0.45f, 0.45f, OpeningLook.Leaf, hingeLow: z > 0);
+                Lever(leaf, x, z * 0.34f, WidthRule.Slide);
                 break;
+            }
             case DoorLeaves.Double:
-                Leaf(m, "leafLow", x, -0.45f, -0.004f, OpeningLook.Leaf);
-                Leaf(m, "leafHigh", x, 0.004f, 0.45f, OpeningLook.Leaf);
-                Lever(m, x, -0.07f, WidthRule.Slide);
-                Lever(m, x, 0.07f, WidthRule.Slide);
+            {
+                var low = Leaf(m, "leafLow", x, -0.45f, -0.004f, OpeningLook.Leaf, hingeLow: true);
+                var high = Leaf(m, "leafHigh", x, 0.004f, 0.45f, OpeningLook.Leaf, hingeLow: false);
+                Lever(low, x, -0.07f, WidthRule.Slide);
+                Lever(high, x, 0.07f, WidthRule.Slide);
                 break;
+            }
             case DoorLeaves.Sliding:
                 // The leaf hangs on a rail on the wall face and covers the gap with some overlap.
                 Box(m, "slidingLeaf", new(0.115f, 0.01f, -0.56f), new(0.155f, head, 0.56f), OpeningLook.Leaf, WidthRule.Stretch);
@@ -97,8 +102,8 @@ public sealed class OpeningModels
             {
                 float post = z * (OpeningDesign.LeafShare - 0.5f);
                 float leafFrom = -z * 0.45f, leafTo = post - z * 0.005f;
-                Leaf(m, "leaf", x, MathF.Min(leafFrom, leafTo), MathF.Max(leafFrom, leafTo), OpeningLook.FrontLeaf, thick: 0.06f);
-                Lever(m, x, post - z * 0.1f, WidthRule.Slide, thick: 0.06f);
+                var leaf = Leaf(m, "leaf", x, MathF.Min(leafFrom, leafTo), MathF.Max(leafFrom, leafTo), OpeningLook.FrontLeaf, hingeLow: z > 0, thick: 0.06f);
+                Lever(leaf, x, post - z * 0.1f, WidthRule.Slide, thick: 0.06f);
                 float a = post, b = post + z * 0.05f;
                 Box(m, "post", new(-0.12f, 0, MathF.Min(a, b)), new(0.12f, head + 0.05f, MathF.Max(a, b)), OpeningLook.Frame, WidthRule.Slide);
                 float g0 = b, g1 = z * 0.45f;
@@ -110,20 +115,35 @@ public sealed class OpeningModels
         if (!sliding) Box(m, "threshold", new(-0.1f, 0, -0.45f), new(0.1f, 0.012f, 0.45f), OpeningLook.Threshold, WidthRule.Stretch);
     }
 
-    /// <summary>A leaf closed in its frame, on the side it opens to.</summary>
-    void Leaf(GameObject m, string name, float x, float from, float to, Material material, float thick = 0.04f)
+    /// <summary>
+    /// A leaf closed in its frame, on the side it opens to, hung on a hinge at its low or high end (along the wall).
+    /// The hinge keeps its distance from its end of the opening and carries <see cref="DoorOpen"/>; the leaf under
+    /// it spans the width and carries the collider the walk bumps into and the door's tag. Returns the hinge, whose
+    /// frame has its origin at the wall's plane so the leaf's handles are placed as on the model.
+    /// </summary>
+    GameObject Leaf(GameObject m, string name, float x, float from, float to, Material material, bool hingeLow, float thick = 0.04f)
     {
         float a = x * 0.035f, b = x * (0.035f + thick);
-        Box(m, name, new(MathF.Min(a, b), 0.01f, from), new(MathF.Max(a, b), d.Head - 0.005f, to), material, WidthRule.Stretch);
+        float hingeZ = hingeLow ? from : to;
+        var hinge = Part(m, name + "Hinge", new(0, 0, hingeZ), WidthRule.End).OnLayer(Domivex.Core.Layers.Solid);
+        var door = hinge.AddComponent<DoorOpen>();
+        // Opening into the side the leaf lies on: about the hinge from the wall's line towards +x or -x.
+        door.angle = -(hingeLow ? 1 : -1) * x * 90f;
+        door.smooth = 3f;
+        var leaf = Box(hinge, name, new(MathF.Min(a, b), 0.01f, from - hingeZ), new(MathF.Max(a, b), d.Head - 0.005f, to - hingeZ), material, WidthRule.Stretch)
+            .OnLayer(Domivex.Core.Layers.Solid).Tagged(Domivex.Core.SceneNames.DoorTag);
+        leaf.AddComponent<BoxCollider>().size = Vector3.One;
+        return hinge;
     }
 
-    /// <summary>A lever handle on both faces of a leaf, pointing towards its hinge.</summary>
-    void Lever(GameObject m, float x, float along, WidthRule rule, float thick = 0.04f)
+    /// <summary>A lever handle on both faces of a leaf, pointing towards its hinge; placed on the hinge, <paramref name="along"/> is on the model.</summary>
+    void Lever(GameObject hinge, float x, float along, WidthRule rule, float thick = 0.04f)
     {
         float face = x * (0.035f + thick), back = x * 0.035f;
-        float towardsHinge = -MathF.Sign(along == 0 ? 1 : along);
+        float hingeZ = hinge.transform.localPosition.Z;
+        float towardsHinge = MathF.Sign(hingeZ - along);
         float z0 = along, z1 = along + towardsHinge * 0.12f;
-        var lever = Part(m, "handle", new(0, 1.02f, (z0 + z1) / 2), rule);
+        var lever = Part(hinge, "handle", new(0, 1.02f, (z0 + z1) / 2 - hingeZ), rule);
         foreach (float f in new[] { face + x * 0.045f, back - x * 0.045f })
         {
             Box(lever, "rose", new(f - 0.02f, -0.04f, along - (z0 + z1) / 2 - 0.025f), new(f + 0.02f, 0.04f, along - (z0 + z1) / 2 + 0.025f), OpeningLook.Metal);
@@ -204,6 +224,8 @@ public sealed class OpeningModels
     {
         if (from >= WallHeight) return;
         only3D.Add(Box(m, "wallAbove", new(-0.1f, from, -0.5f), new(0.1f, WallHeight, 0.5f), OpeningLook.Wall, WidthRule.Stretch));
+        // Its top in the walls' dark cut colour, so the model's wall tops run on unbroken over the opening.
+        only3D.Add(Box(m, "wallAboveTop", new(-0.1f, WallHeight + 0.001f, -0.5f), new(0.1f, WallHeight + 0.004f, 0.5f), RoomLook.WallTop, WidthRule.Stretch));
     }
 
     static GameObject Part(GameObject parent, string name, Vector3 at, WidthRule rule)

@@ -121,6 +121,8 @@ public static class OpeningTemplates
         var over = OpeningModels.Box(hole, "wallAbove", new(-0.1f, OpeningCatalogue.Windows[OpeningCatalogue.WallOpening].Head, -0.5f),
             new(0.1f, OpeningModels.WallHeight, 0.5f), OpeningLook.Wall);
         only3D.Add(over);
+        only3D.Add(OpeningModels.Box(hole, "wallAboveTop", new(-0.1f, OpeningModels.WallHeight + 0.001f, -0.5f),
+            new(0.1f, OpeningModels.WallHeight + 0.004f, 0.5f), RoomLook.WallTop));
         var marker = root.Part("holeMarker").Scaled(1, 1, (1 + cube.breite) / 2);
         OpeningModels.Box(marker, "threshold", new(-0.1f, 0, -1f), new(0.1f, 0.012f, 1f), OpeningLook.Threshold);
         cube.durchbruchwall = hole;

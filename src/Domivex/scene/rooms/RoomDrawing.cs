@@ -144,7 +144,7 @@ public sealed class RoomDrawing
         {
             // A thin dark line just inside the outer face (flush, so the corners stay square), as long as the
             // floor edge; hidden where a neighbour touches.
-            w.Skin = wall.Part("smallWall").OnLayer(Layers.WallTrigger)
+            w.Skin = wall.Part("smallWall").OnLayer(Layers.PlanOnly)
                 .At(outwardLocalX * 0.475f, 0.5f, 1).Scaled(0.05f, 1.001f, (length + Thickness) / (length / 2))
                 .WithMesh(Primitives.Cube, RoomLook.WallSkin);
         }

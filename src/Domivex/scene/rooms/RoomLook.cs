@@ -7,8 +7,13 @@ namespace Domivex.Scene;
 public static class RoomLook
 {
     public static readonly Color FenceWood = Color.Hex("#9C8467");
+    public static readonly Color Plaster = Color.Hex("#EFEBE4");
 
-    public static readonly Material Wall = Material.Lit(Look.Wall, "wall");
+    /// <summary>
+    /// The walls' faces: warm white plaster. The plan looks straight down and sees only the charcoal tops; the
+    /// 3D view sees the faces as a pale model with dark cut edges.
+    /// </summary>
+    public static readonly Material Wall = Material.Lit(Plaster, "wall");
     /// <summary>Unlit so every wall top reads as the same charcoal from above, whatever the light.</summary>
     public static readonly Material WallTop = Material.Unlit(Look.Wall, "wall top");
     /// <summary>The outer skin reads as the wall's own crisp edge.</summary>
