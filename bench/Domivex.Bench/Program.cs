@@ -18,6 +18,7 @@ if ("walls".Contains(filter)) WallBench.Run(o);
 if ("gaps".Contains(filter)) GapBench.Run(o);
 if ("openings".Contains(filter)) OpeningBench.Run(o);
 if ("underlay".Contains(filter)) UnderlayBench.Run(o);
+if ("pictures".Contains(filter)) PictureBench.Run(o);
 if ("rest".Contains(filter)) RestBench.Run(o);
 if ("series".Contains(filter)) RoomSeriesBench.Run(o);
 if ("freeshape".Contains(filter)) FreeShapeBench.Run(o);

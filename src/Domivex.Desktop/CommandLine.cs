@@ -19,7 +19,7 @@ public sealed class DesktopOptions
     /// <summary>A picture to lay under the plan at start, as if it had been dropped onto the window.</summary>
     public string UnderlayPicture;
     /// <summary>A plan to build at start for the 3D views ("flat", or "grid" with a number of rooms such as "grid40").</summary>
-    public string SamplePlan;
+    public string ModelPlan;
     /// <summary>The view to open at start: "plan", "orbit", "walk" or "fly".</summary>
     public string View;
     /// <summary>A turn (degrees about the vertical) and tilt given to the view at start, when set.</summary>
@@ -38,6 +38,10 @@ public sealed class DesktopOptions
     public bool Settings;
     /// <summary>Opens every door at start (the walk's F key on each).</summary>
     public bool OpenDoors;
+    /// <summary>A window to open at start: "photo-mode", "gallery", "export-menu" or "gallery-preview".</summary>
+    public string OpenAtStart;
+    /// <summary>Start with a small sample plan (a few rooms), as if placed from the menu.</summary>
+    public bool SamplePlan;
     /// <summary>A ready-made plan to open with (see the editor's sample plans).</summary>
     public string Sample;
     /// <summary>The menu category to show at start, counted from 0; -1 keeps the first.</summary>
@@ -54,6 +58,7 @@ public static class CommandLine
 
     public const string Usage =
         "Usage: Domivex [options]\n" +
+        "       Domivex export PROJECT.json --png FILE --svg FILE --pdf FILE --csv FILE [--paper A3] [--scale 1:100] [--dpi 150]\n" +
         "\n" +
         "Options:\n" +
         "  --size WxH           window size in pixels (default 1280x800); fitted to the screen, at least 960x600\n" +
@@ -73,6 +78,10 @@ public static class CommandLine
         "  --no-shadows         start with shadows off\n" +
         "  --open-doors         start with every door open\n" +
         "  --settings           open the light and sky window and the walls' colour picker at start\n" +
+        "  --open WINDOW        open photo-mode, gallery, gallery-grid, gallery-preview or export-menu at start;\n" +
+        "                       photo-looks takes a picture in each look, photo-large a large one,\n" +
+        "                       export-drawings exports the plan\n" +
+        "  --sample-plan        start with a few rooms on the plan\n" +
         "  --sample NAME        open with a ready-made plan: flat, catalogue, selected, stretched, many, flat-3d ...\n" +
         "  --menu N             show menu category N (0 rooms, 1 doors, 2 windows, 3 stairs ... 11 equipment)\n" +
         "  --help               show this text\n";
@@ -84,6 +93,8 @@ public static class CommandLine
         public Result(DesktopOptions options, string error) { Options = options; Error = error; }
         public bool Ok => Error == null;
     }
+
+    public static readonly string[] StartWindows = { "photo-mode", "photo-looks", "photo-large", "gallery", "gallery-grid", "gallery-preview", "export-menu", "export-drawings" };
 
     public static Result Parse(IReadOnlyList<string> args)
     {
@@ -154,6 +165,18 @@ public static class CommandLine
                     o.UnderlayPicture = v;
                     break;
                 }
+                case "--open":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (Array.IndexOf(StartWindows, v) < 0) return Fail($"--open expects one of {string.Join(", ", StartWindows)}, not '{v}'.");
+                    o.OpenAtStart = v;
+                    break;
+                }
+                case "--sample-plan":
+                    if (inlineValue != null) return Fail($"{name} takes no value.");
+                    o.SamplePlan = true;
+                    break;
                 case "--sample":
                 {
                     var v = Value();
@@ -177,7 +200,7 @@ public static class CommandLine
                     if (v == null) return Fail(error);
                     if (v != "flat" && !(v.StartsWith("grid", StringComparison.Ordinal) && int.TryParse(v.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is > 0 and <= 200))
                         return Fail($"--plan expects flat or gridN with N from 1 to 200, not '{v}'.");
-                    o.SamplePlan = v;
+                    o.ModelPlan = v;
                     break;
                 }
                 case "--view":

@@ -11,6 +11,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Exports run without a window: the plan of a saved project as drawings and an area schedule.
+        if (args.Length > 0 && args[0] == "export") return ExportCommand.Run(args[1..], Console.Out, Console.Error);
         var parsed = CommandLine.Parse(args);
         if (!parsed.Ok)
         {
@@ -24,6 +26,8 @@ public static class Program
         if (DataFolderProblem(dataDir) is string folderProblem) { Console.Error.WriteLine(folderProblem); return 1; }
         if (DisplayCheck.Problem() is string problem) { Console.Error.WriteLine(problem); return 1; }
 
+        // Shared copies go where the user says in the desktop's save dialog (a fixed folder where it has none).
+        PortalSaveChooser saveChooser = null;
         // The editor is built while the window opens: the two take about as long as each other, and neither needs the other.
         var starting = Task.Run(() => EditorApp.Start(new EditorStartOptions
         {
@@ -31,7 +35,12 @@ public static class Program
             Width = options.Width,
             Height = options.Height,
             // Toasts run on the world's clock, so they last the same number of frames in a screenshot run.
-            PlatformFactory = (folders, world) => DesktopPlatform.Create(folders, world.log, () => world.time.time),
+            PlatformFactory = (folders, world) =>
+            {
+                var picker = new PortalFilePicker(log: world.log);
+                saveChooser = new PortalSaveChooser(picker, new FixedFolderChooser(DesktopPlatform.DefaultShareFolder(folders)));
+                return DesktopPlatform.Create(folders, world.log, () => world.time.time, saveChooser, picker);
+            },
         }));
         using var window = new DesktopWindow(options);
         bool opened = window.Open();
@@ -61,6 +70,10 @@ public static class Program
                 if (!opened) { log.Error(window.Problem); Console.Error.WriteLine(window.Problem); return 1; }
                 window.Attach(app.World);
                 ConnectPlatform(app, window, options);
+                var beforeFrame = window.BeforeFrame;
+                window.BeforeFrame = () => { beforeFrame?.Invoke(); saveChooser?.Poll(); };
+                if (options.SamplePlan) app.PlaceSamplePlan();
+                if (options.OpenAtStart != null) app.OpenAtStart(options.OpenAtStart);
                 if (options.Sample != null) Domivex.Scene.SamplePlans.Apply(app, options.Sample);
                 if (options.MenuCategory >= 0) app.Menu.CategoryButtons[options.MenuCategory].onClick.Invoke();
                 // After the sample plan: a view opened at start looks at whatever plan the start built.

@@ -12,7 +12,7 @@ public static class StartView
     public static void Apply(EditorApp app, DesktopOptions o)
     {
         var w = app.World;
-        if (o.SamplePlan == null && o.StandIns == 0 && o.View == null && o.Sky < 0) return;
+        if (o.ModelPlan == null && o.StandIns == 0 && o.View == null && o.Sky < 0) return;
         // Steps made here are not frames of the window: nothing is drawn until the window runs.
         var draw = w.Draw;
         w.Draw = null;
@@ -26,8 +26,8 @@ public static class StartView
         var frame = new InputFrame { mousePosition = new Vector2(w.screen.width / 2f, w.screen.height / 2f) };
         void Step(int n) { for (int i = 0; i < n; i++) { w.Step(1f / 60f, frame); frame.ClearTransient(); } }
         Step(2);
-        if (o.SamplePlan == "flat") ModelPlans.Flat(app);
-        else if (o.SamplePlan != null && o.SamplePlan.StartsWith("grid", StringComparison.Ordinal)) ModelPlans.Grid(app, int.Parse(o.SamplePlan.AsSpan(4)));
+        if (o.ModelPlan == "flat") ModelPlans.Flat(app);
+        else if (o.ModelPlan != null && o.ModelPlan.StartsWith("grid", StringComparison.Ordinal)) ModelPlans.Grid(app, int.Parse(o.ModelPlan.AsSpan(4)));
         if (o.StandIns > 0) ModelPlans.StandIns(app, o.StandIns);
         var v = app.View3D;
         if (o.Sky >= 0) v.Skies.setSkyMat(o.Sky);

@@ -57,6 +57,9 @@ public class CommandLineTests
     [InlineData("--at 1,x", "--at expects X,Z")]
     [InlineData("--sky 4", "--sky expects 0 to 3")]
     [InlineData("--spin fast", "--spin expects degrees per second")]
+    [InlineData("--open", "--open needs a value")]
+    [InlineData("--open menu", "--open expects one of photo-mode")]
+    [InlineData("--sample-plan=yes", "--sample-plan takes no value")]
     [InlineData("--sample kitchen", "--sample expects one of flat")]
     [InlineData("--sample", "--sample needs a value")]
     [InlineData("--menu 12", "--menu expects a category number from 0 to 11")]
@@ -76,10 +79,10 @@ public class CommandLineTests
         var r = CommandLine.Parse(Split("--plan grid40 --view walk --turn -72.5 --tilt 6 --at -0.5,0.8 --sky 2 --no-shadows --open-doors --settings --spin 30"));
         Assert.True(r.Ok, r.Error);
         var o = r.Options;
-        Assert.Equal(("grid40", "walk", -72.5f, 6f, 2, true, true, true, 30f), (o.SamplePlan, o.View, o.Turn, o.Tilt, o.Sky, o.NoShadows, o.OpenDoors, o.Settings, o.Spin));
+        Assert.Equal(("grid40", "walk", -72.5f, 6f, 2, true, true, true, 30f), (o.ModelPlan, o.View, o.Turn, o.Tilt, o.Sky, o.NoShadows, o.OpenDoors, o.Settings, o.Spin));
         Assert.Equal(new System.Numerics.Vector2(-0.5f, 0.8f), o.At);
         var plain = CommandLine.Parse(Split("")).Options;
-        Assert.Equal((null, null, null, -1, false), (plain.SamplePlan, plain.View, plain.Turn, plain.Sky, plain.OpenDoors));
+        Assert.Equal((null, null, null, -1, false), (plain.ModelPlan, plain.View, plain.Turn, plain.Sky, plain.OpenDoors));
         foreach (var option in new[] { "--plan", "--view", "--turn", "--tilt", "--at", "--sky", "--no-shadows", "--open-doors", "--settings", "--spin" })
             Assert.Contains(option, CommandLine.Usage);
     }
@@ -89,7 +92,7 @@ public class CommandLineTests
     {
         Assert.True(CommandLine.Parse(new[] { "--help" }).Options.ShowHelp);
         Assert.True(CommandLine.Parse(new[] { "--size", "900x600", "-h" }).Options.ShowHelp);
-        foreach (var option in new[] { "--size", "--data-dir", "--screenshot", "--frames", "--help" })
+        foreach (var option in new[] { "--size", "--data-dir", "--screenshot", "--frames", "--open", "--sample-plan", "--help", "export" })
             Assert.Contains(option, CommandLine.Usage);
     }
 
@@ -105,6 +108,34 @@ public class CommandLineTests
             Assert.Equal(1, e.ToString().TrimEnd().Split('\n').Length);
             Assert.Equal(0, Program.Main(new[] { "--help" }));
             Assert.Contains("--screenshot", o.ToString());
+        }
+        finally { Console.SetError(err); Console.SetOut(output); }
+    }
+
+    [Theory]
+    [InlineData("--open gallery", "gallery", false)]
+    [InlineData("--sample-plan --open photo-mode", "photo-mode", true)]
+    [InlineData("--open=export-drawings --sample-plan", "export-drawings", true)]
+    public void A_window_can_be_opened_at_start_on_a_sample_plan(string line, string window, bool sample)
+    {
+        var r = CommandLine.Parse(Split(line));
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal(window, r.Options.OpenAtStart);
+        Assert.Equal(sample, r.Options.SamplePlan);
+    }
+
+    [Fact]
+    public void The_export_command_runs_without_a_window_and_fails_clearly_on_a_missing_project()
+    {
+        var err = Console.Error; var output = Console.Out;
+        try
+        {
+            var e = new StringWriter(); var o = new StringWriter();
+            Console.SetError(e); Console.SetOut(o);
+            var missing = Path.Combine(Path.GetTempPath(), "domivex-no-such-" + Guid.NewGuid().ToString("N") + ".json");
+            Assert.Equal(1, Program.Main(new[] { "export", missing, "--csv", missing + ".csv" }));
+            Assert.Contains("There is no project file", e.ToString());
+            Assert.False(File.Exists(missing + ".csv"));
         }
         finally { Console.SetError(err); Console.SetOut(output); }
     }

@@ -268,6 +268,8 @@ public sealed class UiRenderer
     public void DrawToasts(ToastList toasts, double now, int width, int height)
     {
         toastScratch.Clear();
+        // Put away while a picture of the view is taken.
+        if (toasts.hidden) return;
         var shown = toasts.Shown;
         for (int i = 0; i < shown.Count; i++) if (now - shown[i].ShownAt < toasts.durationSeconds) toastScratch.Add(shown[i]);
         if (toastScratch.Count == 0) return;
@@ -277,7 +279,7 @@ public sealed class UiRenderer
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         float scale = MathF.Sqrt(width / 1280f * (height / 800f));
-        float y = ToastMargin * scale;
+        float y = (ToastMargin + toasts.liftPixels) * scale;
         for (int i = toastScratch.Count - 1; i >= 0; i--)
         {
             var t = toastScratch[i];

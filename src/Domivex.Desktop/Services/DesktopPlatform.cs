@@ -11,7 +11,7 @@ namespace Domivex.Desktop;
 /// </summary>
 public static class DesktopPlatform
 {
-    public static PlatformServices Create(AppFolders folders, DebugLog log, Func<double> clock = null, ISaveLocationChooser shareChooser = null)
+    public static PlatformServices Create(AppFolders folders, DebugLog log, Func<double> clock = null, ISaveLocationChooser shareChooser = null, IFilePicker filePicker = null)
     {
         ArgumentNullException.ThrowIfNull(folders);
         var opener = new SystemFileOpener();
@@ -27,8 +27,10 @@ public static class DesktopPlatform
             permissions = new NoPermissions(),
             language = new SystemLanguage(),
             // The desktop's own chooser through its portal; without one the program's browser opens.
-            filePicker = new PortalFilePicker(log: log),
+            filePicker = filePicker ?? new PortalFilePicker(log: log),
             fileDrops = new FileDropQueue(),
+            effects = new RaylibPictureEffects(),
+            clipboard = new DesktopClipboard(log),
         };
     }
 

@@ -120,14 +120,15 @@ public sealed class PortalFilePicker : IFilePicker, IDisposable
     MessageBuffer OpenFileMessage(DBusConnection bus, FilePickRequest r, string token)
     {
         using var w = bus.GetMessageWriter();
-        w.WriteMethodCallHeader(destination: Service, path: ObjectPathName, @interface: Interface, member: "OpenFile", signature: "ssa{sv}");
+        w.WriteMethodCallHeader(destination: Service, path: ObjectPathName, @interface: Interface, member: r.save ? "SaveFile" : "OpenFile", signature: "ssa{sv}");
         w.WriteString(parentWindow() ?? "");
         w.WriteString(r.title ?? "Open");
         var options = w.WriteDictionaryStart();
         Entry(w, "handle_token"); w.WriteVariantString(token);
         Entry(w, "accept_label"); w.WriteVariantString(r.acceptLabel ?? "Open");
         Entry(w, "modal"); w.WriteVariantBool(true);
-        Entry(w, "multiple"); w.WriteVariantBool(r.multiple);
+        if (r.save) { if (!string.IsNullOrEmpty(r.suggestedName)) { Entry(w, "current_name"); w.WriteVariantString(r.suggestedName); } }
+        else { Entry(w, "multiple"); w.WriteVariantBool(r.multiple); }
         if (r.filters.Count > 0)
         {
             Entry(w, "filters");

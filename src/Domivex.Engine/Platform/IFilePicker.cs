@@ -35,6 +35,10 @@ public sealed class FilePickRequest
     /// <summary>The filter shown first (an index into <see cref="filters"/>).</summary>
     public int defaultFilter;
     public bool multiple;
+    /// <summary>Asks where a new file goes (a save dialog) rather than for existing files.</summary>
+    public bool save;
+    /// <summary>The name a save dialog suggests.</summary>
+    public string suggestedName;
     /// <summary>The folder to start in; null lets the chooser decide (its last folder).</summary>
     public string startFolder;
     /// <summary>Extensions never listed (".tmp", ".exe"), whatever the filter.</summary>

@@ -39,6 +39,11 @@ public sealed class ToastList : IToasts, IAnimating
     /// <summary>Every toast shown (the most recent <see cref="MaxKept"/>), oldest first.</summary>
     public IReadOnlyList<Toast> Shown => shown;
 
+    /// <summary>While set, no toast is on screen (a picture of the view is being taken); they show again afterwards.</summary>
+    public bool hidden;
+    /// <summary>How far above their usual place the notices stand (reference pixels), so a bar along the bottom stays clear.</summary>
+    public float liftPixels;
+
     /// <summary>A notice is on screen (it fades and goes by itself).</summary>
     public bool IsAnimating
     {
@@ -53,6 +58,7 @@ public sealed class ToastList : IToasts, IAnimating
     /// <summary>The toasts still on screen now, oldest first.</summary>
     public IEnumerable<Toast> Active()
     {
+        if (hidden) yield break;
         double now = clock();
         foreach (var t in shown) if (now - t.ShownAt < durationSeconds) yield return t;
     }

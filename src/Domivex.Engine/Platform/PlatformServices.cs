@@ -29,6 +29,10 @@ public sealed class PlatformServices
     public IFilePicker filePicker;
     /// <summary>Files dropped onto the window.</summary>
     public IFileDrops fileDrops;
+    /// <summary>The looks of the pictures of the design (on the graphics card on the desktop).</summary>
+    public IPictureEffects effects = new PictureEffectProcessor();
+    /// <summary>Puts a picture on the desktop's clipboard; false (with a reason) where the desktop offers none.</summary>
+    public IClipboard clipboard = new NoClipboard();
     /// <summary>The largest texture side the graphics card takes; pictures are scaled down to fit it.</summary>
     public int maxTextureSize = DefaultMaxTextureSize;
 

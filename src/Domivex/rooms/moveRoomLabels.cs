@@ -6,6 +6,12 @@ namespace Domivex.Rooms;
 // The labels: the table of the floor's shape flag, read by one mechanism.
 public partial class moveRoom
 {
+    /// <summary>The area the area label shows (in <see cref="squareUnit"/>), as last laid out; NaN before the first layout.</summary>
+    public float ShownArea { get; private set; } = float.NaN;
+
+    /// <summary>The value a slot's label shows (in <see cref="unit"/>), as last laid out.</summary>
+    public float ShownValue(LabelSlot slot) => shown[(int)slot];
+
     /// <summary>The values of the labels in the current table, by slot (the area reads them).</summary>
     readonly float[] shown = new float[LabelSlotCount];
     const int LabelSlotCount = (int)LabelSlot.XR + 1;
@@ -57,6 +63,7 @@ public partial class moveRoom
         foreach (var p in table.area) area += Sum(p.aPlus, p.aMinus) * Sum(p.bPlus, p.bMinus);
         area = R1(area);
         if (table.keepsValues) squareValue = area;
+        ShownArea = area;
         Put(SquareObject, area, squareUnit, Evaluate(table.areaAt), 0f);
     }
 

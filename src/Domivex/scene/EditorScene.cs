@@ -60,7 +60,9 @@ public sealed partial class EditorApp
         BuildUnderlayPanel(s);
         WireUnderlay(s);
         WireCamera(s);
+        // Before the photos: the pictures leave out every screen canvas there is by then, the 3D controls included.
         BuildView3D(s);
+        BuildPhotos(s);
     }
 
     void BuildLight(EditorScene s)

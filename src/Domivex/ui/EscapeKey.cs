@@ -18,6 +18,8 @@ public class EscapeKey : Behaviour
     public moveColorMenu colorBar;
     /// <summary>The file browser: while it is open it takes Esc for itself (a cancelled pick), nothing behind it closes.</summary>
     public FileBrowser fileBrowser;
+    /// <summary>Windows over the plan that take Esc before the panels: each steps back one level of its own and says so (true), or is not open (false).</summary>
+    public readonly List<Func<bool>> windows = new();
 
     // A panel still sliding in cannot be sent back yet; it closes once it has arrived.
     readonly List<movePanel> closeWhenArrived = new();
@@ -30,6 +32,7 @@ public class EscapeKey : Behaviour
         // The field may have ended its edit on this very press, earlier in the frame.
         if (!Input.GetKeyDown(Key.Escape) || fieldHasKeys || fieldHadKeys) return;
         if (fileBrowser != null && fileBrowser.TakesEscape) return;
+        foreach (var stepBack in windows) if (stepBack()) return;
         if (!ClosePanels()) controller?.deactivateObject();
     }
 

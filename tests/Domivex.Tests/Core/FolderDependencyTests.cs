@@ -23,7 +23,7 @@ public class FolderDependencyTests
         ["Furniture"] = 4,
         ["Rooms"] = 5,
         ["Walls"] = 6,
-        ["Underlay"] = 7, ["Projects"] = 7,
+        ["Underlay"] = 7, ["Projects"] = 7, ["Photos"] = 7,
         ["Scene"] = 8,
     };
 
@@ -151,11 +151,11 @@ public class FolderDependencyTests
     public void A_folder_without_a_level_or_with_two_namespaces_is_a_fault()
     {
         var g = Sources(
-            ("photos/P.cs", "namespace Domivex.Photos;\nclass P { }"),
+            ("gadgets/P.cs", "namespace Domivex.Gadgets;\nclass P { }"),
             ("rooms/R.cs", "namespace Domivex.Rooms;\nclass R { }"),
             ("rooms/Q.cs", "namespace Domivex.Walls;\nclass Q { }"));
         var (faults, _) = Judge(g, new HashSet<string>());
-        Assert.Contains(faults, f => f.StartsWith("Photos has no level") && f.Contains("photos/P.cs"));
+        Assert.Contains(faults, f => f.StartsWith("Gadgets has no level") && f.Contains("gadgets/P.cs"));
         Assert.Contains("rooms/ mixes the namespaces Rooms, Walls", faults);
     }
 }

@@ -240,4 +240,42 @@ public static class Icons
             p.Line(12 + c * 7, 12 + sn * 7, 12 + c * 10, 12 + sn * 10, W);
         }
     });
+    /// <summary>A camera body with its lens and viewfinder bump: the photo mode.</summary>
+    public static Texture2D Camera => Make("camera", p => p
+        .Frame(2.5f, 5, 21.5f, 17, W, 2.5f).Box(8, 17, 15, 19.5f, 1).Ring(12, 11, 4, W).Disc(18, 14.5f, 1));
+
+    /// <summary>Four framed pictures: the photo gallery.</summary>
+    public static Texture2D Gallery => Make("gallery", p => p
+        .Frame(3, 13, 11, 21, 1.8f, 1.5f).Frame(13, 13, 21, 21, 1.8f, 1.5f).Frame(3, 3, 11, 11, 1.8f, 1.5f).Frame(13, 3, 21, 11, 1.8f, 1.5f));
+
+    /// <summary>An arrow down into a tray: save the plan as a drawing.</summary>
+    public static Texture2D Export => Make("export", p => p
+        .Polyline(W, false, 3.5f, 9, 3.5f, 3.5f, 20.5f, 3.5f, 20.5f, 9).Line(12, 21, 12, 9, W).Polygon(7, 11, 17, 11, 12, 5.5f));
+
+    /// <summary>A full round shutter button.</summary>
+    public static Texture2D Shutter => Make("shutter", p => p.Ring(12, 12, 10, 2).Disc(12, 12, 7.2f));
+
+    /// <summary>Three joined dots: pass the picture on.</summary>
+    public static Texture2D Share => Make("share", p => p
+        .Disc(18, 19, 2.8f).Disc(6, 12, 2.8f).Disc(18, 5, 2.8f).Line(6, 12, 18, 19, 1.8f).Line(6, 12, 18, 5, 1.8f));
+
+    /// <summary>Two overlapping sheets: copy.</summary>
+    public static Texture2D Copy => Make("copy", p => p
+        .Frame(8, 3, 20, 16, W, 1.5f).Polyline(W, false, 5, 8, 4, 8, 4, 21, 16, 21, 16, 19));
+
+    /// <summary>A box with an arrow leaving it: open with another program.</summary>
+    public static Texture2D OpenOut => Make("open out", p => p
+        .Polyline(W, false, 11, 19.5f, 4, 19.5f, 4, 4, 19.5f, 4, 19.5f, 11).Line(11, 13, 20, 22, W).Polygon(14, 21.5f, 21.5f, 21.5f, 21.5f, 14));
+
+    /// <summary>A large "4×" frame: the high-resolution picture.</summary>
+    public static Texture2D HiRes => Make("high resolution", p => p
+        .Frame(2.5f, 4, 21.5f, 20, W, 2).Polyline(1.8f, false, 9, 16, 6, 10.5f, 10.5f, 10.5f).Line(9, 16, 9, 7.5f, 1.8f).Line(13, 14.5f, 18, 8.5f, 1.8f).Line(13, 8.5f, 18, 14.5f, 1.8f));
+
+    /// <summary>A drop that is half full: a picture's look.</summary>
+    public static Texture2D Effects => Make("effects", p => p
+        .Ring(12, 12, 8.5f, W).Arc(12, 12, 4.5f, 90, 270, 4.5f));
+
+    /// <summary>A "W" stamp: the watermark.</summary>
+    public static Texture2D Watermark => Make("watermark", p => p
+        .Frame(2.5f, 4, 21.5f, 20, 1.8f, 2).Polyline(1.9f, false, 6, 16, 8.5f, 8, 12, 14, 15.5f, 8, 18, 16));
 }
