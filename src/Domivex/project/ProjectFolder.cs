@@ -53,7 +53,8 @@ public sealed class ProjectFolder
     public bool TryPathFor(string name, out string path, out string reason)
     {
         path = null;
-        if (!FileNames.IsPlainName(name, out reason, Extension)) return false;
+        reason = ProjectNames.Check(name);
+        if (reason != null) return false;
         path = GetPath() + name + Extension;
         return true;
     }
@@ -117,7 +118,7 @@ public sealed class ProjectFolder
 
         try
         {
-            return ProjectFileResult.Success(path, JsonRecord.Read<projectFile>(text));
+            return ProjectFileResult.Success(path, JsonRecord.Read<ProjectRecord>(text));
         }
         catch (RecordFormatException e)
         {
@@ -127,17 +128,17 @@ public sealed class ProjectFolder
     }
 
     /// <summary>Moves a project's file to a new name; never overwrites another project. The content is unchanged.</summary>
-    public ProjectFileResult Rename(string oldName, string newName)
+    public ProjectFileResult Rename(string oldName, string newName, bool replace = false)
     {
         if (!TryPathFor(oldName, out var from, out var reason)) return ProjectFileResult.Failure(ProjectFileProblem.BadName, reason);
         if (!TryPathFor(newName, out var to, out reason)) return ProjectFileResult.Failure(ProjectFileProblem.BadName, reason, from);
         if (!File.Exists(from)) return ProjectFileResult.Failure(ProjectFileProblem.Missing, $"There is no project file {from}.", from);
         if (string.Equals(from, to, StringComparison.Ordinal)) return ProjectFileResult.Success(to);
-        if (File.Exists(to) || Directory.Exists(to))
+        if (Directory.Exists(to) || File.Exists(to) && !replace)
             return Fail(ProjectFileProblem.AlreadyExists, $"Cannot rename \"{oldName}\" to \"{newName}\": {to} already exists.", from);
         try
         {
-            File.Move(from, to, overwrite: false);
+            File.Move(from, to, overwrite: replace);
             return ProjectFileResult.Success(to);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -58,6 +58,7 @@ public sealed partial class EditorApp
         BuildUnderlayPanel(s);
         WireUnderlay(s);
         WireCamera(s);
+        BuildProjects(s);
     }
 
     void BuildLight(EditorScene s)
