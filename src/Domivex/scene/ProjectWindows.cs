@@ -123,7 +123,7 @@ public sealed partial class EditorApp
     {
         var w = World;
         var t = UiBuild.Theme(w);
-        var bar = UiBuild.Rect(w, "projectBar", p.Canvas.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(12, -12), new Vector2(6 * 44 + 5 * 4 + 16, 52));
+        var bar = UiBuild.Rect(w, "projectBar", p.Canvas.transform, UiBuild.BottomLeft, UiBuild.BottomLeft, new Vector2(212, 14), new Vector2(6 * 44 + 5 * 4 + 16, 52));
         var face = UiBuild.Panel(bar);
         face.color = t.panel.WithAlpha(0.96f);
         (string name, Texture2D icon, string op, string tip)[] items =
