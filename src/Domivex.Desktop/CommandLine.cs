@@ -18,6 +18,12 @@ public sealed class DesktopOptions
     public bool ShowHelp;
     /// <summary>A picture to lay under the plan at start, as if it had been dropped onto the window.</summary>
     public string UnderlayPicture;
+    /// <summary>A project to open at start, by name.</summary>
+    public string OpenProject;
+    /// <summary>A project window to show at start: create, save-as, load, rename or delete.</summary>
+    public string ProjectWindow;
+
+    public static readonly string[] ProjectWindows = { "create", "save-as", "load", "rename", "delete" };
 }
 
 /// <summary>
@@ -38,6 +44,8 @@ public static class CommandLine
         "  --screenshot FILE    draw some frames, write the window as a PNG file and exit\n" +
         "  --frames N           number of frames to draw before exiting (default 10 with --screenshot)\n" +
         "  --underlay FILE      lay a PNG or JPEG picture of a floor plan under the plan at start\n" +
+        "  --open NAME          open the project NAME at start\n" +
+        "  --window NAME        show a project window at start: create, save-as, load, rename or delete\n" +
         "  --help               show this text\n";
 
     public readonly struct Result
@@ -115,6 +123,23 @@ public static class CommandLine
                     if (v == null) return Fail(error);
                     if (string.IsNullOrWhiteSpace(v)) return Fail("--underlay needs a picture file.");
                     o.UnderlayPicture = v;
+                    break;
+                }
+                case "--open":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (string.IsNullOrWhiteSpace(v)) return Fail("--open needs a project name.");
+                    o.OpenProject = v;
+                    break;
+                }
+                case "--window":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (Array.IndexOf(DesktopOptions.ProjectWindows, v) < 0)
+                        return Fail($"--window expects one of {string.Join(", ", DesktopOptions.ProjectWindows)}, not '{v}'.");
+                    o.ProjectWindow = v;
                     break;
                 }
                 default:

@@ -59,6 +59,13 @@ public sealed class DesktopWindow : IDisposable
         return true;
     }
 
+    /// <summary>Asked when the user closes the window: true lets it close now; false keeps it open (the editor asks, then calls <see cref="Quit"/>).</summary>
+    public Func<bool> CloseRequested;
+    bool quit;
+
+    /// <summary>Ends the frame loop after the current frame.</summary>
+    public void Quit() => quit = true;
+
     /// <summary>Runs frames until the window is closed or the requested number of frames is drawn; the exit code.</summary>
     public int Run(World world)
     {
@@ -66,8 +73,10 @@ public sealed class DesktopWindow : IDisposable
         long frames = 0;
         int failing = 0;
         var clock = Stopwatch.StartNew();
-        while (!Raylib.WindowShouldClose())
+        while (!quit)
         {
+            // The window's close button asks the editor first: unsaved changes get their question.
+            if (Raylib.WindowShouldClose() && (CloseRequested?.Invoke() ?? true)) break;
             bool last = options.Frames > 0 && frames + 1 >= options.Frames;
             Raylib.BeginDrawing();
             try

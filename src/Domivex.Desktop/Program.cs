@@ -55,7 +55,13 @@ public static class Program
                 using var window = new DesktopWindow(options, log);
                 if (!window.Open(app.World)) { Console.Error.WriteLine(log.Lines.Count > 0 ? log.Lines[^1] : "The window could not be opened."); return 1; }
                 ConnectPlatform(app, window, options);
+                var projects = app.Projects.Controller;
+                window.CloseRequested = projects.CloseRequested;
+                projects.closeNow = window.Quit;
+                projects.openAtStart = options.OpenProject;
+                projects.windowAtStart = options.ProjectWindow;
                 int code = window.Run(app.World);
+                if (code == 0) projects.ClosedCleanly();
                 if (code != 0) Console.Error.WriteLine($"Domivex stopped after an error; see {log.FilePath ?? "the log"}.");
                 else if (options.ScreenshotPath != null) Console.Out.WriteLine($"Wrote {Path.GetFullPath(options.ScreenshotPath)}");
                 return code;

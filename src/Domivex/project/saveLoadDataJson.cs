@@ -67,6 +67,11 @@ public class saveLoadDataJson : Behaviour
     public float autosaveSeconds = 30f;
     /// <summary>Frames after the end of a user action before the plan is read for the history: what follows the action settles first.</summary>
     public int settleFrames = 2;
+    /// <summary>A project to open once the controller starts (from the command line).</summary>
+    public string openAtStart;
+    /// <summary>A project window to show once the controller starts: create, save-as, load, rename or delete.</summary>
+    public string windowAtStart;
+    public renameDeleteProjectFile renameDelete;
     /// <summary>Called when the user agreed to close the window (after saving or discarding).</summary>
     public Action closeNow;
 
@@ -103,6 +108,24 @@ public class saveLoadDataJson : Behaviour
         settleLeft = settleFrames + 1;
         ShowHeader();
         OfferRestore();
+        if (!string.IsNullOrEmpty(openAtStart)) Load(openAtStart);
+        ShowAtStart(windowAtStart);
+    }
+
+    void ShowAtStart(string window)
+    {
+        switch (window)
+        {
+            case "create": openCreateWindow(); break;
+            case "save-as": openSaveAsWindow(); break;
+            case "load": openLoadWindow(); break;
+            case "rename":
+            case "delete":
+                openLoadWindow();
+                if (projFiles.Count > 0 && loadText != null) loadText.text = projFiles[0];
+                if (window == "rename") renameDelete?.openRenameWindow(); else renameDelete?.openDeleteWindow();
+                break;
+        }
     }
 
     // ==================== the header ====================

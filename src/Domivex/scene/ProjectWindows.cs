@@ -296,7 +296,7 @@ public sealed partial class EditorApp
         c.loadText = p.LoadChosen;
         c.contentLoadProj = content;
 
-        var rd = p.RenameDelete = p.LoadWindow.AddComponent<renameDeleteProjectFile>();
+        var rd = p.RenameDelete = c.renameDelete = p.LoadWindow.AddComponent<renameDeleteProjectFile>();
         rd.saveLoadDataJsonScript = c;
         rd.loadText = p.LoadChosen;
         p.Rename = WindowButton(win, "rename", "Rename", new Vector2(pad, y), 110, false, rd, nameof(renameDeleteProjectFile.openRenameWindow));
