@@ -51,9 +51,15 @@ public sealed class PlanMaker : IDisposable
         return o.GetComponent<moveCube>();
     }
 
+    /// <summary>Drags an object by the pointer; an opening that is not selected is selected by a tap first, as only a selected one follows a drag.</summary>
     public void Drag(GameObject o, float x, float z, int steps = 8)
     {
         var p = o.transform.position;
+        if (o.GetComponent<moveCube>() is { gameObjectIsActive: false })
+        {
+            E.TapAt(p.X, p.Z);
+            E.Step(2);
+        }
         E.PressAt(p.X, p.Z);
         E.DragTo(x, z, steps);
         E.Step(3);
