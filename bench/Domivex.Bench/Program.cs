@@ -17,3 +17,4 @@ if ("rooms".Contains(filter)) RoomBench.Run(o);
 if ("walls".Contains(filter)) WallBench.Run(o);
 if ("gaps".Contains(filter)) GapBench.Run(o);
 if ("underlay".Contains(filter)) UnderlayBench.Run(o);
+if ("projects".Contains(filter)) ProjectBench.Run(o);

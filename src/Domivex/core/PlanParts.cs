@@ -29,6 +29,9 @@ public sealed class PlanParts
         if (root != null) roomsByRoot[root] = room;
     }
 
+    /// <summary>Lets go of the objects the walk read, so a kept state holds values only.</summary>
+    public void ForgetObjects() => roomsByRoot.Clear();
+
     /// <summary>The part of a room saved in this walk, or null for anything that is not a saved room.</summary>
     public SavedRoom RoomOf(GameObject root) => root != null && roomsByRoot.TryGetValue(root, out var r) ? r : null;
 

@@ -22,8 +22,17 @@ public sealed class PlanScene
     /// <summary>E, the shape elements of each room block's template, in block order.</summary>
     public int[] elementsPerBlock = new int[5];
 
+    /// <summary>The objects a walk read, list by list, in the order of their parts.</summary>
+    public sealed class Roots
+    {
+        public readonly List<GameObject> rooms = new(), freeOpenings = new(), wallPieces = new(), furniture = new();
+    }
+
     /// <summary>The plan as it stands; objects on their way out are left out.</summary>
-    public PlanState Walk(PlanState carried = null)
+    public PlanState Walk(PlanState carried = null) => Walk(carried, null);
+
+    /// <summary>The plan as it stands, and (when <paramref name="roots"/> is given) which object each part came from.</summary>
+    public PlanState Walk(PlanState carried, Roots roots)
     {
         var state = new PlanState
         {
@@ -44,9 +53,13 @@ public sealed class PlanScene
                 {
                     var o = t.GetChild(i).gameObject;
                     if (!kind.Saved(o)) continue;
-                    int before = parts.Rooms.Count;
+                    int r = parts.Rooms.Count, d = parts.FreeDoors.Count + parts.FreeWindows.Count, w = parts.WallPieces.Count, f = parts.Furniture.Count;
                     kind.Save(o, parts);
-                    if (parts.Rooms.Count > before) rooms.Add(o);
+                    if (parts.Rooms.Count > r) rooms.Add(o);
+                    if (roots == null) continue;
+                    if (parts.FreeDoors.Count + parts.FreeWindows.Count > d) roots.freeOpenings.Add(o);
+                    if (parts.WallPieces.Count > w) roots.wallPieces.Add(o);
+                    if (parts.Furniture.Count > f) roots.furniture.Add(o);
                 }
             }
         }
@@ -63,6 +76,8 @@ public sealed class PlanScene
                     if (kind?.Save != null && kind.Saved(o)) kind.Save(o, parts);
                 }
             }
+        parts.ForgetObjects();
+        roots?.rooms.AddRange(rooms);
         if (underlay != null) state.underlay = underlay.CaptureState();
         return state;
     }
@@ -125,6 +140,86 @@ public sealed class PlanScene
         foreach (var w in p.WallPieces) Owner(w)?.Load(w);
         foreach (var f in p.Furniture) Owner(f)?.Load(f);
         if (withUnderlay) PutUnderlay(state.underlay);
+    }
+
+    /// <summary>
+    /// Turns the plan into the state by rebuilding only what differs: the rooms between the first and the
+    /// last that changed (each rebuilt in its place among its container's rooms), the free openings when
+    /// any changed, the wall pieces and furniture between their first and last change, and the underlay.
+    /// What an undo step does: one edit costs the objects it touched, not the whole plan.
+    /// </summary>
+    public void Apply(PlanState to)
+    {
+        var roots = new Roots();
+        var from = Walk(null, roots);
+        if (controller != null) controller.Object = null;
+        var a = from.parts;
+        var b = to.parts;
+
+        var (start, endA, endB) = Differing(a.Rooms, b.Rooms, (x, y) => x.Same(y));
+        for (int i = start; i < endA; i++) Remove(roots.rooms[i]);
+        for (int i = start; i < endB; i++)
+        {
+            var room = b.Rooms[i];
+            var root = Owner(room)?.Load(room);
+            if (!root.Alive()) continue;
+            // Its place among the live rooms of its block: after the rooms of that block that come before it.
+            int k = 0;
+            for (int j = 0; j < i; j++) if (b.Rooms[j].block == room.block) k++;
+            PlaceAmongLive(root, k);
+            Openings(room.doors, RoomParts.DoorContainer(root));
+            Openings(room.windows, RoomParts.WindowContainer(root));
+        }
+
+        if (!PlanParts.SameList(a.FreeDoors, b.FreeDoors, (x, y) => x.Same(y)) || !PlanParts.SameList(a.FreeWindows, b.FreeWindows, (x, y) => x.Same(y)))
+        {
+            foreach (var o in roots.freeOpenings) Remove(o);
+            Openings(b.FreeDoors, null);
+            Openings(b.FreeWindows, null);
+        }
+
+        (start, endA, endB) = Differing(a.WallPieces, b.WallPieces, (x, y) => x.Same(y));
+        for (int i = start; i < endA; i++) Remove(roots.wallPieces[i]);
+        for (int i = start; i < endB; i++) Owner(b.WallPieces[i])?.Load(b.WallPieces[i]);
+
+        (start, endA, endB) = Differing(a.Furniture, b.Furniture, (x, y) => x.Same(y));
+        for (int i = start; i < endA; i++) Remove(roots.furniture[i]);
+        for (int i = start; i < endB; i++) Owner(b.Furniture[i])?.Load(b.Furniture[i]);
+
+        PutUnderlay(to.underlay);
+    }
+
+    /// <summary>The range that differs between two lists once their common start and common end are left out.</summary>
+    static (int start, int endA, int endB) Differing<T>(List<T> a, List<T> b, Func<T, T, bool> same)
+    {
+        int start = 0;
+        while (start < a.Count && start < b.Count && (ReferenceEquals(a[start], b[start]) || same(a[start], b[start]))) start++;
+        int ea = a.Count, eb = b.Count;
+        while (ea > start && eb > start && (ReferenceEquals(a[ea - 1], b[eb - 1]) || same(a[ea - 1], b[eb - 1]))) { ea--; eb--; }
+        return (start, ea, eb);
+    }
+
+    void Remove(GameObject o)
+    {
+        if (!o.Alive() || o.IsDestroying) return;
+        kinds.Of(o)?.BeforeDelete?.Invoke(o);
+        o.world.Destroy(o);
+    }
+
+    /// <summary>Puts a rebuilt object at place <paramref name="k"/> among the live objects of its container.</summary>
+    static void PlaceAmongLive(GameObject o, int k)
+    {
+        var parent = o.transform.Parent;
+        if (parent == null) return;
+        int live = 0;
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var c = parent.GetChild(i).gameObject;
+            if (c == o || c.IsDestroying) continue;
+            if (live == k) { o.transform.SetSiblingIndex(i); return; }
+            live++;
+        }
+        o.transform.SetAsLastSibling();
     }
 
     void Openings(List<SavedOpening> list, GameObject container)

@@ -572,7 +572,7 @@ public class saveLoadDataJson : Behaviour
     void Restore(PlanState state)
     {
         if (state == null) return;
-        plan.Build(state, withUnderlay: true);
+        plan.Apply(state);
         settleLeft = settleFrames + 1;
         checkIn = -1;
         ShowHeader();

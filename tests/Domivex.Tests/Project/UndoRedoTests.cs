@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Engine.Input;
+using Domivex.Engine.Scene;
 using Domivex.Rooms;
 using Domivex.Walls;
 
@@ -15,13 +16,15 @@ public class UndoRedoTests
     sealed class Rig : IDisposable
     {
         public readonly PlanMaker M = new();
-        public readonly PlacedRoom Simple, L;
+        public readonly PlacedRoom Simple, L, Other;
         public readonly moveCube Door, Window, Free;
 
         public Rig()
         {
             Simple = M.Room(RoomKind.Simple, 0, -8, -4);
             L = M.Room(RoomKind.L, 0, 4, -4);
+            // A second simple room after the first: an undone edit of the first must rebuild it in its place.
+            Other = M.Room(RoomKind.Simple, 0, -14, 6);
             M.TapGround();
             Door = M.OpeningInto(M.Openings.Doors[0], Simple.Wall(Simple.Template.WallGuarding(Guard.MinY)), 1.5f);
             Window = M.OpeningInto(M.Openings.Windows[1], L.Wall(L.Template.Walls[0]), 1.4f);
@@ -138,6 +141,23 @@ public class UndoRedoTests
         m.Room(RoomKind.T, 0, 8, 8);
         m.TapGround();
         Assert.False(m.Projects.history.CanRedo);
+    }
+
+    [Fact]
+    public void An_undo_rebuilds_only_what_the_edit_touched()
+    {
+        using var r = new Rig();
+        var m = r.M;
+        Edit(r, "move a room");
+        m.E.PressKey(Key.Z, ctrl: true);
+        m.E.Step(4);
+        Assert.False(r.L.Root.IsDestroying, "the L room was not edited, yet it was rebuilt");
+        Assert.False(r.Other.Root.IsDestroying, "the other simple room was not edited, yet it was rebuilt");
+        Assert.False(r.Free.gameObject.IsDestroying);
+        Assert.True(r.Simple.Root.IsDestroying || !r.Simple.Root.Alive());
+        var rooms = m.E.Scene.Containers["Rooms"].transform;
+        var live = Enumerable.Range(0, rooms.ChildCount).Select(i => rooms.GetChild(i).gameObject).Where(g => !g.IsDestroying).ToList();
+        Assert.Same(r.Other.Root, live[1]);
     }
 
     [Fact]
