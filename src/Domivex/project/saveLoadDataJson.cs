@@ -181,6 +181,18 @@ public class saveLoadDataJson : Behaviour
         if (plan?.controller != null) plan.controller.Object = null;
     }
 
+    /// <summary>An empty plan that belongs to no project yet (the saved-file grid starts one): the next save asks for a name.</summary>
+    public void StartUnnamed()
+    {
+        ClearPlan();
+        resetAll();
+        resetProjectName();
+        history.Reset(Walk(), isSaved: false);
+        settleLeft = settleFrames + 1;
+        recovery?.Remove();
+        ShowHeader();
+    }
+
     /// <summary>Empties the working copy and takes the underlay's picture away.</summary>
     public void resetAll()
     {
@@ -458,7 +470,7 @@ public class saveLoadDataJson : Behaviour
     }
 
     /// <summary>Runs <paramref name="then"/> at once when nothing is unsaved, otherwise after the user agrees to discard the changes.</summary>
-    void DiscardingUnsaved(Action then)
+    public void DiscardingUnsaved(Action then)
     {
         if (!history.Unsaved) { then(); return; }
         var what = string.IsNullOrEmpty(projectName) ? "The plan has" : $"\"{projectName}\" has";

@@ -22,6 +22,9 @@ public sealed class ProjectWindows
     public Text LoadChosen, DeleteText;
     public ScrollRect SaveAsList, LoadList;
     public Button BarNew, BarOpen, BarSave, BarSaveAs, BarUndo, BarRedo;
+    public GameObject GridWindow;
+    public setButtonFromString Grid;
+    public Button BarGrid, GridDeleteMode, GridDone, GridClose;
     public Button Create, CreateCancel, Save, SaveAsCancel, Load, Rename, Delete, LoadCancel;
     public Button RenameOk, RenameCancel, DeleteOk, DeleteCancel, Yes, No, Cancel, Restore, Discard;
 
@@ -106,13 +109,16 @@ public sealed partial class EditorApp
         BuildRenameDeleteWindows(p, c);
         BuildQuestionWindows(p, c);
         BuildNotices(p, c);
+        BuildSavedFileGrid(s, p, c);
 
         var reset = s.GlobalVariable.GetComponent<resetCanvasView>();
         if (reset != null)
         {
             reset.resetCanvasEvent.AddPersistentListener(c, nameof(saveLoadDataJson.closeWindows));
             reset.resetCanvasEvent.AddPersistentListener(p.RenameDelete, nameof(renameDeleteProjectFile.closeWindows));
-            reset.loadFunc.AddPersistentListener(c, nameof(saveLoadDataJson.openLoadWindow));
+            // A project or picture was loaded: back to the plan.
+            reset.loadFunc.AddPersistentListener(c, nameof(saveLoadDataJson.closeWindows));
+            reset.loadFunc.AddPersistentListener(p.GridWindow, nameof(GameObject.SetActive), false);
             reset.saveFunc.AddPersistentListener(c, nameof(saveLoadDataJson.openSaveAsWindow));
         }
     }
@@ -123,7 +129,7 @@ public sealed partial class EditorApp
     {
         var w = World;
         var t = UiBuild.Theme(w);
-        var bar = UiBuild.Rect(w, "projectBar", p.Canvas.transform, UiBuild.BottomLeft, UiBuild.BottomLeft, new Vector2(212, 14), new Vector2(6 * 44 + 5 * 4 + 16, 52));
+        var bar = UiBuild.Rect(w, "projectBar", p.Canvas.transform, UiBuild.BottomLeft, UiBuild.BottomLeft, new Vector2(212, 14), new Vector2(7 * 48 + 12, 52));
         var face = UiBuild.Panel(bar);
         face.color = t.panel.WithAlpha(0.96f);
         (string name, Texture2D icon, string op, string tip)[] items =
@@ -134,6 +140,7 @@ public sealed partial class EditorApp
             ("saveAs", Icons.SaveAs, nameof(saveLoadDataJson.openSaveAsWindow), "Save as (Ctrl+Shift+S)"),
             ("undo", Icons.Undo, nameof(saveLoadDataJson.undo), "Undo (Ctrl+Z)"),
             ("redo", Icons.Redo, nameof(saveLoadDataJson.redo), "Redo (Ctrl+Y)"),
+            ("savedFiles", Icons.Picture, null, "Saved plan pictures"),
         };
         var buttons = new Button[items.Length];
         for (int i = 0; i < items.Length; i++)
@@ -145,9 +152,9 @@ public sealed partial class EditorApp
             var ic = UiBuild.Rect(w, "icon", r.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(22, 22));
             WorldUi.Icon(ic, items[i].icon, t.text);
             buttons[i] = WorldUi.Button(r, img);
-            buttons[i].onClick.AddPersistentListener(c, items[i].op);
+            if (items[i].op != null) buttons[i].onClick.AddPersistentListener(c, items[i].op);
         }
-        (p.BarNew, p.BarOpen, p.BarSave, p.BarSaveAs, p.BarUndo, p.BarRedo) = (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4], buttons[5]);
+        (p.BarNew, p.BarOpen, p.BarSave, p.BarSaveAs, p.BarUndo, p.BarRedo, p.BarGrid) = (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4], buttons[5], buttons[6]);
     }
 
     // ---------------- the windows ----------------
@@ -371,5 +378,83 @@ public sealed partial class EditorApp
         label = UiBuild.Label(tr, text, t.fontSize, TextAnchor.MiddleCenter);
         box.gameObject.SetActive(false);
         return box.gameObject;
+    }
+
+    // ---------------- the saved-file grid ----------------
+
+    void BuildSavedFileGrid(EditorScene s, ProjectWindows p, saveLoadDataJson c)
+    {
+        var w = World;
+        var t = UiBuild.Theme(w);
+        const float width = 600, height = 520, pad = ProjectWindows.Pad;
+        var win = ProjectWindow(p.Canvas, "savedFileGrid", "Saved plan pictures", new Vector2(width, height), out p.GridWindow);
+        var view = UiBuild.Rect(w, "grid", win.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, -60), new Vector2(width - 2 * pad, 360));
+        var face = view.gameObject.AddComponent<Image>();
+        face.color = t.panel;
+        face.borderWidth = 1;
+        face.borderColor = t.panelBorder;
+        face.cornerRadius = t.cornerRadius;
+        view.gameObject.AddComponent<RectMask>();
+        var content = UiBuild.Rect(w, "content", view.transform, UiBuild.TopCenter, UiBuild.TopCenter, Vector2.Zero, new Vector2(width - 2 * pad, 0));
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.viewport = view;
+        scroll.horizontal = false;
+        scroll.movementType = ScrollMovement.Clamped;
+        scroll.scrollSensitivity = 40;
+        // The entries hang from a point 62 px below the grid's top, so the first row's cards clear it.
+        var rows = UiBuild.Rect(w, "entries", content.transform, UiBuild.TopCenter, UiBuild.TopCenter, new Vector2(0, -62), Vector2.Zero);
+
+        var g = p.Grid = p.GridWindow.AddComponent<setButtonFromString>();
+        g.globalVariable = s.GlobalVariable;
+        g.scriptDeleteObj = s.Controller;
+        g.scriptSaveLoadData = c;
+        g.parentContentObj = content;
+        g.aimCanvasButtonParent = rows.transform;
+        g.planeGrundriss = Underlay.Picture;
+        g.dataDir = DataDir;
+        g.anzahlBreite = 4;
+        g.breiteGesamt = 3 * 136f;
+        g.hoeheDelta = -112f;
+        g.prefabButton = GridEntryTemplate();
+
+        float y = -(height - pad - 40);
+        p.GridDeleteMode = WindowButton(win, "deleteMode", "Delete…", new Vector2(pad, y), 120, false, g, nameof(setButtonFromString.destroyModeActivate));
+        p.GridDone = WindowButton(win, "done", "Done", new Vector2(pad + 130, y), 120, false, g, nameof(setButtonFromString.destroyModeDeactivate));
+        p.GridClose = WindowButton(win, "close", "Close", new Vector2(width - pad - 120, y), 120, true, null, null);
+        Closes(p.GridClose, p.GridWindow);
+        p.BarGrid.onClick.AddPersistentListener(p.GridWindow, nameof(GameObject.SetActive), true);
+        p.BarGrid.onClick.AddPersistentListener(g, nameof(setButtonFromString.createButton));
+    }
+
+    GameObject GridEntryTemplate()
+    {
+        var w = World;
+        var t = UiBuild.Theme(w);
+        var root = Build.Object(w, "prefabButton", template: true);
+        root.layer = w.layers.NameToLayer(Layers.UI);
+        var rt = root.AddComponent<RectTransform>();
+        rt.Set(UiBuild.Center, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(124, 96));
+        var face = root.AddComponent<Image>();
+        face.color = t.surface;
+        face.cornerRadius = t.cornerRadius;
+        var labelRect = UiBuild.Rect(w, "label", root.transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(116, 22));
+        UiBuild.Label(labelRect, "", t.smallFontSize + 1, TextAnchor.MiddleCenter);
+        var funcHolder = UiBuild.Rect(w, "entry", root.transform, UiBuild.TopCenter, UiBuild.TopCenter, new Vector2(0, -10), new Vector2(40, 40));
+        WorldUi.Icon(funcHolder, Icons.Picture, t.textMuted);
+        var func = funcHolder.gameObject.AddComponent<singeButtonFunc>();
+        var press = root.AddComponent<Button>();
+        press.targetGraphic = face;
+        press.onClick.AddPersistentListener(func, nameof(singeButtonFunc.ButtonPressed));
+        var del = UiBuild.Rect(w, "delete", root.transform, UiBuild.TopRight, UiBuild.TopRight, new Vector2(-4, -4), new Vector2(28, 28));
+        var delFace = del.gameObject.AddComponent<Image>();
+        delFace.color = t.panel;
+        delFace.cornerRadius = 14;
+        var icon = UiBuild.Rect(w, "icon", del.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(18, 18));
+        WorldUi.Icon(icon, Icons.Delete, t.text);
+        var delButton = WorldUi.Button(del, delFace);
+        delButton.onClick.AddPersistentListener(func, nameof(singeButtonFunc.deleteButton));
+        del.gameObject.SetActive(false);
+        return root;
     }
 }
