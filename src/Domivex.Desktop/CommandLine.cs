@@ -23,7 +23,7 @@ public sealed class DesktopOptions
     /// <summary>A project window to show at start: create, save-as, load, rename or delete.</summary>
     public string ProjectWindow;
 
-    public static readonly string[] ProjectWindows = { "create", "save-as", "load", "rename", "delete" };
+    public static readonly string[] ProjectWindows = { "create", "save-as", "load", "rename", "delete", "saved-files" };
 }
 
 /// <summary>
@@ -45,7 +45,7 @@ public static class CommandLine
         "  --frames N           number of frames to draw before exiting (default 10 with --screenshot)\n" +
         "  --underlay FILE      lay a PNG or JPEG picture of a floor plan under the plan at start\n" +
         "  --open NAME          open the project NAME at start\n" +
-        "  --window NAME        show a project window at start: create, save-as, load, rename or delete\n" +
+        "  --window NAME        show a project window at start: create, save-as, load, rename, delete or saved-files\n" +
         "  --help               show this text\n";
 
     public readonly struct Result

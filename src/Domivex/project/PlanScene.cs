@@ -1,4 +1,5 @@
 using Domivex.Core;
+using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Rooms;
 using Domivex.Underlay;
@@ -80,6 +81,40 @@ public sealed class PlanScene
         roots?.rooms.AddRange(rooms);
         if (underlay != null) state.underlay = underlay.CaptureState();
         return state;
+    }
+
+    /// <summary>
+    /// Points the plan camera at the plan and zooms out (never in, never past the farthest zoom) until all of
+    /// it shows: what a user looks for right after opening a project. A plan without rooms leaves the view.
+    /// </summary>
+    public void FrameCamera(Camera cam, Views.CameraMoveWebGL steps = null)
+    {
+        if (cam == null) return;
+        var rects = new List<PlanRect>();
+        foreach (var kind in kinds.All)
+        {
+            if (kind.Footprint == null) continue;
+            foreach (var name in kind.Containers)
+            {
+                if (!containers.TryGetValue(name, out var c) || !c.Alive()) continue;
+                for (int i = 0; i < c.transform.ChildCount; i++)
+                {
+                    var o = c.transform.GetChild(i).gameObject;
+                    if (kind.Saved(o)) rects.AddRange(kind.Footprint(o));
+                }
+            }
+        }
+        if (rects.Count == 0) return;
+        var all = PlanRect.Around(rects).Grown(1f);
+        var p = cam.transform.position;
+        cam.transform.position = new System.Numerics.Vector3(all.Centre.X, p.Y, all.Centre.Y);
+        float aspect = cam.aspect > 0 ? cam.aspect : 1.6f;
+        float size = MathF.Min(Views.CameraMove.MaxOrthoSize, MathF.Ceiling(MathF.Max(all.Depth / 2, all.Width / 2 / aspect)));
+        if (size > cam.orthographicSize)
+        {
+            cam.orthographicSize = size;
+            if (steps != null) steps.cameraCurrentZoom = (int)size;
+        }
     }
 
     /// <summary>Why the plan cannot be rebuilt whole, or null when every part has a kind that can rebuild it.</summary>

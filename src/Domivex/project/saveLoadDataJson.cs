@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Domivex.Core;
 using Domivex.Engine.Input;
+using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 using Domivex.Underlay;
@@ -72,6 +73,7 @@ public class saveLoadDataJson : Behaviour
     /// <summary>A project window to show once the controller starts: create, save-as, load, rename or delete.</summary>
     public string windowAtStart;
     public renameDeleteProjectFile renameDelete;
+    public setButtonFromString savedFileGrid;
     /// <summary>Called when the user agreed to close the window (after saving or discarding).</summary>
     public Action closeNow;
 
@@ -119,6 +121,9 @@ public class saveLoadDataJson : Behaviour
             case "create": openCreateWindow(); break;
             case "save-as": openSaveAsWindow(); break;
             case "load": openLoadWindow(); break;
+            case "saved-files":
+                if (savedFileGrid != null) { savedFileGrid.gameObject.SetActive(true); savedFileGrid.createButton(); }
+                break;
             case "rename":
             case "delete":
                 openLoadWindow();
@@ -316,6 +321,7 @@ public class saveLoadDataJson : Behaviour
         if (loadWindow.Alive()) loadWindow.SetActive(false);
         deleteAllObj?.Invoke();
         plan.Build(state);
+        plan.FrameCamera(Camera.Main(world), Camera.Main(world)?.gameObject.GetComponent<Views.CameraMoveWebGL>());
         carried = state;
         version = state.version;
         // The project is the file's own name, whatever name is stored inside it.

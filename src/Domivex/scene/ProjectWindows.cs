@@ -405,7 +405,7 @@ public sealed partial class EditorApp
         // The entries hang from a point 62 px below the grid's top, so the first row's cards clear it.
         var rows = UiBuild.Rect(w, "entries", content.transform, UiBuild.TopCenter, UiBuild.TopCenter, new Vector2(0, -62), Vector2.Zero);
 
-        var g = p.Grid = p.GridWindow.AddComponent<setButtonFromString>();
+        var g = p.Grid = c.savedFileGrid = p.GridWindow.AddComponent<setButtonFromString>();
         g.globalVariable = s.GlobalVariable;
         g.scriptDeleteObj = s.Controller;
         g.scriptSaveLoadData = c;

@@ -278,6 +278,26 @@ public class PlanRoundTripTests
     }
 
     [Fact]
+    public void Opening_a_project_turns_the_view_to_the_whole_plan()
+    {
+        using var m = new PlanMaker();
+        m.Furnish();
+        m.SaveAs("house");
+        m.E.Camera.orthographicSize = 4;
+        m.E.Camera.transform.position = new Vector3(40, 30, 40);
+        m.Load("house");
+        var cam = m.E.Camera;
+        Assert.True(cam.orthographicSize <= Domivex.Views.CameraMove.MaxOrthoSize);
+        var c = cam.transform.position;
+        float halfW = cam.orthographicSize * cam.aspect, halfH = cam.orthographicSize;
+        foreach (var room in m.Walk().parts.Rooms)
+        {
+            Assert.InRange(room.position.X, c.X - halfW, c.X + halfW);
+            Assert.InRange(room.position.Z, c.Z - halfH, c.Z + halfH);
+        }
+    }
+
+    [Fact]
     public void A_saved_turn_that_names_no_template_rebuilds_the_unturned_one()
     {
         using var m = new PlanMaker();
