@@ -138,4 +138,22 @@ public static class ProjectBench
         s.parts.Rooms[0].matNr = s.parts.Rooms[0].matNr == 1 ? 2 : 1;
         return s;
     }
+
+    /// <summary>The fuzz of the test suite at a large count, on the bench plan with its openings and free openings.</summary>
+    public static void Fuzz(TextWriter o, int count, int seed)
+    {
+        using var bench = new BenchEditor();
+        var app = bench.App;
+        app.World.ThrowBehaviourExceptions = true;
+        var input = new InputFrame();
+        Furnish(app, input);
+        var state = app.Projects.Plan.Walk();
+        state.parts.FreeDoors.Add(new SavedOpening { number = 1, position = new Vector3(-20, 0, -20), breite = 0.2f });
+        state.parts.FreeWindows.Add(new SavedOpening { window = true, number = 2, position = new Vector3(-24, 0, -20), curtain = true, breite = 0.1f });
+        var saved = JsonRecord.WriteUtf8(PlanRecord.Write(state, "base"));
+        var clock = Stopwatch.StartNew();
+        var outcome = Domivex.Tests.ProjectFuzz.Run(app, saved, count, seed, TimeSpan.FromHours(1));
+        o.WriteLine($"project fuzz, seed {seed}: {outcome} in {clock.Elapsed.TotalSeconds:0} s");
+        foreach (var f in outcome.Faults.Take(30)) o.WriteLine("  " + f);
+    }
 }
