@@ -91,6 +91,25 @@ public static class ProjectBench
             app.World.Step(Frame, input);
         }, warmup: 5, runs: 40);
         Measure.Report(o, "load to the next drawn frame (read, check, rebuild)", load);
+        // Where a load's time goes.
+        double read = 0, check = 0, build = 0, frame = 0;
+        const int parts = 20;
+        for (int i = 0; i < parts; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            var file = folder.Load("bench");
+            var plan = PlanRecord.Read(file.Record, app.Projects.Plan.elementsPerBlock, out _);
+            long t1 = Stopwatch.GetTimestamp();
+            app.Projects.Plan.Check(plan);
+            long t2 = Stopwatch.GetTimestamp();
+            app.Projects.Plan.Build(plan);
+            long t3 = Stopwatch.GetTimestamp();
+            app.World.Step(Frame, input);
+            long t4 = Stopwatch.GetTimestamp();
+            read += Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds; check += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
+            build += Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds; frame += Stopwatch.GetElapsedTime(t3, t4).TotalMilliseconds;
+        }
+        o.WriteLine($"  of which: read and parse {read / parts:0.0} ms, check {check / parts:0.0} ms, rebuild {build / parts:0.0} ms, first frame {frame / parts:0.0} ms");
         for (int i = 0; i < 5; i++) app.World.Step(Frame, input);
 
         // Undo: one changed floor, then the step back, each rebuilding the plan and drawing one frame.
@@ -122,13 +141,14 @@ public static class ProjectBench
         // A thousand save and load cycles of the plan give the same file every time.
         var clock = Stopwatch.StartNew();
         var first = File.ReadAllBytes(folder.PathFor("bench"));
-        int cycles = 1000, same = 0;
+        int cycles = Environment.GetEnvironmentVariable("DOMIVEX_BENCH_CYCLES") is string n ? int.Parse(n) : 1000, same = 0;
         for (int i = 0; i < cycles; i++)
         {
             c.Load("bench");
             app.World.Step(Frame, input);
             folder.Save(PlanRecord.Write(app.Projects.Plan.Walk(), "bench"), "bench");
             if (File.ReadAllBytes(folder.PathFor("bench")).AsSpan().SequenceEqual(first)) same++;
+            else if (Environment.GetEnvironmentVariable("DOMIVEX_BENCH_DIFF") is string d) { File.WriteAllBytes(d + ".a.json", first); File.Copy(folder.PathFor("bench"), d + ".b.json", true); }
         }
         o.WriteLine($"{cycles} save and load cycles: {same} identical files in {clock.Elapsed.TotalSeconds:0.0} s");
     }

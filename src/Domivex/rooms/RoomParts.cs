@@ -14,6 +14,8 @@ public static class RoomParts
 {
     /// <summary>The room's children are its shape elements up to its door container; the window container follows, then the panel.</summary>
     public const string DoorContainerName = "doors", WindowContainerName = "windows";
+    /// <summary>The zoom whose label size a save writes: the plan camera's at start.</summary>
+    public const float LabelZoom = 5f;
 
     /// <summary>The number of shape elements: the children before the door container.</summary>
     public static int ElementCount(GameObject room)
@@ -79,7 +81,9 @@ public static class RoomParts
         {
             var c = room.transform.GetChild(k);
             saved.elementPositions[k] = c.localPosition;
-            saved.elementScales[k] = c.localScale;
+            // The labels follow the zoom, not the plan: they are kept at the size of the editor's first zoom,
+            // so a project saved at another zoom is the same file, and a zoom is no edit.
+            saved.elementScales[k] = Array.IndexOf(r.text, c.gameObject) >= 0 ? new Vector3(RoomBehaviour.LabelScaleAt(LabelZoom)) : c.localScale;
         }
         var floor = r.floor.Alive() ? r.floor.GetComponent<changeTexture>() : null;
         if (floor != null)

@@ -298,6 +298,23 @@ public class PlanRoundTripTests
     }
 
     [Fact]
+    public void A_zoom_is_no_edit_the_plan_saves_to_the_same_file_at_any_zoom()
+    {
+        using var m = new PlanMaker();
+        m.Furnish();
+        m.E.Camera.orthographicSize = 3;
+        m.E.Step(3);
+        var near = m.Text();
+        m.E.Camera.orthographicSize = 16;
+        m.E.Step(3);
+        Assert.Equal(near, m.Text());
+        Assert.False(m.Projects.history.CanRedo);
+        int steps = m.Projects.history.Count;
+        m.TapGround();
+        Assert.Equal(steps, m.Projects.history.Count);
+    }
+
+    [Fact]
     public void A_saved_turn_that_names_no_template_rebuilds_the_unturned_one()
     {
         using var m = new PlanMaker();
