@@ -646,7 +646,8 @@ public class saveLoadDataJson : Behaviour
         if (Input.GetKeyDown(Key.S)) { if (shift) openSaveAsWindow(); else quickSave(); return; }
         if (Input.GetKeyDown(Key.O)) { openLoadWindow(); return; }
         if (Input.GetKeyDown(Key.N)) { openCreateWindow(); return; }
-        if (TypingInField || Asking) return;
+        // Not while typing, answering, or in the middle of a drag: the plan under the pointer must not change.
+        if (TypingInField || Asking || Input.GetMouseButton(0) || Input.GetMouseButton(1) || Input.touchCount > 0) return;
         if (Input.GetKeyDown(Key.Z)) { if (shift) redo(); else undo(); return; }
         if (Input.GetKeyDown(Key.Y)) redo();
     }

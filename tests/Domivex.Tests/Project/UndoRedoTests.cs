@@ -189,6 +189,35 @@ public class UndoRedoTests
     }
 
     [Fact]
+    public void Undo_waits_while_a_drag_is_under_way_and_while_a_name_is_typed()
+    {
+        using var r = new Rig();
+        var m = r.M;
+        Edit(r, "place a room");
+        var placed = m.Text();
+        r.Simple.SelectByTap();
+        var f = r.Simple.Copy(r.Simple.Template.Floors[0]).transform.position;
+        m.E.PressAt(f.X + 0.5f, f.Z + 0.5f);
+        m.E.DragTo(f.X + 0.5f, f.Z + 2.5f);
+        m.E.PressKey(Key.Z, ctrl: true);
+        Assert.False(r.Simple.Root.IsDestroying, "the room under the pointer was rebuilt mid-drag");
+        m.E.Release();
+        m.TapGround();
+        var dragged = m.Text();
+        Assert.NotEqual(placed, dragged);
+
+        m.Projects.openSaveAsWindow();
+        m.E.TapWidget(m.Windows.SaveAsName);
+        m.E.PressKey(Key.Z, ctrl: true);
+        Assert.Equal(dragged, m.Text());
+        m.Projects.closeWindows();
+        m.TapGround();
+        m.E.PressKey(Key.Z, ctrl: true);
+        m.E.Step(4);
+        Assert.Equal(placed, m.Text());
+    }
+
+    [Fact]
     public void A_press_held_over_many_frames_is_one_step()
     {
         using var m = new PlanMaker();
