@@ -81,6 +81,31 @@ public sealed class ProjectFolder
         return names;
     }
 
+    /// <summary>
+    /// Removes the temporary files that writes cut short left behind (a killed or crashed save), once they are
+    /// older than <paramref name="age"/>, so no write still under way loses its file. Returns how many went.
+    /// </summary>
+    public int SweepTemporaries(TimeSpan age)
+    {
+        var folder = GetPath();
+        int removed = 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, ".*.tmp", new EnumerationOptions { AttributesToSkip = 0 }))
+            {
+                if (DateTime.UtcNow - File.GetLastWriteTimeUtc(file) < age) continue;
+                File.Delete(file);
+                removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"project folder: could not tidy {folder}: {e.Message}");
+        }
+        if (removed > 0) log.Info($"project folder: removed {removed} unfinished temporary file(s)");
+        return removed;
+    }
+
     /// <summary>Writes the record as the project's file, replacing an earlier one whole.</summary>
     public ProjectFileResult Save(projectFile record, string name)
     {

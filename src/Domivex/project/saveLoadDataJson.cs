@@ -109,6 +109,8 @@ public class saveLoadDataJson : Behaviour
         history.Reset(Walk(), isSaved: false);
         settleLeft = settleFrames + 1;
         ShowHeader();
+        // What a save cut short by a crash left behind; an hour old at least, so it is no other editor's write.
+        folder?.SweepTemporaries(TimeSpan.FromHours(1));
         OfferRestore();
         if (!string.IsNullOrEmpty(openAtStart)) Load(openAtStart);
         ShowAtStart(windowAtStart);
@@ -256,6 +258,7 @@ public class saveLoadDataJson : Behaviour
 
     bool Write(PlanState state, string name)
     {
+        if (folder.Exists(name)) Log.Write("jsonPath: " + folder.PathFor(name) + " exists and is replaced.");
         var record = PlanRecord.Write(state, name);
         record.version = version;
         var result = folder.Save(record, name);

@@ -44,6 +44,14 @@ public class KilledSaveTests
         Assert.True(loaded.Ok, loaded.ToString());
         Assert.Equal(7, loaded.Record.version);
         Assert.Equal(new[] { "house" }, folder.List());
+        // The cut-short write left its hidden temporary file; the folder's tidying removes it once it is old enough.
+        var projects = Path.GetDirectoryName(data.ProjectFile("house"))!;
+        var hidden = new EnumerationOptions { AttributesToSkip = 0 };
+        Assert.Single(Directory.GetFiles(projects, ".*.tmp", hidden));
+        Assert.Equal(0, folder.SweepTemporaries(TimeSpan.FromHours(1)));
+        Assert.Equal(1, folder.SweepTemporaries(TimeSpan.Zero));
+        Assert.Empty(Directory.GetFiles(projects, ".*.tmp", hidden));
+        Assert.True(File.Exists(data.ProjectFile("house")));
         // The next save goes through and replaces the file whole.
         Assert.True(folder.Save(bigger, "house").Ok);
         Assert.Equal(20_000, folder.Load("house").Record.DurchbruchObjCount);

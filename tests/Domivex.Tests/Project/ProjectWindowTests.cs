@@ -145,6 +145,28 @@ public class ProjectWindowTests
     }
 
     [Fact]
+    public void The_name_field_decides_where_a_save_goes_and_an_empty_field_saves_the_current_project()
+    {
+        using var m = new PlanMaker();
+        m.Room(RoomKind.Simple, 0, 0, 0);
+        m.TapGround();
+        m.SaveAs("A");
+        var a = File.ReadAllText(m.ProjectFile("A"));
+        m.SaveAs("B");
+        Assert.Equal("Domivex - B", m.Projects.HeaderText);
+        Assert.Equal(a.Replace("\"A\"", "\"B\""), File.ReadAllText(m.ProjectFile("B")));
+        m.Room(RoomKind.L, 0, 8, 0);
+        m.TapGround();
+        m.SaveAs("");
+        Assert.Equal("B", m.Windows.SaveAsName.text);
+        Assert.Contains("\"LRoomObjCount\": 1", File.ReadAllText(m.ProjectFile("B")));
+        Assert.Equal(a, File.ReadAllText(m.ProjectFile("A")));
+        var once = File.ReadAllText(m.ProjectFile("B"));
+        m.SaveAs("");
+        Assert.Equal(once, File.ReadAllText(m.ProjectFile("B")));
+    }
+
+    [Fact]
     public void The_keyboard_saves_opens_and_starts_projects()
     {
         using var m = new PlanMaker();
