@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Assets;
+using Domivex.Scene;
 using Domivex.Engine.Input;
 using Domivex.Engine.Physics;
 using Domivex.Engine.Scene;
@@ -20,8 +21,8 @@ public static class FrameBench
         o.WriteLine("== frame cost of the headless scene ==");
         // The editor makes its floor textures on all cores in the background; let that finish first,
         // or the first figures measure the generator rather than the frame.
-        FloorMaterialCatalogue.Shared.BuildAll();
-        GroundLookCatalogue.Shared.BuildAll();
+        Surfaces.Floors.BuildAll();
+        Surfaces.GroundLooks.BuildAll();
         foreach (int extra in new[] { 0, 500, 2000, 8000 })
         {
             using var bench = new BenchEditor();

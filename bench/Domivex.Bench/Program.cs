@@ -23,5 +23,6 @@ if ("physics".Contains(filter)) PhysicsBench.Run(o);
 if ("rooms".Contains(filter)) RoomBench.Run(o);
 if ("walls".Contains(filter)) WallBench.Run(o);
 if ("gaps".Contains(filter)) GapBench.Run(o);
+if ("openings".Contains(filter)) OpeningBench.Run(o);
 if ("underlay".Contains(filter)) UnderlayBench.Run(o);
 if ("projects".Contains(filter)) ProjectBench.Run(o);

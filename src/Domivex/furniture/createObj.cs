@@ -4,6 +4,7 @@ using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 using Domivex.Ui;
+using Domivex.Views;
 
 namespace Domivex.Furniture;
 
@@ -12,7 +13,8 @@ namespace Domivex.Furniture;
 /// template where the pointer handle ball stands, filed into its category container, with its context
 /// panel as last child. The new object becomes the selection; a panel that was open closes.
 /// A room is not left under the pointer, which is over the menu strip after a tap and would hide it:
-/// it goes to the nearest free spot in the middle of the visible plan.
+/// it goes to the nearest free spot in the middle of the visible plan. When the view has no free spot
+/// left, the room goes beside the others and the plan zooms out by whole wheel steps until it is seen.
 /// </summary>
 public class createObj : Behaviour
 {
@@ -65,7 +67,7 @@ public class createObj : Behaviour
     /// <summary>
     /// Moves a new room (any object whose kind has a footprint) to the free spot nearest the middle of
     /// the visible plan, where it overlaps no other placed object; when the visible plan is full, to the
-    /// nearest free spot beyond it, still left of the strip.
+    /// nearest free spot beyond it, still left of the strip, and the plan zooms out to show it.
     /// </summary>
     void PlaceInVisiblePlan(GameObject placed, Func<GameObject, IReadOnlyList<PlanRect>> footprintOf)
     {
@@ -90,5 +92,32 @@ public class createObj : Behaviour
         var wanted = view.Centre - PlanRect.Around(footprint).Centre;
         var spot = FreeSpot.Nearest(footprint, taken, wanted, view, view.X1);
         placed.transform.position = new Vector3(spot.X, at.Y, spot.Y);
+        var box = PlanRect.Around(footprint).Moved(spot);
+        if (!view.Contains(box)) ZoomOutToShow(cam, box.Grown(ViewMargin));
+    }
+
+    /// <summary>
+    /// Zooms the plan out about the camera, in the wheel's whole steps and no further than the wheel goes,
+    /// until <paramref name="box"/> lies in the plan left of the strip. The strip keeps its size on screen,
+    /// so that part of the plan grows about the camera in proportion to the zoom.
+    /// </summary>
+    void ZoomOutToShow(Camera cam, PlanRect box)
+    {
+        var wheel = cam.gameObject.GetComponent<CameraMoveWebGL>();
+        if (wheel == null || !(cam.orthographicSize > 0)) return;
+        var view = VisiblePlan.LeftOfStrip(cam, menuStrip);
+        var c = cam.transform.position;
+        float k = 1f;
+        void Need(float boxSide, float viewSide, float centre)
+        {
+            float reach = boxSide - centre, has = viewSide - centre;
+            if (MathF.Sign(reach) == MathF.Sign(has) && MathF.Abs(has) > 1e-4f) k = MathF.Max(k, reach / has);
+        }
+        Need(box.X0, view.X0, c.X); Need(box.X1, view.X1, c.X);
+        Need(box.Z0, view.Z0, c.Z); Need(box.Z1, view.Z1, c.Z);
+        int steps = Math.Min((int)MathF.Ceiling(cam.orthographicSize * (k - 1f) - 1e-3f), wheel.cameraZoomMax - wheel.cameraCurrentZoom);
+        if (steps <= 0) return;
+        wheel.cameraCurrentZoom += steps;
+        cam.orthographicSize += steps;
     }
 }

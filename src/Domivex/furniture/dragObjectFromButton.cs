@@ -74,7 +74,7 @@ public class dragObjectFromButton : Behaviour
     protected override void Update()
     {
         if (cam == null) return;
-        if (mouseUp) ReturnZoom();
+        if (mouseUp && placingZoomSet) ReturnZoom();
         mouseUp = false;
         zoom = cam.orthographicSize;
         FollowZoom();
@@ -104,6 +104,7 @@ public class dragObjectFromButton : Behaviour
             cam.transform.position = new Vector3(p.X + (c.X - p.X) * k, c.Y, p.Z + (c.Z - p.Z) * k);
         }
         cam.orthographicSize = zoomMemory;
+        placingZoomSet = false;
         dropped = null;
     }
 
@@ -117,6 +118,11 @@ public class dragObjectFromButton : Behaviour
     }
 
     bool pressIgnored;
+    /// <summary>
+    /// A drag out of the strip set the placing zoom, which the release gives back; a tap changes no zoom, so
+    /// nothing is given back and a zoom made meanwhile (the wheel, a tapped room brought into view) stays.
+    /// </summary>
+    bool placingZoomSet;
 
     protected override void OnPointerDown()
     {
@@ -169,7 +175,7 @@ public class dragObjectFromButton : Behaviour
             strip.dragLeft = true;
             strip.scrollValueMemoryLeft = strip.scrollValue;
         }
-        if (cam != null) cam.orthographicSize = PlacingZoom;
+        if (cam != null) { cam.orthographicSize = PlacingZoom; placingZoomSet = true; }
         globalVarObjScript?.KindOf(clone)?.TakeDrag?.Invoke(clone);
         if (globalVarObjScript != null) globalVarObjScript.Object = clone;
     }

@@ -9,7 +9,8 @@ namespace Domivex.Furniture;
 /// <summary>
 /// Slides a panel's rectangle up into view and back down, one step per frame; hiding is twice as fast
 /// as showing. While a motion runs every show or hide request is dropped, so a panel never jerks back
-/// and forth. Showing makes this panel the one the editor controller knows as open.
+/// and forth. Showing makes this panel the one the editor controller knows as open. A hidden panel's
+/// canvas is switched off, so the many panels of a plan cost the interface nothing until one is shown.
 /// </summary>
 public class moveCanvas : Behaviour
 {
@@ -24,6 +25,7 @@ public class moveCanvas : Behaviour
     public libCanvasControl libCanvasControlScript;
 
     readonly PanelSlide slide = new();
+    Canvas canvas;
 
     /// <summary>Up to show, down to hide, twice as fast.</summary>
     static readonly PanelSlide.Way Way = new(Axis: 1, ShowDirection: 1, HideSpeedFactor: 2);
@@ -32,6 +34,8 @@ public class moveCanvas : Behaviour
     {
         deleteObjectsScript = FindWithTag(SceneNames.GlobalManagerTag)?.GetComponent<deleteObjects>();
         libCanvasControlScript = GetComponent<libCanvasControl>();
+        canvas = GetComponent<Canvas>();
+        if (canvas != null && slide.Current == PanelSlide.Motion.None && !isShown) canvas.enabled = false;
     }
 
     /// <summary>The panel is up or on its way up.</summary>
@@ -41,6 +45,8 @@ public class moveCanvas : Behaviour
     {
         if (blocked) return;
         blocked = true;
+        var c = canvas ?? GetComponent<Canvas>();
+        if (c != null) c.enabled = true;
         if (menu.Alive()) menu.SetActive(true);
         slide.Begin(show: true);
         var controller = deleteObjectsScript ?? FindWithTag(SceneNames.GlobalManagerTag)?.GetComponent<deleteObjects>();
@@ -68,7 +74,11 @@ public class moveCanvas : Behaviour
             rt.anchoredPosition = next;
             return;
         }
-        if (!show) menu.SetActive(false);
+        if (!show)
+        {
+            menu.SetActive(false);
+            if (canvas != null) canvas.enabled = false;
+        }
         blocked = false;
     }
 }

@@ -89,7 +89,7 @@ public sealed partial class EditorApp
         // The plan's ground tiles its grid texture once per metre: the faint 1 m grid.
         var plan = new Material("ground 2D")
         {
-            color = Color.White, shading = ShadingMode.Unlit, mainTexture = GroundLookCatalogue.PlanGrid,
+            color = Color.White, shading = ShadingMode.Unlit, mainTexture = Surfaces.PlanGrid,
             mainTextureScale = new Vector2(EditorScene.GroundSize, EditorScene.GroundSize),
         };
         var threeD = new Material("ground 3D") { color = Color.Hex("#C9D3B8") };

@@ -66,8 +66,8 @@ public sealed partial class EditorApp
     void BuildMenus(EditorScene s)
     {
         // The floor materials take a moment to make; they are made meanwhile, for the panels built after the menu.
-        _ = FloorMaterialCatalogue.Shared.Prepare();
-        _ = GroundLookCatalogue.Shared.Prepare();
+        _ = Surfaces.Floors.Prepare();
+        _ = Surfaces.GroundLooks.Prepare();
         var m = Menu = new MenuBar();
         BuildPointerBall(s, m);
         m.ContextPanelTemplate = ContextPanelTemplate.Build(World);

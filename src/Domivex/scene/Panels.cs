@@ -51,7 +51,7 @@ public sealed partial class EditorApp
     void BuildPanels(EditorScene s)
     {
         var p = Panels = new Panels();
-        var floors = FloorMaterialCatalogue.Shared;
+        var floors = Surfaces.Floors;
         BuildFloorCatalogue(s, p, floors);
         p.Canvas = UiBuild.ScreenCanvas(World, "PanelCanvas", 20);
         var group = Build.Object(World, "rightPanels", p.Canvas.transform);
@@ -196,7 +196,7 @@ public sealed partial class EditorApp
     {
         var w = World;
         var t = UiBuild.Theme(w);
-        var looks = GroundLookCatalogue.Shared;
+        var looks = Surfaces.GroundLooks;
         var design = Build.Object(w, "groundDesign", p.Canvas.transform);
         var gd = p.GroundDesign = design.AddComponent<groundDesign>();
         gd.ground = s.Ground;

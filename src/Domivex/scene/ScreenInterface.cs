@@ -29,8 +29,12 @@ public sealed partial class EditorApp
         ui.Canvas = UiBuild.ScreenCanvas(w, "ScreenCanvas", 10);
         var root = ui.Canvas.transform;
 
-        var header = UiBuild.Rect(w, "DomivexHeader", root, UiBuild.TopCenter, UiBuild.TopCenter, new Vector2(0, -14), new Vector2(640, 36));
-        ui.Header = UiBuild.Label(header, ScreenInterface.ProductName, t.headerFontSize, TextAnchor.MiddleCenter, bold: true);
+        // The name stands on a faint pill of the panel colour, so it reads over a dark floor as well as on the ground.
+        var header = UiBuild.Rect(w, "DomivexHeader", root, UiBuild.TopCenter, UiBuild.TopCenter, new Vector2(0, -12), new Vector2(168, 40));
+        var pill = UiBuild.Panel(header, raycast: false);
+        pill.color = t.panel.WithAlpha(0.82f);
+        var headerText = UiBuild.Fill(w, "text", header.transform, 0);
+        ui.Header = UiBuild.Label(headerText, ScreenInterface.ProductName, t.headerFontSize, TextAnchor.MiddleCenter, bold: true);
 
         ui.MetreBar = BuildScaleBar(w, root, "ScaleBarMetre", feet: false);
         ui.FeetBar = BuildScaleBar(w, root, "ScaleBarFeet", feet: true);

@@ -292,9 +292,44 @@ public class moveCube : Behaviour
             ? new Vector3(KeepClear(w, 0, c), p.Y, wp.Z)
             : new Vector3(wp.X, p.Y, KeepClear(w, 2, e));
         var angles = transform.eulerAngles;
-        var target = new Vector3(angles.X, w.eulerAngles.Y, angles.Z);
+        float y = w.eulerAngles.Y;
+        if (FacesAwayFromRoom(wall, y)) y += 180;
+        var target = new Vector3(angles.X, MathUtil.Wrap360(y), angles.Z);
         if (MathF.Abs(MathUtil.Wrap360(angles.Y - target.Y + 180) - 180) > 1e-3f) transform.eulerAngles = target;
         globalXdirection = alongX;
+    }
+
+    /// <summary>
+    /// Whether an opening turned to <paramref name="yaw"/> would have its room side (its local +x, where a
+    /// door's leaves open and a window's sill is not) facing away from the room whose wall holds it. The
+    /// wall's own direction is the same for the walls on both sides of a room, so without this a door in
+    /// every second wall would open out of its room.
+    /// </summary>
+    bool FacesAwayFromRoom(GameObject wall, float yaw)
+    {
+        var room = RoomBehaviour.Of(wall.transform.Parent?.gameObject);
+        if (room == null) return false;
+        var roomSide = Vector3.Transform(Vector3.UnitX, MathUtil.Euler(new Vector3(0, yaw, 0)));
+        // A step off the wall's line to either side: the side whose step lands on one of the room's floors is
+        // the room's. (A room's middle would not tell: beside the inner walls of a U it lies across the notch.)
+        var at = transform.position;
+        bool ahead = OnFloor(room, at + roomSide * SideProbe), behind = OnFloor(room, at - roomSide * SideProbe);
+        return behind && !ahead;
+    }
+
+    /// <summary>How far off its wall's line the room side is looked for: beyond the wall's face, inside any room part.</summary>
+    const float SideProbe = 0.3f;
+
+    static bool OnFloor(RoomBehaviour room, Vector3 p)
+    {
+        foreach (var f in room.Floors())
+        {
+            if (!f.Alive()) continue;
+            var c = f.transform.position;
+            var s = f.transform.lossyScale;
+            if (MathF.Abs(p.X - c.X) <= MathF.Abs(s.X) / 2 && MathF.Abs(p.Z - c.Z) <= MathF.Abs(s.Z) / 2) return true;
+        }
+        return false;
     }
 
     /// <summary>

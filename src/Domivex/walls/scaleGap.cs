@@ -116,7 +116,20 @@ public class scaleGap : Behaviour
     {
         // Not guarded against the pointer over a panel: the panel's own buttons deselect the opening.
         if (Shown != gapActive) activate(Shown);
-        if (gapActive) ApplyWidth();
+        if (gapActive) FollowWidth();
+    }
+
+    /// <summary>
+    /// The opening's breite is the one source of its width: the tool takes it every frame (a project
+    /// loaded or a command may have set it) and keeps it from going below nothing; the handles follow.
+    /// </summary>
+    void FollowWidth()
+    {
+        if (moveCubeScript == null) return;
+        wide = moveCubeScript.breite;
+        ApplyWidth();
+        var pair = transHelperClone.Alive() ? transHelperClone.GetComponent<transHelper>() : null;
+        if (pair != null && pair.wide != wide) pair.setWide(wide);
     }
 
     /// <summary>Writes the width setting into the opening, never narrower than nothing.</summary>

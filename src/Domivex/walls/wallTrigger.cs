@@ -125,7 +125,8 @@ public class wallTrigger : WallPieceTrigger, IWallContact
             var local = opening.transform.localPosition;
             var wall = transform.localPosition;
             if (globalXdirection) local.Z = wall.Z; else local.X = wall.X;
-            opening.transform.localPosition = local;
+            // Only a real change touches the opening, so openings standing still cost the physics nothing.
+            if (opening.transform.localPosition != local) opening.transform.localPosition = local;
         }
         doorPos[j] = opening.transform.position;
         sortBreiteByPos[j] = cube != null ? cube.sortBreiteByPos : default;

@@ -31,7 +31,7 @@ public class FolderDependencyTests
     /// Folders whose loops are still being taken apart: a wrong-way use or a loop that touches one of
     /// them is listed but does not fail the test yet. Empty this set once they are untangled.
     /// </summary>
-    static readonly HashSet<string> StillBeingUntangled = new() { "Core", "Furniture", "Ui", "Assets" };
+    static readonly HashSet<string> StillBeingUntangled = new();
 
     readonly ITestOutputHelper output;
     public FolderDependencyTests(ITestOutputHelper output) { this.output = output; }

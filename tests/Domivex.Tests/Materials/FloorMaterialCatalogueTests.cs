@@ -17,7 +17,7 @@ public class FloorMaterialCatalogueTests
             "White marble", "Polished concrete", "Terracotta hexagons", "Loop carpet", "Berber carpet", "Vinyl sheet",
             "Terrazzo", "Black and white chequer",
         };
-        var catalogue = FloorMaterialCatalogue.Shared;
+        var catalogue = Surfaces.Floors;
         Assert.Equal(expected.Length, catalogue.Count);
         for (int id = 0; id < expected.Length; id++)
         {
@@ -37,7 +37,7 @@ public class FloorMaterialCatalogueTests
     [Fact]
     public void Keys_are_unique_so_texture_and_language_names_never_clash()
     {
-        var keys = Enumerable.Range(0, FloorMaterialCatalogue.MaterialCount).Select(i => FloorMaterialCatalogue.Shared.Get(i).key).ToList();
+        var keys = Enumerable.Range(0, FloorMaterialCatalogue.MaterialCount).Select(i => Surfaces.Floors.Get(i).key).ToList();
         Assert.Equal(keys.Count, keys.Distinct().Count());
     }
 
@@ -47,7 +47,7 @@ public class FloorMaterialCatalogueTests
         int count = FloorMaterialCatalogue.MaterialCount;
         foreach (int id in new[] { -1, count, int.MaxValue })
         {
-            var error = Assert.Throws<ArgumentOutOfRangeException>(() => FloorMaterialCatalogue.Shared.Get(id));
+            var error = Assert.Throws<ArgumentOutOfRangeException>(() => Surfaces.Floors.Get(id));
             Assert.Contains($"0 to {count - 1}", error.Message);
             Assert.Throws<ArgumentOutOfRangeException>(() => FloorMaterialCatalogue.NameOf(id));
         }
@@ -59,22 +59,22 @@ public class FloorMaterialCatalogueTests
     [InlineData(100000)]
     public void An_absurd_texture_size_is_refused(int size)
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => new FloorMaterialCatalogue(size));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new FloorMaterialCatalogue(Look.Accent, size));
     }
 
     [Fact]
     public void The_shared_catalogue_builds_each_material_once()
     {
-        var first = FloorMaterialCatalogue.Shared.Get(3);
-        var again = FloorMaterialCatalogue.Shared.Get(3);
+        var first = Surfaces.Floors.Get(3);
+        var again = Surfaces.Floors.Get(3);
         Assert.Same(first, again);
-        Assert.Same(FloorMaterialCatalogue.Shared, FloorMaterialCatalogue.Shared);
+        Assert.Same(Surfaces.Floors, Surfaces.Floors);
     }
 
     [Fact]
     public void Concurrent_first_requests_get_the_same_entry()
     {
-        var catalogue = new FloorMaterialCatalogue(64);
+        var catalogue = new FloorMaterialCatalogue(Look.Accent, 64);
         var seen = new FloorMaterialEntry[8];
         Parallel.For(0, seen.Length, i => seen[i] = catalogue.Get(5));
         Assert.All(seen, e => Assert.Same(seen[0], e));
@@ -83,7 +83,7 @@ public class FloorMaterialCatalogueTests
     [Fact]
     public async Task Preparing_in_the_background_fills_the_same_entries_a_request_gets()
     {
-        var catalogue = new FloorMaterialCatalogue(48);
+        var catalogue = new FloorMaterialCatalogue(Look.Accent, 48);
         var preparing = catalogue.Prepare();
         var asked = catalogue.Get(2);
         await preparing;
@@ -98,14 +98,14 @@ public class FloorMaterialCatalogueTests
         var once = FloorMaterialCatalogue.Generate(id, 128);
         var twice = FloorMaterialCatalogue.Generate(id, 128, maxParallelism: 1);
         Assert.Equal(once, twice);
-        Assert.Equal(once, new FloorMaterialCatalogue(128).Get(id).normal.mainTexture.Pixels);
+        Assert.Equal(once, new FloorMaterialCatalogue(Look.Accent, 128).Get(id).normal.mainTexture.Pixels);
     }
 
     [Fact]
     public void Every_material_looks_different_from_every_other()
     {
         // Two materials are told apart by their colour distribution or, failing that, by their overall colour.
-        var catalogue = FloorMaterialCatalogue.Shared;
+        var catalogue = Surfaces.Floors;
         catalogue.BuildAll();
         var pictures = Enumerable.Range(0, catalogue.Count).Select(i => catalogue.Get(i).normal.mainTexture.Pixels).ToArray();
         var histograms = pictures.Select(TextureMeasures.ColourHistogram).ToArray();

@@ -18,7 +18,7 @@ public class GroundLookTests
     [Fact]
     public void A_ground_material_repeats_once_per_repeat_length_over_the_whole_ground()
     {
-        var ground = new GroundLookCatalogue(64, groundMetres: 400f);
+        var ground = new GroundLookCatalogue(400f, 64);
         var material = ground.Get(0).material;
         Assert.Equal(new Vector2(400f / GroundLookCatalogue.RepeatMetres), material.mainTextureScale);
         Assert.Equal(ShadingMode.Lit, material.shading);
@@ -27,7 +27,7 @@ public class GroundLookTests
     [Fact]
     public void Ground_looks_differ_from_each_other()
     {
-        var ground = GroundLookCatalogue.Shared;
+        var ground = Surfaces.GroundLooks;
         ground.BuildAll();
         var histograms = Enumerable.Range(0, ground.Count).Select(i => TextureMeasures.ColourHistogram(ground.Get(i).material.mainTexture.Pixels)).ToArray();
         for (int i = 0; i < histograms.Length; i++)
@@ -38,14 +38,14 @@ public class GroundLookTests
     [Fact]
     public void An_unknown_ground_look_is_refused()
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => GroundLookCatalogue.Shared.Get(GroundLookCatalogue.LookCount));
-        Assert.Throws<ArgumentOutOfRangeException>(() => new GroundLookCatalogue(64, groundMetres: 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Surfaces.GroundLooks.Get(GroundLookCatalogue.LookCount));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new GroundLookCatalogue(0, 64));
     }
 
     [Fact]
     public void The_plan_grid_has_its_line_on_every_border_pixel_and_paper_inside()
     {
-        var grid = GroundLookCatalogue.PlanGrid;
+        var grid = Surfaces.PlanGrid;
         int last = grid.width - 1;
         var line = Look.GridLine;
         var paper = Look.Ground;
@@ -67,10 +67,10 @@ public class GroundLookTests
     [Fact]
     public void The_plan_grid_material_shows_one_cell_per_metre()
     {
-        var material = PlanGridTexture.MaterialFor(GroundLookCatalogue.PlanGrid, 400f);
+        var material = PlanGridTexture.MaterialFor(Surfaces.PlanGrid, 400f);
         Assert.Equal(new Vector2(400f, 400f), material.mainTextureScale);
         Assert.Equal(ShadingMode.Unlit, material.shading);
-        Assert.Same(GroundLookCatalogue.PlanGrid, GroundLookCatalogue.PlanGrid);
+        Assert.Same(Surfaces.PlanGrid, Surfaces.PlanGrid);
     }
 
     static Color Quantised(Color c) => Color.FromBytes(c.R8, c.G8, c.B8, c.A8);

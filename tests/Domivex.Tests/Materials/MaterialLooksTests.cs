@@ -7,7 +7,7 @@ namespace Domivex.Tests;
 /// <summary>The four looks of a floor material and its swatch, as the floor and the material panel show them.</summary>
 public class MaterialLooksTests
 {
-    static FloorMaterialEntry Entry(int id) => FloorMaterialCatalogue.Shared.Get(id);
+    static FloorMaterialEntry Entry(int id) => Surfaces.Floors.Get(id);
 
     [Theory]
     [MemberData(nameof(SurfaceTextures.FloorIds), MemberType = typeof(SurfaceTextures))]
@@ -38,6 +38,37 @@ public class MaterialLooksTests
         var turned = pixels;
         for (int i = 0; i < 4; i++) turned = TextureLooks.Rotated90(turned, side);
         Assert.Equal(pixels, turned);
+    }
+
+    [Theory]
+    [InlineData(255, 0, 0)]
+    [InlineData(0, 200, 0)]
+    [InlineData(0, 0, 255)]
+    public void The_selected_look_leans_towards_the_accent_it_is_given(int r, int g, int b)
+    {
+        var grey = new byte[] { 128, 128, 128, 255, 60, 60, 60, 200 };
+        var look = TextureLooks.Highlighted(grey, new Color(r / 255f, g / 255f, b / 255f, 1f));
+        var accent = new[] { r, g, b };
+        for (int px = 0; px < 2; px++)
+        {
+            // Each channel keeps its order against the others as the accent has it, and alpha stays.
+            int strongest = Array.IndexOf(accent, accent.Max());
+            for (int c = 0; c < 3; c++)
+                if (c != strongest) Assert.True(look[px * 4 + strongest] > look[px * 4 + c], $"pixel {px} channel {c}");
+            Assert.Equal(grey[px * 4 + 3], look[px * 4 + 3]);
+        }
+    }
+
+    [Fact]
+    public void The_plan_grid_is_drawn_in_the_colours_it_is_given()
+    {
+        var paper = new Color(1f, 0f, 0f, 1f);
+        var line = new Color(0f, 0f, 1f, 1f);
+        var grid = PlanGridTexture.Make(paper, line, 8);
+        var px = grid.Pixels;
+        Assert.Equal(new byte[] { 0, 0, 255, 255 }, px[0..4]);
+        int middle = (4 * 8 + 4) * 4;
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, px[middle..(middle + 4)]);
     }
 
     [Fact]

@@ -19,13 +19,13 @@ public static class SurfaceTextures
         for (int i = 0; i < FloorMaterialCatalogue.MaterialCount; i++)
             if (label == "floor " + FloorMaterialCatalogue.NameOf(i))
             {
-                var t = FloorMaterialCatalogue.Shared.Get(i).normal.mainTexture;
+                var t = Surfaces.Floors.Get(i).normal.mainTexture;
                 return (t.Pixels, t.width);
             }
         for (int i = 0; i < GroundLookCatalogue.LookCount; i++)
             if (label == "ground " + GroundLookCatalogue.NameOf(i))
             {
-                var t = GroundLookCatalogue.Shared.Get(i).material.mainTexture;
+                var t = Surfaces.GroundLooks.Get(i).material.mainTexture;
                 return (t.Pixels, t.width);
             }
         throw new ArgumentException("No surface called " + label);

@@ -91,14 +91,15 @@ public class TapPlacementTests
         var template = e.Scene.RoomTemplates.Get(kind, rotation);
         var tp = template.transform.position;
         var local = Moved(Covered(template), -tp.X, -tp.Z);
-        var view = Visible(e);
-        float stripLeft = view.x1 + createObj.ViewMargin;
-
         var placed = new List<List<(float, float, float, float)>>();
-        int inView = 0;
+        int inView = 0, zoomedOut = 0;
         for (int n = 1; n <= 20; n++)
         {
+            // The view of this tap: an earlier tap may have zoomed the plan out.
+            var view = Visible(e);
+            float stripLeft = view.x1 + createObj.ViewMargin;
             float? nearest = NearestFreeInView(local, placed, view);
+            float zoomBefore = e.Scene.PlanCamera.orthographicSize;
             e.Tap(at);
             e.Step();
             var rooms = e.PlacedRooms();
@@ -121,6 +122,19 @@ public class TapPlacementTests
                 float got = MathF.Sqrt((p.X - wantX) * (p.X - wantX) + (p.Z - wantZ) * (p.Z - wantZ));
                 Assert.True(got <= d + 0.15f, $"tap {n}: placed {got:F2} m from the middle, but a free spot {d:F2} m away was in view");
                 inView++;
+                Assert.Equal(zoomBefore, e.Scene.PlanCamera.orthographicSize);
+            }
+            else
+            {
+                // The view was full: the plan zooms out in whole wheel steps until the new room is seen,
+                // unless the wheel's furthest zoom is reached first.
+                float zoom = e.Scene.PlanCamera.orthographicSize;
+                Assert.Equal(MathF.Round(zoom - zoomBefore), zoom - zoomBefore, 3);
+                var seen = Visible(e);
+                bool shown = box.x0 >= seen.x0 - 1e-2f && box.x1 <= seen.x1 + 1e-2f && box.z0 >= seen.z0 - 1e-2f && box.z1 <= seen.z1 + 1e-2f;
+                Assert.True(shown || e.Scene.CameraMoveWebGL.cameraCurrentZoom == e.Scene.CameraMoveWebGL.cameraZoomMax,
+                    $"tap {n}: the view was full and the room at {box} is still out of sight at zoom {zoom}");
+                if (zoom > zoomBefore) zoomedOut++;
             }
             // On the placement grid.
             Assert.Equal(MathF.Round(room.transform.position.X * 10), room.transform.position.X * 10, 2);
@@ -128,5 +142,21 @@ public class TapPlacementTests
             placed.Add(covered);
         }
         Assert.True(inView >= 1);
+        if (zoomOut == 0) Assert.True(zoomedOut >= 1, "at the first zoom twenty rooms cannot all fit; the plan never zoomed out");
+    }
+
+    [Fact]
+    public void A_zoom_made_just_after_a_tap_stays_when_the_tap_is_over()
+    {
+        using var e = new Editor();
+        var entry = e.RoomEntry(RoomKind.Simple, 0);
+        e.BringIntoView(entry);
+        e.Tap(e.ScreenCentre(entry.Button));
+        e.MoveMouse(new Vector2(400, 400));
+        e.Wheel(-1);
+        float zoomed = e.Scene.PlanCamera.orthographicSize;
+        e.Step((int)(1.5f / Editor.Frame));
+        Assert.Equal(zoomed, e.Scene.PlanCamera.orthographicSize);
+        Assert.Equal(zoomed, e.Scene.CameraMoveWebGL.cameraCurrentZoom);
     }
 }

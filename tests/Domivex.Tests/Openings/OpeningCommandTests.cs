@@ -33,7 +33,7 @@ public class OpeningCommandTests
     }
 
     [Fact]
-    public void A_seating_takes_the_walls_angle_and_the_next_turn_again_starts_from_the_start_rotation()
+    public void A_seating_takes_the_walls_line_facing_its_room_and_the_next_turn_again_starts_from_the_start_rotation()
     {
         using var r = new OpeningRig();
         var room = r.Room(RoomKind.Simple);
@@ -41,7 +41,8 @@ public class OpeningCommandTests
         var c = r.Place(r.Door(0), 0, 0);
         r.E.Controller.ButtonTurn();
         r.DragInto(c, wall, 2);
-        Assert.Equal(90f, c.transform.eulerAngles.Y, 2);
+        Assert.Equal(270f, c.transform.eulerAngles.Y, 2);
+        OpeningRig.AssertFacesItsRoom(c, room.Root, "seated");
         r.E.Controller.ButtonTurn();
         Assert.Equal(180f, c.transform.eulerAngles.Y, 2);
     }

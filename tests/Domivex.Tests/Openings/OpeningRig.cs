@@ -80,6 +80,25 @@ public sealed class OpeningRig : IDisposable
     }
 
     /// <summary>The wall's line: its coordinate across its length.</summary>
+    /// <summary>
+    /// The opening's room side (its local +x: where a door's leaves open, away from a window's sill) is its
+    /// room's: a step that way from the wall's line lands on one of <paramref name="roomRoot"/>'s floors, a
+    /// step the other way on none.
+    /// </summary>
+    public static void AssertFacesItsRoom(moveCube c, GameObject roomRoot, string when = "")
+    {
+        var floors = RoomBehaviour.Of(roomRoot).Floors().Distinct().ToList();
+        bool OnFloor(Vector3 p) => floors.Any(f =>
+        {
+            var q = f.transform.position; var s = f.transform.lossyScale;
+            return MathF.Abs(p.X - q.X) < MathF.Abs(s.X) / 2 && MathF.Abs(p.Z - q.Z) < MathF.Abs(s.Z) / 2;
+        });
+        var side = c.transform.TransformDirection(Vector3.UnitX) with { Y = 0 };
+        var at = c.transform.position;
+        Assert.True(OnFloor(at + side * 0.4f) && !OnFloor(at - side * 0.4f),
+            $"{when}: the opening at {at} turned {c.transform.eulerAngles.Y} does not face its room");
+    }
+
     public static float Line(GameObject wall) => wall.transform.position[2 - Axis(wall)];
 
     /// <summary>The drawn pieces of a wall as spans along its axis, in order.</summary>

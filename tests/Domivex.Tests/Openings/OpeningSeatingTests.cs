@@ -14,10 +14,13 @@ public class OpeningSeatingTests
 
     [Theory]
     [InlineData(false, 0, Guard.MinY, "doors")]
+    [InlineData(false, 0, Guard.MaxY, "doors")]
     [InlineData(false, 1, Guard.MaxX, "doors")]
+    [InlineData(false, 2, Guard.MinX, "doors")]
     [InlineData(true, 1, Guard.MaxY, "windows")]
     [InlineData(true, 0, Guard.MinX, "windows")]
-    public void An_opening_dragged_onto_a_wall_seats_on_its_line_turned_with_it_and_joins_its_rooms_container(bool window, int number, Guard guard, string container)
+    [InlineData(true, 2, Guard.MinY, "windows")]
+    public void An_opening_dragged_onto_a_wall_seats_on_its_line_turned_with_it_towards_its_room_and_joins_its_rooms_container(bool window, int number, Guard guard, string container)
     {
         using var r = new OpeningRig();
         var room = r.Room(RoomKind.Simple);
@@ -31,7 +34,10 @@ public class OpeningSeatingTests
         Assert.True(c.signal);
         Assert.Same(wall, c.ColliderObject);
         Assert.Equal(OpeningRig.Line(wall), c.transform.position[2 - OpeningRig.Axis(wall)], 3);
-        Assert.Equal(wall.transform.eulerAngles.Y, c.transform.eulerAngles.Y, 2);
+        // Along the wall, one way or the other: the way that has its room side in the room.
+        float turn = MathUtil.Wrap360(c.transform.eulerAngles.Y - wall.transform.eulerAngles.Y);
+        Assert.True(MathF.Abs(turn) < 0.01f || MathF.Abs(turn - 180) < 0.01f || MathF.Abs(turn - 360) < 0.01f, $"turned {turn} from the wall");
+        OpeningRig.AssertFacesItsRoom(c, room.Root, "seated");
         Assert.Equal(container, c.transform.Parent.name);
         Assert.Same(room.Root.transform, c.transform.Parent.Parent);
         OpeningRig.AssertGapAround(wall, c, "seated");

@@ -77,8 +77,8 @@ public class OpeningTemplateWidthTests
         rig.DragInto(c, wall, 2f);
         var tool = c.GetComponentInChildren<scaleGap>();
         var label = tool.createMeasurment2D_FurnitureScript;
-        // Outside the room the door's leaf swings, so the label stands beyond its swing.
-        Assert.True(label.distanceLine > tool.labelDistance + 0.3f, $"the label stands {label.distanceLine} from the gap");
+        // The door opens into the room; the label stands outside, clear of all the door draws.
+        AssertLabelClearOfSymbol(c, label);
 
         var copy = rig.E.World.Instantiate(c.gameObject, c.transform.Parent);
         copy.GetComponent<moveCube>().gameObjectIsActive = false;

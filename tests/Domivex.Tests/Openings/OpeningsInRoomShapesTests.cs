@@ -39,6 +39,7 @@ public class OpeningsInRoomShapesTests
             var c = r.Place(r.Door(0), centre.X, centre.Z);
             r.DragInto(c, wall, 0.3f * (end - start));
             Assert.True(c.signal && c.ColliderObject == wall, $"{kind} {turn}: the door meant for {w.Guard} is held by {c.ColliderObject?.name}");
+            OpeningRig.AssertFacesItsRoom(c, room.Root, $"{kind} {turn}, {w.Guard}");
             doors.Add((w, wall, c));
             r.TapGround();
         }

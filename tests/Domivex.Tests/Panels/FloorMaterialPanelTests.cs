@@ -31,7 +31,7 @@ public class FloorMaterialPanelTests
         Assert.Equal(n, cat.Count);
         for (int i = 0; i < n; i++)
         {
-            var entry = FloorMaterialCatalogue.Shared.Get(i);
+            var entry = Surfaces.Floors.Get(i);
             Assert.Same(entry.normal, cat.matNormal[i]);
             Assert.Same(entry.active, cat.matActive[i]);
             Assert.Same(entry.normal90, cat.matNormal90[i]);
@@ -47,7 +47,7 @@ public class FloorMaterialPanelTests
         Assert.Equal(FloorMaterialCatalogue.MaterialCount, buttons.Length);
         for (int i = 0; i < buttons.Length; i++)
         {
-            var entry = FloorMaterialCatalogue.Shared.Get(i);
+            var entry = Surfaces.Floors.Get(i);
             var images = buttons[i].gameObject.GetComponentsInChildren<Image>(true);
             Assert.Contains(images, img => img.sprite == entry.swatch);
             var texts = buttons[i].gameObject.GetComponentsInChildren<Text>(true);
@@ -75,7 +75,7 @@ public class FloorMaterialPanelTests
         e.Step(2);
         Assert.Equal(id, room.floor.GetComponent<changeTexture>().matNr);
         Assert.Equal(id, room.floor2nd.GetComponent<changeTexture>().matNr);
-        Assert.Same(FloorMaterialCatalogue.Shared.Get(id).active.mainTexture, room.floor.GetComponent<MeshRenderer>().sharedMaterial.mainTexture);
+        Assert.Same(Surfaces.Floors.Get(id).active.mainTexture, room.floor.GetComponent<MeshRenderer>().sharedMaterial.mainTexture);
     }
 
     [Fact]
@@ -129,11 +129,11 @@ public class FloorMaterialPanelTests
         var design = e.Panels().GroundDesign;
         Assert.True(design.activeImage[0].activeSelfFlag);
         e.TapWidget(e.Panels().GroundButtons[2]);
-        Assert.Same(GroundLookCatalogue.Shared.Get(2).material, e.Scene.GroundScript.TextureMaterial3D);
+        Assert.Same(Surfaces.GroundLooks.Get(2).material, e.Scene.GroundScript.TextureMaterial3D);
         Assert.Equal(new[] { false, false, true, false, false }, design.activeImage.Select(g => g.activeSelfFlag).ToArray());
         // The plan keeps its grid until the 3D view is shown.
         Assert.Same(e.Scene.GroundScript.StartTextureMaterial, e.Scene.Ground.GetComponent<MeshRenderer>().sharedMaterial);
         e.Scene.GroundScript.Button3D();
-        Assert.Same(GroundLookCatalogue.Shared.Get(2).material, e.Scene.Ground.GetComponent<MeshRenderer>().sharedMaterial);
+        Assert.Same(Surfaces.GroundLooks.Get(2).material, e.Scene.Ground.GetComponent<MeshRenderer>().sharedMaterial);
     }
 }

@@ -106,7 +106,7 @@ public class SelectedMaterialTests
         const int walnut = 1;
         e.TapWidget(e.Panels().ColorBarButtons[walnut]);
         var shown = Shown(room.floor);
-        var catalogue = FloorMaterialCatalogue.Shared;
+        var catalogue = Surfaces.Floors;
         // Still the selected look, so the room reads as selected...
         Assert.Same(catalogue.Get(walnut).active.mainTexture, shown.mainTexture);
         // ...and that look is nearer the chosen material than any other material of the catalogue.

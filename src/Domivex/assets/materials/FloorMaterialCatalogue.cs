@@ -1,5 +1,4 @@
 using Domivex.Engine.Rendering;
-using Domivex.Scene;
 
 namespace Domivex.Assets;
 
@@ -49,13 +48,14 @@ public sealed class FloorMaterialCatalogue : SurfaceCatalogue<FloorMaterialEntry
         new("checker", "Black and white chequer", 1.2f, () => new CheckerTiles(Rgb.Hex("#F0EEE9"), Rgb.Hex("#2B2C2F"), Rgb.Hex("#8E8C88"), 1717u)),
     };
 
-    static readonly Lazy<FloorMaterialCatalogue> shared = new(() => new FloorMaterialCatalogue(), LazyThreadSafetyMode.ExecutionAndPublication);
+    readonly Color accent;
 
-    /// <summary>The one catalogue of the process.</summary>
-    public static FloorMaterialCatalogue Shared => shared.Value;
-
-    public FloorMaterialCatalogue(int textureSize = DefaultTextureSize, int maxParallelism = -1)
-        : base(definitions, "floor material", textureSize, maxParallelism) { }
+    /// <param name="accent">the colour the selected look leans towards</param>
+    public FloorMaterialCatalogue(Color accent, int textureSize = DefaultTextureSize, int maxParallelism = -1)
+        : base(definitions, "floor material", textureSize, maxParallelism)
+    {
+        this.accent = accent;
+    }
 
     /// <summary>The display name of a material without generating its textures.</summary>
     public static string NameOf(int id) => Definition(id).name;
@@ -71,7 +71,7 @@ public sealed class FloorMaterialCatalogue : SurfaceCatalogue<FloorMaterialEntry
     {
         int side = textureSize;
         var pixels = def.generator().Render(side, maxParallelism);
-        var selected = TextureLooks.Highlighted(pixels);
+        var selected = TextureLooks.Highlighted(pixels, accent);
         var turned = TextureLooks.Rotated90(pixels, side);
         var selectedTurned = TextureLooks.Rotated90(selected, side);
         int span = (int)MathF.Round(side * def.swatchMetres / RepeatMetres);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Domivex.Engine.Rendering;
-using Domivex.Scene;
 
 namespace Domivex.Assets;
 
@@ -23,18 +22,10 @@ public sealed class GroundLookCatalogue : SurfaceCatalogue<GroundLookEntry>
         new("plain", "Plain", 2f, () => new PlainGround(RepeatMetres, 9005u)),
     };
 
-    static readonly Lazy<GroundLookCatalogue> shared = new(() => new GroundLookCatalogue(), LazyThreadSafetyMode.ExecutionAndPublication);
-    static readonly Lazy<Texture2D> planGrid = new(() => PlanGridTexture.Make(), LazyThreadSafetyMode.ExecutionAndPublication);
-
-    public static GroundLookCatalogue Shared => shared.Value;
-
-    /// <summary>The plan's 1 m grid picture, shared by the process.</summary>
-    public static Texture2D PlanGrid => planGrid.Value;
-
     readonly float groundMetres;
 
     /// <param name="groundMetres">side of the ground plane the materials are tiled for</param>
-    public GroundLookCatalogue(int textureSize = FloorMaterialCatalogue.DefaultTextureSize, int maxParallelism = -1, float groundMetres = EditorScene.GroundSize)
+    public GroundLookCatalogue(float groundMetres, int textureSize = FloorMaterialCatalogue.DefaultTextureSize, int maxParallelism = -1)
         : base(definitions, "ground look", textureSize, maxParallelism)
     {
         if (!(groundMetres > 0)) throw new ArgumentOutOfRangeException(nameof(groundMetres), "The ground must be larger than zero.");

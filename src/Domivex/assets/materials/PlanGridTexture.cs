@@ -1,6 +1,5 @@
 using System.Numerics;
 using Domivex.Engine.Rendering;
-using Domivex.Scene;
 
 namespace Domivex.Assets;
 
@@ -13,11 +12,9 @@ public static class PlanGridTexture
 {
     public const int DefaultSide = 256;
 
-    public static Texture2D Make(int side = DefaultSide)
+    public static Texture2D Make(Color paper, Color line, int side = DefaultSide)
     {
         if (side < 4 || side > 4096) throw new ArgumentOutOfRangeException(nameof(side), $"The grid texture is 4 to 4096 pixels a side, not {side}.");
-        var paper = Look.Ground;
-        var line = Look.GridLine;
         var bytes = new byte[side * side * 4];
         for (int y = 0; y < side; y++)
             for (int x = 0; x < side; x++)

@@ -1,5 +1,3 @@
-using Domivex.Scene;
-
 namespace Domivex.Assets;
 
 /// <summary>

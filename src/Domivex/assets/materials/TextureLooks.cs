@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Domivex.Engine.Rendering;
-using Domivex.Scene;
 
 namespace Domivex.Assets;
 
@@ -19,10 +18,9 @@ public static class TextureLooks
     /// newly chosen material reads as itself while its room is still selected.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static byte[] Highlighted(byte[] rgba)
+    public static byte[] Highlighted(byte[] rgba, Color accent)
     {
         // The look depends on each channel's value alone, so three small tables do all the arithmetic.
-        var accent = Look.Accent;
         var red = Table(accent.r * 255f);
         var green = Table(accent.g * 255f);
         var blue = Table(accent.b * 255f);

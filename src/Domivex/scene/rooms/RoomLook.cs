@@ -16,7 +16,7 @@ public static class RoomLook
     public static readonly Material Fence = Material.Lit(FenceWood, "fence");
     public static readonly Material FenceTop = Material.Unlit(FenceWood, "fence top");
     /// <summary>New rooms' floors: the catalogue's default light wood, textures made once per process.</summary>
-    public static Material Floor => FloorMaterialCatalogue.Shared.Get(FloorMaterialCatalogue.DefaultId).normal;
+    public static Material Floor => Surfaces.Floors.Get(FloorMaterialCatalogue.DefaultId).normal;
     public static readonly Material Handle = Material.Unlit(Look.Accent, "wall handle");
 
     /// <summary>Labels and handles draw above walls and floors in the plan.</summary>
