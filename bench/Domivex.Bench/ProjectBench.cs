@@ -45,7 +45,7 @@ public static class ProjectBench
                     window = window, number = window ? 1 : n % OpeningCatalogue.Doors.Length,
                     position = into.InverseTransformPoint(mid), rotation = wall.transform.eulerAngles, breite = -0.2f,
                 };
-                (window ? state.parts.Rooms[r].windows : state.parts.Rooms[r].doors).Add(saved);
+                (window ? state.parts.SavedRooms[r].windows : state.parts.SavedRooms[r].doors).Add(saved);
                 n++;
             }
         }
@@ -72,7 +72,7 @@ public static class ProjectBench
         var c = app.Projects.Controller;
         Furnish(app, input);
         var state = app.Projects.Plan.Walk();
-        o.WriteLine($"projects: {state.parts.Rooms.Count} rooms, {state.parts.OpeningCount} openings, {state.parts.Furniture.Count} furniture items");
+        o.WriteLine($"projects: {state.parts.SavedRooms.Count} rooms, {state.parts.OpeningCount} openings, {state.parts.Furniture.Count} furniture items");
 
         var folder = c.folder;
         var save = Measure.Run(() =>
@@ -131,7 +131,7 @@ public static class ProjectBench
         for (int i = 0; i < 100; i++)
         {
             var next = app.Projects.Plan.Walk();
-            next.parts.Rooms[i % next.parts.Rooms.Count].matNr = 1 + i;
+            next.parts.SavedRooms[i % next.parts.SavedRooms.Count].matNr = 1 + i;
             history.Record(next);
         }
         long after = GC.GetTotalMemory(true);
@@ -155,7 +155,7 @@ public static class ProjectBench
 
     static PlanState Changed(PlanState s)
     {
-        s.parts.Rooms[0].matNr = s.parts.Rooms[0].matNr == 1 ? 2 : 1;
+        s.parts.SavedRooms[0].matNr = s.parts.SavedRooms[0].matNr == 1 ? 2 : 1;
         return s;
     }
 

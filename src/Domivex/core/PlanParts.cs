@@ -14,7 +14,7 @@ public enum RoomBlock { WithoutWalls, Simple, L, T, U }
 /// </summary>
 public sealed class PlanParts
 {
-    public readonly List<SavedRoom> Rooms = new();
+    public readonly List<SavedRoom> SavedRooms = new();
     public readonly List<SavedOpening> FreeDoors = new();
     public readonly List<SavedOpening> FreeWindows = new();
     public readonly List<SavedWallPiece> WallPieces = new();
@@ -25,7 +25,7 @@ public sealed class PlanParts
     /// <summary>A room's save hook files its part here, so the openings in its walls find it.</summary>
     public void AddRoom(SavedRoom room, GameObject root)
     {
-        Rooms.Add(room);
+        SavedRooms.Add(room);
         if (root != null) roomsByRoot[root] = room;
     }
 
@@ -35,10 +35,10 @@ public sealed class PlanParts
     /// <summary>The part of a room saved in this walk, or null for anything that is not a saved room.</summary>
     public SavedRoom RoomOf(GameObject root) => root != null && roomsByRoot.TryGetValue(root, out var r) ? r : null;
 
-    public int OpeningCount => FreeDoors.Count + FreeWindows.Count + Rooms.Sum(r => r.doors.Count + r.windows.Count);
+    public int OpeningCount => FreeDoors.Count + FreeWindows.Count + SavedRooms.Sum(r => r.doors.Count + r.windows.Count);
 
     public bool Same(PlanParts o) =>
-        o != null && SameList(Rooms, o.Rooms, (a, b) => a.Same(b)) && SameList(FreeDoors, o.FreeDoors, (a, b) => a.Same(b))
+        o != null && SameList(SavedRooms, o.SavedRooms, (a, b) => a.Same(b)) && SameList(FreeDoors, o.FreeDoors, (a, b) => a.Same(b))
         && SameList(FreeWindows, o.FreeWindows, (a, b) => a.Same(b)) && SameList(WallPieces, o.WallPieces, (a, b) => a.Same(b))
         && SameList(Furniture, o.Furniture, (a, b) => a.Same(b));
 
@@ -49,7 +49,7 @@ public sealed class PlanParts
     public void ShareWith(PlanParts earlier)
     {
         if (earlier == null) return;
-        Share(Rooms, earlier.Rooms, (a, b) => a.Same(b));
+        Share(SavedRooms, earlier.SavedRooms, (a, b) => a.Same(b));
         Share(FreeDoors, earlier.FreeDoors, (a, b) => a.Same(b));
         Share(FreeWindows, earlier.FreeWindows, (a, b) => a.Same(b));
         Share(WallPieces, earlier.WallPieces, (a, b) => a.Same(b));
@@ -75,7 +75,7 @@ public sealed class PlanParts
 public sealed class SavedRoom
 {
     public RoomBlock block;
-    /// <summary>Rooms without walls only: the fenced variant.</summary>
+    /// <summary>SavedRooms without walls only: the fenced variant.</summary>
     public bool fence;
     /// <summary>L, T and U rooms: which of the four turned templates it was made from (0, 90, 180, 270).</summary>
     public int rotation;

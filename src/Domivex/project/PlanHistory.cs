@@ -23,7 +23,7 @@ public sealed class PlanHistory
     public int UndoSteps => Math.Max(0, current);
 
     /// <summary>The plan differs from what was last saved or loaded (a fresh plan with objects counts as unsaved).</summary>
-    public bool Unsaved => Current != null && (saved == null ? Current.parts.Rooms.Count + Current.parts.Furniture.Count
+    public bool Unsaved => Current != null && (saved == null ? Current.parts.SavedRooms.Count + Current.parts.Furniture.Count
         + Current.parts.WallPieces.Count + Current.parts.FreeDoors.Count + Current.parts.FreeWindows.Count > 0
         || !string.IsNullOrEmpty(Current.underlay?.picturePath) : !saved.SamePlan(Current));
 

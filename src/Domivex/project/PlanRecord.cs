@@ -83,7 +83,7 @@ public static class PlanRecord
         var r = ProjectRecord.Empty();
         r.version = plan.version;
         r.projectName = projectName;
-        for (int b = 0; b < blocks.Length; b++) WriteBlock(r, blocks[b], plan.parts.Rooms.Where(x => (int)x.block == b).ToList());
+        for (int b = 0; b < blocks.Length; b++) WriteBlock(r, blocks[b], plan.parts.SavedRooms.Where(x => (int)x.block == b).ToList());
 
         var p = plan.parts;
         r.WallObjCount = p.WallPieces.Count;

@@ -54,9 +54,9 @@ public sealed class PlanScene
                 {
                     var o = t.GetChild(i).gameObject;
                     if (!kind.Saved(o)) continue;
-                    int r = parts.Rooms.Count, d = parts.FreeDoors.Count + parts.FreeWindows.Count, w = parts.WallPieces.Count, f = parts.Furniture.Count;
+                    int r = parts.SavedRooms.Count, d = parts.FreeDoors.Count + parts.FreeWindows.Count, w = parts.WallPieces.Count, f = parts.Furniture.Count;
                     kind.Save(o, parts);
-                    if (parts.Rooms.Count > r) rooms.Add(o);
+                    if (parts.SavedRooms.Count > r) rooms.Add(o);
                     if (roots == null) continue;
                     if (parts.FreeDoors.Count + parts.FreeWindows.Count > d) roots.freeOpenings.Add(o);
                     if (parts.WallPieces.Count > w) roots.wallPieces.Add(o);
@@ -121,9 +121,9 @@ public sealed class PlanScene
     public string Check(PlanState state)
     {
         var p = state.parts;
-        for (int i = 0; i < p.Rooms.Count; i++)
+        for (int i = 0; i < p.SavedRooms.Count; i++)
         {
-            var room = p.Rooms[i];
+            var room = p.SavedRooms[i];
             if (Refused(room) is string why) return $"room {i + 1} ({room.block}): {why}";
             foreach (var o in room.doors.Concat(room.windows))
                 if (Refused(new OpeningLoad { opening = o }) is string w) return $"an opening of room {i + 1}: {w}";
@@ -163,7 +163,7 @@ public sealed class PlanScene
             controller.NewProject();
         }
         var p = state.parts;
-        foreach (var room in p.Rooms)
+        foreach (var room in p.SavedRooms)
         {
             var root = Owner(room)?.Load(room);
             if (!root.Alive()) continue;
@@ -191,16 +191,16 @@ public sealed class PlanScene
         var a = from.parts;
         var b = to.parts;
 
-        var (start, endA, endB) = Differing(a.Rooms, b.Rooms, (x, y) => x.Same(y));
+        var (start, endA, endB) = Differing(a.SavedRooms, b.SavedRooms, (x, y) => x.Same(y));
         for (int i = start; i < endA; i++) Remove(roots.rooms[i]);
         for (int i = start; i < endB; i++)
         {
-            var room = b.Rooms[i];
+            var room = b.SavedRooms[i];
             var root = Owner(room)?.Load(room);
             if (!root.Alive()) continue;
             // Its place among the live rooms of its block: after the rooms of that block that come before it.
             int k = 0;
-            for (int j = 0; j < i; j++) if (b.Rooms[j].block == room.block) k++;
+            for (int j = 0; j < i; j++) if (b.SavedRooms[j].block == room.block) k++;
             PlaceAmongLive(root, k);
             Openings(room.doors, RoomParts.DoorContainer(root));
             Openings(room.windows, RoomParts.WindowContainer(root));

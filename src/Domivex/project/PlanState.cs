@@ -24,5 +24,5 @@ public sealed class PlanState
         a.isVisible == b.isVisible && a.Rot90 == b.Rot90 && a.position == b.position && a.rotation == b.rotation && a.scale == b.scale
         && a.scaleFromLength == b.scaleFromLength && (a.picturePath ?? "") == (b.picturePath ?? "");
 
-    public int RoomCount => parts.Rooms.Count;
+    public int RoomCount => parts.SavedRooms.Count;
 }

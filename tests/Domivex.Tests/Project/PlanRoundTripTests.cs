@@ -42,8 +42,8 @@ public class PlanRoundTripTests
         RoundTrip(m => m.Furnish(), (b, _) =>
         {
             var p = b.Walk().parts;
-            Assert.Equal(6, p.Rooms.Count);
-            Assert.Equal(4, p.Rooms.Sum(r => r.doors.Count + r.windows.Count));
+            Assert.Equal(6, p.SavedRooms.Count);
+            Assert.Equal(4, p.SavedRooms.Sum(r => r.doors.Count + r.windows.Count));
             Assert.Single(p.FreeDoors);
             Assert.Single(p.FreeWindows);
         });
@@ -70,7 +70,7 @@ public class PlanRoundTripTests
         }, (b, _) =>
         {
             var p = b.Walk().parts;
-            var saved = Assert.Single(p.Rooms);
+            var saved = Assert.Single(p.SavedRooms);
             Assert.Equal(turn, saved.rotation);
             Assert.Equal(kind == RoomKind.WithFence, saved.fence);
             Assert.Equal(2 + turn / 90, saved.matNr);
@@ -122,7 +122,7 @@ public class PlanRoundTripTests
             m.TapGround();
         }, (b, _) =>
         {
-            var room = b.Walk().parts.Rooms.Single();
+            var room = b.Walk().parts.SavedRooms.Single();
             var saved = Assert.Single(window ? room.windows : room.doors);
             Assert.Equal(number, saved.number);
             Assert.Equal(0.4f, saved.breite, 4);
@@ -211,8 +211,8 @@ public class PlanRoundTripTests
         File.WriteAllText(m.ProjectFile("hand"), text);
         m.Load("hand");
         var p = m.Walk().parts;
-        Assert.Equal(new Vector3(2, 0, -1), Assert.Single(p.Rooms).position);
-        Assert.Equal(3, p.Rooms[0].matNr);
+        Assert.Equal(new Vector3(2, 0, -1), Assert.Single(p.SavedRooms).position);
+        Assert.Equal(3, p.SavedRooms[0].matNr);
         var door = Assert.Single(p.FreeDoors);
         Assert.Equal((1, true, new Vector3(-5, 0, 5)), (door.number, door.mirror, door.position));
         Assert.Equal(m.E.App.Openings.Doors[1].Cube.breite, door.breite, 4);
@@ -233,11 +233,11 @@ public class PlanRoundTripTests
         // Fifty times the plan's rooms, each moved: a plan far beyond a dwelling.
         var big = new PlanState();
         for (int i = 0; i < 50; i++)
-            foreach (var r in state.parts.Rooms)
+            foreach (var r in state.parts.SavedRooms)
             {
-                var copy = PlanRecord.Read(PlanRecord.Write(new PlanState { parts = Single(r) }, "x"), m.Windows.Plan.elementsPerBlock, out _).parts.Rooms[0];
+                var copy = PlanRecord.Read(PlanRecord.Write(new PlanState { parts = Single(r) }, "x"), m.Windows.Plan.elementsPerBlock, out _).parts.SavedRooms[0];
                 copy.position += new Vector3(i * 20, 0, 0);
-                big.parts.Rooms.Add(copy);
+                big.parts.SavedRooms.Add(copy);
             }
         var first = JsonRecord.WriteUtf8(PlanRecord.Write(big, "big"));
         var bytes = first;
@@ -268,7 +268,7 @@ public class PlanRoundTripTests
         m.Load("A");
         m.Load("B");
         var p = m.Walk().parts;
-        Assert.Single(p.Rooms);
+        Assert.Single(p.SavedRooms);
         Assert.Empty(p.FreeDoors);
         Assert.Empty(p.FreeWindows);
         m.E.Step(3);
@@ -290,7 +290,7 @@ public class PlanRoundTripTests
         Assert.True(cam.orthographicSize <= Domivex.Views.CameraMove.MaxOrthoSize);
         var c = cam.transform.position;
         float halfW = cam.orthographicSize * cam.aspect, halfH = cam.orthographicSize;
-        foreach (var room in m.Walk().parts.Rooms)
+        foreach (var room in m.Walk().parts.SavedRooms)
         {
             Assert.InRange(room.position.X, c.X - halfW, c.X + halfW);
             Assert.InRange(room.position.Z, c.Z - halfH, c.Z + halfH);
@@ -324,7 +324,7 @@ public class PlanRoundTripTests
         File.WriteAllText(m.ProjectFile("odd"), File.ReadAllText(m.ProjectFile("odd")).Replace("\"LForm\": [\n    0\n  ]", "\"LForm\": [\n    45\n  ]"));
         Assert.Contains("45", File.ReadAllText(m.ProjectFile("odd")));
         m.Load("odd");
-        Assert.Equal(0, m.Walk().parts.Rooms.Single().rotation);
+        Assert.Equal(0, m.Walk().parts.SavedRooms.Single().rotation);
     }
 }
 

@@ -55,8 +55,8 @@ public static class ProjectFuzz
                     var record = new ProjectFolder(app.DataDir, null).Load("fuzz").Record;
                     var expected = PlanRecord.Read(record, app.Projects.Plan.elementsPerBlock, out _);
                     var now = app.Projects.Plan.Walk();
-                    if (now.parts.Rooms.Count != expected.parts.Rooms.Count || now.parts.OpeningCount != expected.parts.OpeningCount)
-                        o.Faults.Add($"copy {i} ({how}): {now.parts.Rooms.Count} rooms and {now.parts.OpeningCount} openings built of {expected.parts.Rooms.Count} and {expected.parts.OpeningCount}");
+                    if (now.parts.SavedRooms.Count != expected.parts.SavedRooms.Count || now.parts.OpeningCount != expected.parts.OpeningCount)
+                        o.Faults.Add($"copy {i} ({how}): {now.parts.SavedRooms.Count} rooms and {now.parts.OpeningCount} openings built of {expected.parts.SavedRooms.Count} and {expected.parts.OpeningCount}");
                     var again = PlanRecord.Read(JsonRecord.Read<ProjectRecord>(JsonRecord.WriteUtf8(PlanRecord.Write(now, "again"))), app.Projects.Plan.elementsPerBlock, out var p);
                     if (again == null) o.Faults.Add($"copy {i} ({how}): the loaded plan does not write back: {p}");
                     o.Loaded++;

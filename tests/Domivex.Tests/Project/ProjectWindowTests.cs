@@ -131,7 +131,7 @@ public class ProjectWindowTests
         Type(m, m.Windows.CreateName, "Empty");
         m.E.TapWidget(m.Windows.Create);
         m.E.Step(2);
-        Assert.Empty(m.Walk().parts.Rooms);
+        Assert.Empty(m.Walk().parts.SavedRooms);
         Assert.Equal("Domivex - Empty", m.Projects.HeaderText);
 
         m.E.TapWidget(m.Windows.BarOpen);
@@ -337,7 +337,7 @@ public class ProjectWindowTests
         m.Projects.openCreateWindow();
         m.E.TapWidget(m.Windows.Create);
         Assert.True(m.Windows.CreateWindow.activeSelfFlag);
-        Assert.Single(m.Walk().parts.Rooms);
+        Assert.Single(m.Walk().parts.SavedRooms);
     }
 
     [Fact]
@@ -356,7 +356,7 @@ public class ProjectWindowTests
         m.Windows.Load.Press();
         m.E.TapWidget(m.Windows.Yes);
         m.E.Step(3);
-        Assert.Empty(m.Walk().parts.Rooms);
+        Assert.Empty(m.Walk().parts.SavedRooms);
         Assert.Equal("Domivex - Empty", m.Projects.HeaderText);
     }
 

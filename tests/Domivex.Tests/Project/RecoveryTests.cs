@@ -87,7 +87,7 @@ public class RecoveryTests
         next.E.TapWidget(next.Windows.Discard);
         Assert.False(next.Projects.RestoreOffered);
         Assert.False(File.Exists(Copy(next)));
-        Assert.Empty(next.Walk().parts.Rooms);
+        Assert.Empty(next.Walk().parts.SavedRooms);
         crashed.Dispose();
         using var third = new PlanMaker(data.Path);
         Assert.False(third.Projects.RestoreOffered);

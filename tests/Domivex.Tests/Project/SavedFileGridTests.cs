@@ -98,12 +98,12 @@ public class SavedFileGridTests
         m.E.Tap(m.E.ScreenCentre(first.GetComponent<RectTransform>()));
         Assert.True(m.Projects.Asking, "unsaved work is not dropped without asking");
         m.E.TapWidget(m.Windows.No);
-        Assert.Equal(2, m.Walk().parts.Rooms.Count);
+        Assert.Equal(2, m.Walk().parts.SavedRooms.Count);
 
         m.E.Tap(m.E.ScreenCentre(first.GetComponent<RectTransform>()));
         m.E.TapWidget(m.Windows.Yes);
         m.E.Step(3);
-        Assert.Empty(m.Walk().parts.Rooms);
+        Assert.Empty(m.Walk().parts.SavedRooms);
         Assert.Equal("Domivex", m.Projects.HeaderText);
         Assert.Equal("garden", m.Windows.Grid.stirngPressedButton);
         var holder = m.E.App.Underlay.TextureHolder;
