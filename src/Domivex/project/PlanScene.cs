@@ -79,7 +79,8 @@ public sealed class PlanScene
             }
         parts.ForgetObjects();
         roots?.rooms.AddRange(rooms);
-        if (underlay != null) state.underlay = underlay.CaptureState();
+        // While a picture is read in the background, the plan holds the underlay it is about to show.
+        if (underlay != null) state.underlay = pendingUnderlay ?? underlay.CaptureState();
         return state;
     }
 
@@ -266,9 +267,16 @@ public sealed class PlanScene
         }
     }
 
+    /// <summary>The underlay a picture being read is for; null when no picture is on its way.</summary>
+    UnderlayState pendingUnderlay;
+
+    /// <summary>A picture for the plan is still being read.</summary>
+    public bool PictureOnItsWay => pendingUnderlay != null;
+
     /// <summary>The underlay as the state has it: its picture (read again when it is another file), pose, turn, scale and visibility.</summary>
     public void PutUnderlay(UnderlayState u)
     {
+        pendingUnderlay = null;
         if (underlay == null || u == null) return;
         var want = u.picturePath ?? "";
         var have = underlay.HasPicture ? underlay.picturePath ?? "" : "";
@@ -288,8 +296,11 @@ public sealed class PlanScene
             if (have.Length > 0) underlay.deleteGalleryGrundriss();
             return;
         }
+        pendingUnderlay = u;
         underlay.loadPictureFile(want, ok =>
         {
+            if (pendingUnderlay != u) return; // another plan came meanwhile
+            pendingUnderlay = null;
             if (!ok) return;
             underlay.ApplyState(u);
             underlay.finishEditing();

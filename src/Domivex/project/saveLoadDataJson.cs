@@ -616,7 +616,7 @@ public class saveLoadDataJson : Behaviour
             settleLeft--;
             history.Settle(Walk());
         }
-        else if (EndedAction()) checkIn = settleFrames;
+        else if (EndedAction() || PictureArrived()) checkIn = settleFrames;
         else if (checkIn > 0 && !held) checkIn--;
         else if (checkIn == 0 && !held) RecordNow();
         SafetyCopy();
@@ -629,6 +629,14 @@ public class saveLoadDataJson : Behaviour
         foreach (var t in Input.Touches)
             if (t.phase is TouchPhase.Ended or TouchPhase.Canceled) return true;
         return Input.AnyKeyDown && !Input.GetMouseButtonDown(0) && !Input.GetMouseButtonDown(1) && !Input.GetMouseButtonDown(2);
+    }
+
+    /// <summary>A picture read in the background came onto the underlay (or went) since the history's last state.</summary>
+    bool PictureArrived()
+    {
+        var u = grundrissPictureControllerScript;
+        if (u == null || checkIn >= 0 || history.Current == null || plan.PictureOnItsWay) return false;
+        return (u.picturePath ?? "") != (history.Current.underlay?.picturePath ?? "");
     }
 
     bool AllEnded()

@@ -169,6 +169,8 @@ public class PlanRoundTripTests
             Assert.Equal(yaw, p.eulerAngles.Y, 3);
             Assert.False(b.E.UnderlayController().isVisible);
             Assert.True(b.E.UnderlayController().Rot90);
+            Assert.False(b.Projects.Unsaved, "a loaded project with its picture is not an unsaved change");
+            Assert.False(b.Projects.history.CanUndo);
         }, b =>
         {
             b.E.StepUntil(() => b.E.UnderlayController().HasPicture, "the picture to be read again");

@@ -144,6 +144,45 @@ public class UndoRedoTests
     }
 
     [Fact]
+    public void Undo_and_redo_move_turn_and_hide_the_underlay_back_and_forth()
+    {
+        using var m = new PlanMaker();
+        m.E.Camera.orthographicSize = 8;
+        m.E.LoadUnderlay(m.E.WritePicture("plan.png", 800, 600));
+        // The picture arrives in the background, after the press that chose it ended: its arrival is a step of its own.
+        m.E.Step(4);
+        Assert.True(m.Projects.Unsaved);
+        var c = m.E.UnderlayController();
+        var placed = m.Text();
+        m.E.DragPlan(new Vector3(-1, 0, 1), new Vector3(2, 0, 3));
+        m.E.Step(4);
+        var moved = m.Text();
+        Assert.NotEqual(placed, moved);
+        c.rotate();
+        m.TapGround();
+        c.isNotVis();
+        m.TapGround();
+        var hidden = m.Text();
+
+        m.E.PressKey(Key.Z, ctrl: true);
+        m.E.Step(3);
+        Assert.True(c.isVisible);
+        m.E.PressKey(Key.Z, ctrl: true);
+        m.E.Step(3);
+        Assert.Equal(moved, m.Text());
+        m.E.PressKey(Key.Z, ctrl: true);
+        m.E.Step(3);
+        Assert.Equal(placed, m.Text());
+        Assert.True(c.HasPicture, "an undo keeps the picture it does not change");
+        m.E.PressKey(Key.Y, ctrl: true);
+        m.E.PressKey(Key.Y, ctrl: true);
+        m.E.PressKey(Key.Y, ctrl: true);
+        m.E.Step(3);
+        Assert.Equal(hidden, m.Text());
+        Assert.False(c.isVisible);
+    }
+
+    [Fact]
     public void An_undo_rebuilds_only_what_the_edit_touched()
     {
         using var r = new Rig();
