@@ -20,6 +20,8 @@ public sealed class PlanScene
     public IReadOnlyDictionary<string, GameObject> containers;
     public deleteObjects controller;
     public grundrissPictureController underlay;
+    /// <summary>The menu strip at the right of the plan, which the view framing keeps clear of; null: none.</summary>
+    public Ui.scrollMenuBar menuStrip;
     /// <summary>E, the shape elements of each room block's template, in block order.</summary>
     public int[] elementsPerBlock = new int[5];
 
@@ -108,14 +110,34 @@ public sealed class PlanScene
         if (rects.Count == 0) return;
         var all = PlanRect.Around(rects).Grown(1f);
         var p = cam.transform.position;
-        cam.transform.position = new System.Numerics.Vector3(all.Centre.X, p.Y, all.Centre.Y);
-        float aspect = cam.aspect > 0 ? cam.aspect : 1.6f;
-        float size = MathF.Min(Views.CameraMove.MaxOrthoSize, MathF.Ceiling(MathF.Max(all.Depth / 2, all.Width / 2 / aspect)));
-        if (size > cam.orthographicSize)
+        float size = MathF.Max(cam.orthographicSize, MathF.Min(Views.CameraMove.MaxOrthoSize, MathF.Ceiling(all.Depth / 2)));
+        // Zoom out a step at a time until the plan fits beside the menu strip, whose width in metres grows with the zoom.
+        var visible = Visible(cam, size, p);
+        while (visible.Width < all.Width && size < Views.CameraMove.MaxOrthoSize)
+        {
+            size = MathF.Min(Views.CameraMove.MaxOrthoSize, size + 1);
+            visible = Visible(cam, size, p);
+        }
+        if (size != cam.orthographicSize)
         {
             cam.orthographicSize = size;
             if (steps != null) steps.cameraCurrentZoom = (int)size;
         }
+        // The plan's middle in the middle of what the strip leaves free.
+        var shift = all.Centre - visible.Centre;
+        cam.transform.position = new System.Numerics.Vector3(p.X + shift.X, p.Y, p.Z + shift.Y);
+    }
+
+    /// <summary>The plan a camera of this size at this place shows beside the menu strip.</summary>
+    PlanRect Visible(Camera cam, float size, System.Numerics.Vector3 at)
+    {
+        float before = cam.orthographicSize;
+        cam.orthographicSize = size;
+        var v = Furniture.VisiblePlan.LeftOfStrip(cam, menuStrip);
+        cam.orthographicSize = before;
+        // The view moves with the camera; the strip's share of it does not.
+        var here = cam.transform.position;
+        return v.Moved(new System.Numerics.Vector2(at.X - here.X, at.Z - here.Z));
     }
 
     /// <summary>Why the plan cannot be rebuilt whole, or null when every part has a kind that can rebuild it.</summary>

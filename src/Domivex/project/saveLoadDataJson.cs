@@ -142,8 +142,20 @@ public class saveLoadDataJson : Behaviour
         if (DomivexHeader == null) return;
         var text = string.IsNullOrEmpty(projectName) ? Product : Product + " - " + projectName;
         if (history.Unsaved) text += UnsavedMark;
-        if (DomivexHeader.text != text) DomivexHeader.text = text;
+        if (DomivexHeader.text == text) return;
+        DomivexHeader.text = text;
+        // The header's pill grows with the name (and shrinks back), keeping its margin on both sides.
+        var pill = DomivexHeader.transform.Parent?.gameObject.GetComponent<RectTransform>();
+        if (pill == null) return;
+        if (headerMinWidth <= 0) headerMinWidth = pill.sizeDelta.X;
+        float width = MathF.Max(headerMinWidth, DomivexHeader.preferredWidth + HeaderMargin);
+        width = MathF.Min(width, MathF.Max(headerMinWidth, Screen.width - 2 * HeaderScreenMargin));
+        if (pill.sizeDelta.X != width) pill.sizeDelta = new Vector2(width, pill.sizeDelta.Y);
     }
+
+    /// <summary>Room left and right of the header's text on its pill, and the least room the pill leaves at the window's edges.</summary>
+    const float HeaderMargin = 48f, HeaderScreenMargin = 320f;
+    float headerMinWidth;
 
     // ==================== creating ====================
 

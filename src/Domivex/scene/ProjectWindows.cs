@@ -80,6 +80,7 @@ public sealed partial class EditorApp
             containers = s.Containers,
             controller = s.Controller,
             underlay = Underlay.Controller,
+            menuStrip = Menu.Creator.menuStrip,
             elementsPerBlock = new[]
             {
                 RoomParts.ElementCount(s.RoomTemplates.Get(RoomKind.WithoutWalls, 0)),

@@ -287,15 +287,16 @@ public class PlanRoundTripTests
         m.SaveAs("house");
         m.E.Camera.orthographicSize = 4;
         m.E.Camera.transform.position = new Vector3(40, 30, 40);
+        m.E.App.Menu.Root.SetActive(true);
         m.Load("house");
         var cam = m.E.Camera;
         Assert.True(cam.orthographicSize <= Domivex.Views.CameraMove.MaxOrthoSize);
-        var c = cam.transform.position;
-        float halfW = cam.orthographicSize * cam.aspect, halfH = cam.orthographicSize;
+        var visible = VisiblePlan.LeftOfStrip(cam, m.E.App.Menu.Creator.menuStrip);
+        Assert.True(visible.Width < 2 * cam.orthographicSize * cam.aspect, "the strip takes its share of the view");
         foreach (var room in m.Walk().parts.SavedRooms)
         {
-            Assert.InRange(room.position.X, c.X - halfW, c.X + halfW);
-            Assert.InRange(room.position.Z, c.Z - halfH, c.Z + halfH);
+            Assert.InRange(room.position.X, visible.X0, visible.X1);
+            Assert.InRange(room.position.Z, visible.Z0, visible.Z1);
         }
     }
 

@@ -35,12 +35,18 @@ public class ProjectWindowTests
         Assert.Equal("Domivex" + saveLoadDataJson.UnsavedMark, m.Projects.HeaderText);
         m.SaveAs("flat");
         Assert.Equal("Domivex - flat", m.Projects.HeaderText);
+
         m.Room(RoomKind.L, 90, 8, 0);
         m.TapGround();
         Assert.Equal("Domivex - flat" + saveLoadDataJson.UnsavedMark, m.Projects.HeaderText);
         m.E.PressKey(Key.Z, ctrl: true);
         m.E.Step(4);
         Assert.Equal("Domivex - flat", m.Projects.HeaderText);
+
+        m.SaveAs("A family house with a long name");
+        var header = m.Projects.DomivexHeader;
+        var pill = header.transform.Parent.gameObject.GetComponent<Domivex.Engine.UI.RectTransform>();
+        Assert.True(header.preferredWidth < pill.sizeDelta.X, $"the name ({header.preferredWidth} px) does not fit its pill ({pill.sizeDelta.X} px)");
     }
 
     [Theory]
