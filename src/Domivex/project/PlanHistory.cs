@@ -23,13 +23,17 @@ public sealed class PlanHistory
     public int UndoSteps => Math.Max(0, current);
 
     /// <summary>The plan differs from what was last saved or loaded (a fresh plan with objects counts as unsaved).</summary>
-    public bool Unsaved => Current != null && (saved == null ? Current.parts.SavedRooms.Count + Current.parts.Furniture.Count
+    public bool Unsaved => unsaved ??= Compare();
+    bool? unsaved;
+
+    bool Compare() => Current != null && (saved == null ? Current.parts.SavedRooms.Count + Current.parts.Furniture.Count
         + Current.parts.WallPieces.Count + Current.parts.FreeDoors.Count + Current.parts.FreeWindows.Count > 0
         || !string.IsNullOrEmpty(Current.underlay?.picturePath) : !saved.SamePlan(Current));
 
     /// <summary>Starts afresh from a state (a new, loaded or restored plan); <paramref name="isSaved"/>: it is what the file holds.</summary>
     public void Reset(PlanState state, bool isSaved)
     {
+        unsaved = null;
         states.Clear();
         states.Add(state);
         current = 0;
@@ -37,14 +41,15 @@ public sealed class PlanHistory
     }
 
     /// <summary>The current state was saved.</summary>
-    public void MarkSaved(PlanState state) { saved = state; }
+    public void MarkSaved(PlanState state) { saved = state; unsaved = null; }
 
     /// <summary>The file the plan was saved to is gone: nothing on disk matches it any more.</summary>
-    public void MarkUnsaved() { saved = null; }
+    public void MarkUnsaved() { saved = null; unsaved = null; }
 
     /// <summary>Replaces the current state without a step: what the plan settled to after a rebuild.</summary>
     public void Settle(PlanState state)
     {
+        unsaved = null;
         if (current < 0) { Reset(state, false); return; }
         state.parts.ShareWith(states[current].parts);
         bool wasSaved = ReferenceEquals(saved, states[current]);
@@ -58,6 +63,7 @@ public sealed class PlanHistory
         if (current < 0) { Reset(state, false); return false; }
         var now = states[current];
         if (now.SamePlan(state)) return false;
+        unsaved = null;
         state.parts.ShareWith(now.parts);
         if (current < states.Count - 1) states.RemoveRange(current + 1, states.Count - current - 1);
         states.Add(state);
@@ -73,6 +79,7 @@ public sealed class PlanHistory
     public PlanState Undo()
     {
         if (!CanUndo) return null;
+        unsaved = null;
         current--;
         return states[current];
     }
@@ -80,6 +87,7 @@ public sealed class PlanHistory
     public PlanState Redo()
     {
         if (!CanRedo) return null;
+        unsaved = null;
         current++;
         return states[current];
     }

@@ -137,11 +137,19 @@ public class saveLoadDataJson : Behaviour
 
     // ==================== the header ====================
 
+    string shownName;
+    bool shownUnsaved;
+
     void ShowHeader()
     {
         if (DomivexHeader == null) return;
+        bool unsaved = history.Unsaved;
+        // Nothing is made while nothing changed: this runs every frame.
+        if (ReferenceEquals(shownName, projectName) && shownUnsaved == unsaved && DomivexHeader.text.Length > 0) return;
+        shownName = projectName;
+        shownUnsaved = unsaved;
         var text = string.IsNullOrEmpty(projectName) ? Product : Product + " - " + projectName;
-        if (history.Unsaved) text += UnsavedMark;
+        if (unsaved) text += UnsavedMark;
         if (DomivexHeader.text == text) return;
         DomivexHeader.text = text;
         // The header's pill grows with the name (and shrinks back), keeping its margin on both sides.
@@ -226,7 +234,6 @@ public class saveLoadDataJson : Behaviour
         ownFile = null;
         if (inputProjName != null) inputProjName.text = "";
         ShowHeader();
-        if (DomivexHeader != null && !history.Unsaved) DomivexHeader.text = Product;
     }
 
     // ==================== saving ====================
