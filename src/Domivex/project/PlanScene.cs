@@ -3,6 +3,7 @@ using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Rooms;
 using Domivex.Underlay;
+using Domivex.Walls;
 
 namespace Domivex.Projects;
 
@@ -20,6 +21,31 @@ public sealed class PlanScene
     public IReadOnlyDictionary<string, GameObject> containers;
     public deleteObjects controller;
     public grundrissPictureController underlay;
+    /// <summary>The creators whose panels a rebuild hands out over the following frames; null: panels come at once.</summary>
+    public RoomCreator roomCreator;
+    public Walls.OpeningParts openingParts;
+    /// <summary>How many waiting panels each frame gives out: the rebuilt plan is drawn first, its panels follow.</summary>
+    public int panelsPerFrame = 25;
+
+    /// <summary>Gives out waiting panels, the selected object's first; the number still waiting.</summary>
+    public int AttachWaitingPanels(GameObject selected)
+    {
+        if (selected != null)
+        {
+            roomCreator?.AttachWaitingPanel(selected);
+            openingParts?.AttachWaitingPanel(selected);
+        }
+        for (int n = 0; n < panelsPerFrame; n++)
+            if (!(roomCreator?.AttachWaitingPanel() ?? false) && !(openingParts?.AttachWaitingPanel() ?? false)) break;
+        return (roomCreator?.waitingForPanels.Count ?? 0) + (openingParts?.waitingForPanels.Count ?? 0);
+    }
+
+    void PanelsLater(bool on)
+    {
+        if (roomCreator != null) roomCreator.panelsLater = on;
+        if (openingParts != null) openingParts.panelsLater = on;
+    }
+
     /// <summary>The menu strip at the right of the plan, which the view framing keeps clear of; null: none.</summary>
     public Ui.scrollMenuBar menuStrip;
     /// <summary>E, the shape elements of each room block's template, in block order.</summary>
@@ -185,7 +211,14 @@ public sealed class PlanScene
             controller.Object = null;
             controller.NewProject();
         }
-        var p = state.parts;
+        PanelsLater(true);
+        try { BuildParts(state.parts); }
+        finally { PanelsLater(false); }
+        if (withUnderlay) PutUnderlay(state.underlay);
+    }
+
+    void BuildParts(PlanParts p)
+    {
         foreach (var room in p.SavedRooms)
         {
             var root = Owner(room)?.Load(room);
@@ -197,7 +230,6 @@ public sealed class PlanScene
         Openings(p.FreeWindows, null);
         foreach (var w in p.WallPieces) Owner(w)?.Load(w);
         foreach (var f in p.Furniture) Owner(f)?.Load(f);
-        if (withUnderlay) PutUnderlay(state.underlay);
     }
 
     /// <summary>

@@ -627,6 +627,7 @@ public class saveLoadDataJson : Behaviour
 
     protected override void Update()
     {
+        plan?.AttachWaitingPanels(plan.controller?.Object);
         Shortcuts();
         bool held = Input.GetMouseButton(0) || Input.GetMouseButton(1) || Input.GetMouseButton(2) || Input.touchCount > 0 && !AllEnded();
         if (settleLeft > 0)

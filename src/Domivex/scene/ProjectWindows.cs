@@ -37,6 +37,8 @@ public sealed partial class EditorApp
     public ProjectWindows Projects { get; private set; }
 
     /// <summary>How each kind of placed object is rebuilt from its saved part: with the creators and panels the scene built.</summary>
+    OpeningParts openingParts;
+
     void WireSaving(EditorScene s)
     {
         var creator = s.RoomCreator;
@@ -50,7 +52,7 @@ public sealed partial class EditorApp
         }
 
         var set = Openings;
-        var openings = new OpeningParts(World)
+        var openings = openingParts = new OpeningParts(World)
         {
             doors = set.Doors.Select(t => t.Root).ToArray(),
             windows = set.Windows.Select(t => t.Root).ToArray(),
@@ -81,6 +83,8 @@ public sealed partial class EditorApp
             controller = s.Controller,
             underlay = Underlay.Controller,
             menuStrip = Menu.Creator.menuStrip,
+            roomCreator = s.RoomCreator,
+            openingParts = openingParts,
             elementsPerBlock = new[]
             {
                 RoomParts.ElementCount(s.RoomTemplates.Get(RoomKind.WithoutWalls, 0)),

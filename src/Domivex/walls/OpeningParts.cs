@@ -20,7 +20,27 @@ public sealed class OpeningParts
     public string[] doorNames = Array.Empty<string>(), windowNames = Array.Empty<string>();
     public GameObject panelTemplate;
 
+    /// <summary>While set, rebuilt openings get their panels later, from <see cref="AttachWaitingPanel"/>.</summary>
+    public bool panelsLater;
+    /// <summary>Openings rebuilt while <see cref="panelsLater"/> was set, with the titles of their panels to come.</summary>
+    public readonly List<(GameObject opening, string title)> waitingForPanels = new();
+
     public OpeningParts(World world) { this.world = world; }
+
+    /// <summary>Gives a waiting opening its panel (the one asked for when it is waiting, else the last); false when none waits.</summary>
+    public bool AttachWaitingPanel(GameObject first = null)
+    {
+        int i = first != null ? waitingForPanels.FindIndex(w => w.opening == first) : -1;
+        if (i < 0) i = waitingForPanels.Count - 1;
+        while (i >= 0)
+        {
+            var (o, title) = waitingForPanels[i];
+            waitingForPanels.RemoveAt(i);
+            if (o.Alive() && !o.IsDestroying) { ContextPanels.Attach(world, o, panelTemplate, title); return true; }
+            i = Math.Min(i, waitingForPanels.Count - 1);
+        }
+        return false;
+    }
 
     public static void Save(GameObject o, object into)
     {
@@ -80,7 +100,8 @@ public sealed class OpeningParts
             if (free.Alive()) c.mainParent = free;
         }
         string title = At(s.window ? windowNames : doorNames, s.number) ?? template.name;
-        ContextPanels.Attach(world, o, panelTemplate, title);
+        if (panelsLater) waitingForPanels.Add((o, title));
+        else ContextPanels.Attach(world, o, panelTemplate, title);
         return o;
     }
 

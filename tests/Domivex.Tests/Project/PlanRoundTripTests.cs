@@ -301,6 +301,28 @@ public class PlanRoundTripTests
     }
 
     [Fact]
+    public void A_loaded_plans_panels_follow_within_a_few_frames_and_a_room_tapped_at_once_has_its_own()
+    {
+        using var m = new PlanMaker();
+        for (int i = 0; i < 12; i++) m.Room(RoomKind.Simple, 0, -20 + 5 * (i % 6), -8 + 6 * (i / 6));
+        m.TapGround();
+        m.SaveAs("many");
+        m.Windows.Plan.panelsPerFrame = 2;
+        m.Projects.Load("many");
+        var rooms = m.E.Scene.Containers["Rooms"].transform;
+        var live = Enumerable.Range(0, rooms.ChildCount).Select(i => rooms.GetChild(i).gameObject).Where(g => !g.IsDestroying).ToList();
+        Assert.Equal(12, live.Count);
+        Assert.Contains(live, r => !RoomBehaviour.Of(r).localCanvas.Alive());
+        // The first room is chosen before its turn: it gets its panel in the same frame.
+        m.E.Controller.Object = live[0];
+        m.E.Step();
+        Assert.True(RoomBehaviour.Of(live[0]).localCanvas.Alive());
+        m.E.Step(8);
+        Assert.All(live, r => Assert.True(RoomBehaviour.Of(r).localCanvas.Alive()));
+        Assert.All(live, r => Assert.Same(RoomBehaviour.Of(r).localCanvas, r.transform.GetChild(r.transform.ChildCount - 1).gameObject));
+    }
+
+    [Fact]
     public void A_zoom_is_no_edit_the_plan_saves_to_the_same_file_at_any_zoom()
     {
         using var m = new PlanMaker();
