@@ -7,17 +7,34 @@ public static class Measure
 {
     public readonly record struct Result(double MedianMs, double P95Ms, double BytesPerRun);
 
-    public static Result Run(Action action, int warmup = 200, int runs = 2000)
+    /// <summary>How long every benchmark warms up at least, so tiered compilation has swapped in optimised code.</summary>
+    public const int WarmupMs = 1000;
+
+    /// <summary>
+    /// Runs the numbered action at least <paramref name="minRuns"/> times and for at least
+    /// <see cref="WarmupMs"/>: tiered compilation swaps in optimised code only after a pause.
+    /// Returns the number of runs, so a measurement can carry on counting from there.
+    /// </summary>
+    public static int WarmUp(Action<int> action, int minRuns)
     {
-        // Warm up by count and by time: tiered compilation swaps in optimised code only after a pause.
         var warm = Stopwatch.StartNew();
-        for (int i = 0; i < warmup || warm.ElapsedMilliseconds < 1000; i++) action();
+        int i = 0;
+        for (; i < minRuns || warm.ElapsedMilliseconds < WarmupMs; i++) action(i);
+        return i;
+    }
+
+    public static Result Run(Action action, int warmup = 200, int runs = 2000) => Run(_ => action(), warmup, runs);
+
+    /// <summary>As <see cref="Run(Action, int, int)"/> for an action that takes its run number, counted on from the warm-up.</summary>
+    public static Result Run(Action<int> action, int warmup = 200, int runs = 2000)
+    {
+        int first = WarmUp(action, warmup);
         var times = new double[runs];
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < runs; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
-            action();
+            action(first + i);
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;

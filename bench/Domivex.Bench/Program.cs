@@ -25,4 +25,8 @@ if ("walls".Contains(filter)) WallBench.Run(o);
 if ("gaps".Contains(filter)) GapBench.Run(o);
 if ("openings".Contains(filter)) OpeningBench.Run(o);
 if ("underlay".Contains(filter)) UnderlayBench.Run(o);
+if ("rest".Contains(filter)) RestBench.Run(o);
+if ("series".Contains(filter)) RoomSeriesBench.Run(o);
+if ("freeshape".Contains(filter)) FreeShapeBench.Run(o);
+if ("furniture".Contains(filter)) FurnitureBench.Run(o);
 if ("projects".Contains(filter)) ProjectBench.Run(o);

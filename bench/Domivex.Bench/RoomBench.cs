@@ -34,23 +34,21 @@ public static class RoomBench
         world.Step(Frame, input);
         input.mouseHeld[0] = true;
 
+        // Back and forth across two metres, so the room keeps moving on its grid.
+        void Sway(int f) => input.mousePosition = Screen(cam, new Vector3(start.X + 2f * MathF.Sin(f * 0.05f), 0, start.Z));
+        int warm = Measure.WarmUp(f => { Sway(f); world.Step(Frame, input); }, WarmupFrames);
         var times = new double[MeasuredFrames];
         long bytes = 0;
-        for (int f = 0; f < WarmupFrames + MeasuredFrames; f++)
+        for (int f = 0; f < MeasuredFrames; f++)
         {
-            // Back and forth across two metres, so the room keeps moving on its grid.
-            float x = start.X + 2f * MathF.Sin(f * 0.05f);
-            input.mousePosition = Screen(cam, new Vector3(x, 0, start.Z));
+            Sway(warm + f);
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             world.Step(Frame, input);
             long t1 = Stopwatch.GetTimestamp();
             long after = GC.GetAllocatedBytesForCurrentThread();
-            if (f >= WarmupFrames)
-            {
-                times[f - WarmupFrames] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
-                bytes += after - before;
-            }
+            times[f] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
+            bytes += after - before;
         }
         input.mouseHeld[0] = false;
         world.Step(Frame, input);

@@ -43,16 +43,17 @@ public static class WallBench
         input.mouseHeld[0] = true;
         world.Step(Frame, input);
         var drag = wall.GetComponent<WallDrag>();
-        int moves = 0, dragging = 0;
+        int moves = 0, dragging = 0, frames = 0;
         float last = wall.transform.position.X;
         // A metre outward and a metre inward and back, so the wall keeps stepping on its grid.
         void Sway(int f) => input.mousePosition = Screen(cam, new Vector3(handle.X + MathF.Sin(f * 0.05f), 0, handle.Z));
         var (dragMs, dragBytes) = Measure(world, input, Sway, () =>
         {
+            frames++;
             if (drag.Dragging) dragging++;
             if (wall.transform.position.X != last) { moves++; last = wall.transform.position.X; }
         });
-        if (dragging < WarmupFrames + MeasuredFrames) throw new InvalidOperationException($"The wall was dragged in only {dragging} frames: the press missed its handle.");
+        if (dragging < frames) throw new InvalidOperationException($"The wall was dragged in only {dragging} of {frames} frames: the press missed its handle.");
 
         // The same drag without the room's label texts: what the wall drag and its wall triggers allocate themselves.
         foreach (var text in room.gameObject.GetComponentsInChildren<TextMesh>()) world.Destroy(text);
@@ -62,7 +63,7 @@ public static class WallBench
 
         output.WriteLine($"walls: {Rooms} rooms of all shapes, {world.Behaviours.OfType<WallDrag>().Count()} wall drags, {world.Behaviours.OfType<WallPieceTrigger>().Count()} wall triggers, {world.ObjectCount} objects");
         output.WriteLine($"walls: at rest, room selected: {Report(idleMs)}, {idleBytes:F1} bytes allocated per frame");
-        output.WriteLine($"walls: dragging {drag.GetType().Name} ({drag.ChosenRow?.name}) of a {room.GetType().Name} room: {Report(dragMs)}, {dragBytes:F1} bytes allocated per frame, the wall stepped {moves} times");
+        output.WriteLine($"walls: dragging {drag.GetType().Name} ({drag.ChosenRow?.name}) of a {room.GetType().Name} room: {Report(dragMs)}, {dragBytes:F1} bytes allocated per frame, the wall stepped {moves} times in {MeasuredFrames} frames");
         output.WriteLine($"walls: the same drag with the room's label texts removed: {Report(bareMs)}, {bareBytes:F1} bytes allocated per frame");
     }
 
@@ -74,19 +75,19 @@ public static class WallBench
 
     static (double[] ms, double bytesPerFrame) Measure(World world, InputFrame input, Action<int> before, Action after = null)
     {
+        int warm = Bench.Measure.WarmUp(f => { before(f); world.Step(Frame, input); }, WarmupFrames);
         var times = new double[MeasuredFrames];
         long bytes = 0;
-        for (int f = 0; f < WarmupFrames + MeasuredFrames; f++)
+        for (int f = 0; f < MeasuredFrames; f++)
         {
-            before(f);
+            before(warm + f);
             long b0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             world.Step(Frame, input);
             long t1 = Stopwatch.GetTimestamp();
             long b1 = GC.GetAllocatedBytesForCurrentThread();
             after?.Invoke();
-            if (f < WarmupFrames) continue;
-            times[f - WarmupFrames] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
+            times[f] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
             bytes += b1 - b0;
         }
         return (times, bytes / (double)MeasuredFrames);

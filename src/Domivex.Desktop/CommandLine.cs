@@ -18,6 +18,10 @@ public sealed class DesktopOptions
     public bool ShowHelp;
     /// <summary>A picture to lay under the plan at start, as if it had been dropped onto the window.</summary>
     public string UnderlayPicture;
+    /// <summary>A ready-made plan to open with (see the editor's sample plans).</summary>
+    public string Sample;
+    /// <summary>The menu category to show at start, counted from 0; -1 keeps the first.</summary>
+    public int MenuCategory = -1;
     /// <summary>A project to open at start, by name.</summary>
     public string OpenProject;
     /// <summary>A project window to show at start: create, save-as, load, rename or delete.</summary>
@@ -38,12 +42,14 @@ public static class CommandLine
         "Usage: Domivex [options]\n" +
         "\n" +
         "Options:\n" +
-        "  --size WxH           window size in pixels (default 1280x800)\n" +
+        "  --size WxH           window size in pixels (default 1280x800); fitted to the screen, at least 960x600\n" +
         "  --data-dir DIR       folder for settings, projects and the log (default: the user's app data folder + Domivex,\n" +
         "                       or DOMIVEX_DATA_DIR when set)\n" +
         "  --screenshot FILE    draw some frames, write the window as a PNG file and exit\n" +
         "  --frames N           number of frames to draw before exiting (default 10 with --screenshot)\n" +
         "  --underlay FILE      lay a PNG or JPEG picture of a floor plan under the plan at start\n" +
+        "  --sample NAME        open with a ready-made plan: flat, catalogue, selected, stretched, many, flat-3d ...\n" +
+        "  --menu N             show menu category N (0 rooms, 1 doors, 2 windows, 3 stairs ... 11 equipment)\n" +
         "  --open NAME          open the project NAME at start\n" +
         "  --window NAME        show a project window at start: create, save-as, load, rename, delete or saved-files\n" +
         "  --help               show this text\n";
@@ -123,6 +129,23 @@ public static class CommandLine
                     if (v == null) return Fail(error);
                     if (string.IsNullOrWhiteSpace(v)) return Fail("--underlay needs a picture file.");
                     o.UnderlayPicture = v;
+                    break;
+                }
+                case "--sample":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (Array.IndexOf(Domivex.Scene.SamplePlans.Names, v) < 0)
+                        return Fail($"--sample expects one of {string.Join(", ", Domivex.Scene.SamplePlans.Names)}, not '{v}'.");
+                    o.Sample = v;
+                    break;
+                }
+                case "--menu":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out o.MenuCategory) || o.MenuCategory > 11)
+                        return Fail($"--menu expects a category number from 0 to 11, not '{v}'.");
                     break;
                 }
                 case "--open":

@@ -24,17 +24,23 @@ public static class Program
         if (DataFolderProblem(dataDir) is string folderProblem) { Console.Error.WriteLine(folderProblem); return 1; }
         if (DisplayCheck.Problem() is string problem) { Console.Error.WriteLine(problem); return 1; }
 
+        // The editor is built while the window opens: the two take about as long as each other, and neither needs the other.
+        var starting = Task.Run(() => EditorApp.Start(new EditorStartOptions
+        {
+            DataDir = dataDir,
+            Width = options.Width,
+            Height = options.Height,
+            // Toasts run on the world's clock, so they last the same number of frames in a screenshot run.
+            PlatformFactory = (folders, world) => DesktopPlatform.Create(folders, world.log, () => world.time.time),
+        }));
+        using var window = new DesktopWindow(options);
+        bool opened = window.Open();
+        if (opened && !starting.IsCompleted) window.ShowBlankPlan();
+
         EditorApp app;
         try
         {
-            app = EditorApp.Start(new EditorStartOptions
-            {
-                DataDir = dataDir,
-                Width = options.Width,
-                Height = options.Height,
-                // Toasts run on the world's clock, so they last the same number of frames in a screenshot run.
-                PlatformFactory = (folders, world) => DesktopPlatform.Create(folders, world.log, () => world.time.time),
-            });
+            app = starting.GetAwaiter().GetResult();
         }
         catch (FolderNotWritableException e)
         {
@@ -52,9 +58,11 @@ public static class Program
             var log = app.World.log;
             try
             {
-                using var window = new DesktopWindow(options, log);
-                if (!window.Open(app.World)) { Console.Error.WriteLine(log.Lines.Count > 0 ? log.Lines[^1] : "The window could not be opened."); return 1; }
+                if (!opened) { log.Error(window.Problem); Console.Error.WriteLine(window.Problem); return 1; }
+                window.Attach(app.World);
                 ConnectPlatform(app, window, options);
+                if (options.Sample != null) Domivex.Scene.SamplePlans.Apply(app, options.Sample);
+                if (options.MenuCategory >= 0) app.Menu.CategoryButtons[options.MenuCategory].onClick.Invoke();
                 var projects = app.Projects.Controller;
                 window.CloseRequested = projects.CloseRequested;
                 projects.closeNow = window.Quit;

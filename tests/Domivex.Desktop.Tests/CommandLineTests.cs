@@ -19,6 +19,17 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--sample flat --menu 4", "flat", 4)]
+    [InlineData("--menu 0", null, 0)]
+    [InlineData("--sample=many", "many", -1)]
+    public void A_sample_plan_and_a_menu_category_can_be_asked_for(string line, string sample, int menu)
+    {
+        var r = CommandLine.Parse(Split(line));
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal((sample, menu), (r.Options.Sample, r.Options.MenuCategory));
+    }
+
+    [Theory]
     [InlineData("--bogus", "Unknown option '--bogus'")]
     [InlineData("stray", "Unexpected argument 'stray'")]
     [InlineData("--size", "--size needs a value")]
@@ -37,6 +48,10 @@ public class CommandLineTests
     [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--help=yes", "--help takes no value")]
+    [InlineData("--sample kitchen", "--sample expects one of flat")]
+    [InlineData("--sample", "--sample needs a value")]
+    [InlineData("--menu 12", "--menu expects a category number from 0 to 11")]
+    [InlineData("--menu -1", "--menu expects a category number from 0 to 11")]
     public void Bad_arguments_give_one_clear_line(string line, string expected)
     {
         var r = CommandLine.Parse(Split(line));

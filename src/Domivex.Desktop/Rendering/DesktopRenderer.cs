@@ -28,6 +28,7 @@ public sealed class DesktopRenderer : IDisposable
     public Func<double> ToastClock { get; set; }
     readonly DebugLog log;
     readonly List<Camera> ordered = new();
+    readonly List<(int size, bool bold)> wantedFonts = new();
     static readonly Color NoCameraColor = new(0.92f, 0.92f, 0.91f);
 
     public DesktopRenderer(DebugLog log, FontLibrary fonts = null)
@@ -57,6 +58,7 @@ public sealed class DesktopRenderer : IDisposable
         Targets.Sweep();
         OrderCameras(world);
         Ui.Build(world);
+        PrepareFonts(width, height);
 
         if (offscreenCameras)
             foreach (var cam in ordered)
@@ -79,6 +81,21 @@ public sealed class DesktopRenderer : IDisposable
         Ui.DrawScreen(height);
         if (Toasts != null && ToastClock != null) Ui.DrawToasts(Toasts, ToastClock(), width, height);
         if (target.Id != 0) Raylib.EndTextureMode();
+    }
+
+    /// <summary>Rasterises the atlases this frame's interface text needs and lacks, side by side, before anything draws.</summary>
+    void PrepareFonts(int width, int height)
+    {
+        wantedFonts.Clear();
+        Ui.WantedOnScreen(wantedFonts);
+        if (Ui.HasWorldCanvases)
+            foreach (var cam in ordered)
+            {
+                int w = cam.targetTexture?.width ?? width, h = cam.targetTexture?.height ?? height;
+                var vp = cam.ViewMatrix * ViewMath.Projection(cam, h <= 0 ? 1f : (float)w / h);
+                Ui.WantedInWorld(cam, vp, w, h, wantedFonts);
+            }
+        Fonts.Prepare(wantedFonts);
     }
 
     /// <summary>Renders one camera into a target of its own size (for captures), whatever it usually draws into.</summary>

@@ -16,8 +16,8 @@ public sealed class GpuTexture
 }
 
 /// <summary>
-/// Uploads engine textures (RGBA, rows from the top) with mipmaps and their wrap mode on first use and when
-/// <see cref="Texture2D.Version"/> changes; frees them when <see cref="Texture2D.Release"/> was called, when
+/// Uploads engine textures (RGBA, rows from the top) with mipmaps made on the processor (<see cref="MipChain"/>)
+/// and their wrap mode on first use and when <see cref="Texture2D.Version"/> changes; frees them when <see cref="Texture2D.Release"/> was called, when
 /// the texture was collected, and at shutdown. A released texture that is drawn again is uploaded again.
 /// </summary>
 public sealed class GpuTextures : IDisposable
@@ -47,24 +47,22 @@ public sealed class GpuTextures : IDisposable
         return gpu;
     }
 
+    /// <summary>Pictures larger than this (a photographed plan) get their smaller levels from the driver, so no second copy of them is held in memory.</summary>
+    const long ProcessorMipPixels = 2048L * 2048;
+
     unsafe void Upload(Texture2D tex, GpuTexture gpu)
     {
-        bool sameSize = gpu.texture.Id != 0 && gpu.texture.Width == tex.width && gpu.texture.Height == tex.height;
-        if (!sameSize)
+        if (gpu.texture.Id != 0) Raylib.UnloadTexture(gpu.texture);
+        bool mipmaps = tex.filter != Engine.Rendering.TextureFilter.Point;
+        bool onProcessor = mipmaps && (long)tex.width * tex.height <= ProcessorMipPixels;
+        int levels = 1;
+        var data = onProcessor ? MipChain.Build(tex.Pixels, tex.width, tex.height, out levels) : tex.Pixels;
+        fixed (byte* p = data)
         {
-            if (gpu.texture.Id != 0) Raylib.UnloadTexture(gpu.texture);
-            fixed (byte* p = tex.Pixels)
-            {
-                var img = new RL.Image { Data = p, Width = tex.width, Height = tex.height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
-                gpu.texture = Raylib.LoadTextureFromImage(img);
-            }
+            var img = new RL.Image { Data = p, Width = tex.width, Height = tex.height, Mipmaps = levels, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+            gpu.texture = Raylib.LoadTextureFromImage(img);
         }
-        else
-        {
-            // Same size: replace the top level in place; the smaller levels are rebuilt below.
-            Raylib.UpdateTexture(gpu.texture, (ReadOnlySpan<byte>)tex.Pixels);
-        }
-        if (tex.filter == Engine.Rendering.TextureFilter.Trilinear || tex.filter == Engine.Rendering.TextureFilter.Bilinear) Raylib.GenTextureMipmaps(ref gpu.texture);
+        if (mipmaps && !onProcessor) Raylib.GenTextureMipmaps(ref gpu.texture);
         gpu.version = tex.Version;
         ApplySampling(gpu, tex);
         UploadCount++;

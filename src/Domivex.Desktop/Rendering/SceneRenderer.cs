@@ -40,16 +40,44 @@ public sealed class SceneRenderer : IDisposable
     readonly TextMeshDrawer textDrawer;
     /// <summary>Cap height per line of the font the world measures with (the shipped font the atlases are made from).</summary>
     float capPerLine = 0.63f, ascentPerLine = 0.8f;
-    /// <summary>A program and its instanced twin.</summary>
+    /// <summary>
+    /// A program and its instanced twin, each compiled when first drawn with (compiling all eight takes a noticeable
+    /// part of a second under a software renderer, and the plan needs only two or three). Light and shadow settings
+    /// are kept and given to a program when it is compiled.
+    /// </summary>
     sealed class Programs : IDisposable
     {
-        public readonly SceneProgram plain, instanced;
-        public Programs(string fragment)
+        readonly string fragment;
+        SceneProgram plainProgram, instancedProgram;
+        (Vector3 direction, Vector3 color, Vector3 ambient)? light;
+        (Matrix4x4 viewProjection, int slot, int size, float strength)? shadows;
+        public Programs(string fragment) { this.fragment = fragment; }
+        public SceneProgram plain => plainProgram ??= Make(false);
+        public SceneProgram instanced => instancedProgram ??= Make(true);
+
+        SceneProgram Make(bool instanced)
         {
-            plain = new SceneProgram(ShaderSources.Vertex(false), fragment, false);
-            instanced = new SceneProgram(ShaderSources.Vertex(true), fragment, true);
+            var p = new SceneProgram(ShaderSources.Vertex(instanced), fragment, instanced);
+            if (light is var (d, c, a)) p.SetLight(d, c, a);
+            if (shadows is var (vp, slot, size, strength)) p.SetShadows(vp, slot, size, strength);
+            return p;
         }
-        public void Dispose() { plain.Dispose(); instanced.Dispose(); }
+
+        public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
+        {
+            light = (direction, color, ambient);
+            plainProgram?.SetLight(direction, color, ambient);
+            instancedProgram?.SetLight(direction, color, ambient);
+        }
+
+        public void SetShadows(Matrix4x4 viewProjection, int slot, int size, float strength)
+        {
+            shadows = (viewProjection, slot, size, strength);
+            plainProgram?.SetShadows(viewProjection, slot, size, strength);
+            instancedProgram?.SetShadows(viewProjection, slot, size, strength);
+        }
+
+        public void Dispose() { plainProgram?.Dispose(); instancedProgram?.Dispose(); }
     }
 
     Programs unlit, lit, litShadowed, depth;
@@ -350,14 +378,12 @@ public sealed class SceneRenderer : IDisposable
         var dir = light != null ? Vector3.Normalize(light.transform.forward) : -Vector3.UnitY;
         var col = light != null ? new Vector3(light.color.r, light.color.g, light.color.b) * light.intensity : Vector3.Zero;
         var amb = new Vector3(settings.ambient.r, settings.ambient.g, settings.ambient.b);
-        lit.plain.SetLight(dir, col, amb); lit.instanced.SetLight(dir, col, amb);
+        lit.SetLight(dir, col, amb);
         shadowsThisPass = shadows;
         if (!shadows) return;
         float strength = light?.shadowStrength ?? 0;
-        litShadowed.plain.SetLight(dir, col, amb);
-        litShadowed.plain.SetShadows(lightViewProjection, ShadowMap.TextureSlot, ShadowMapSize, strength);
-        litShadowed.instanced.SetLight(dir, col, amb);
-        litShadowed.instanced.SetShadows(lightViewProjection, ShadowMap.TextureSlot, ShadowMapSize, strength);
+        litShadowed.SetLight(dir, col, amb);
+        litShadowed.SetShadows(lightViewProjection, ShadowMap.TextureSlot, ShadowMapSize, strength);
         shadowMap.Bind();
     }
 
@@ -382,9 +408,9 @@ public sealed class SceneRenderer : IDisposable
     unsafe void DrawBatch(Batch b, Programs programs, bool setMaterial)
     {
         var parts = b.gpu.parts;
-        SceneProgram plain = programs.plain, instanced = programs.instanced;
         if (b.count >= InstancingThreshold)
         {
+            var instanced = programs.instanced;
             if (setMaterial) ApplyMaterial(instanced, b.material);
             fixed (Matrix4x4* xf = b.transforms)
             {
@@ -398,6 +424,7 @@ public sealed class SceneRenderer : IDisposable
             LastStats.instances += b.count;
             return;
         }
+        var plain = programs.plain;
         if (setMaterial) ApplyMaterial(plain, b.material);
         for (int i = 0; i < b.count; i++)
             foreach (var part in parts) { Raylib.DrawMesh(part, plain.material, b.transforms[i]); LastStats.meshDraws++; }

@@ -87,9 +87,7 @@ public sealed class UiRenderer
                 if (!inCanvas) continue;
                 canvasToWorld = c.canvasToWorld;
                 // Screen pixels per canvas pixel near the canvas, to pick a sharp glyph size.
-                var a = ViewMath.ToScreen(viewProjection, Vector3.Transform(Vector3.Zero, canvasToWorld), width, height);
-                var b = ViewMath.ToScreen(viewProjection, Vector3.Transform(Vector3.UnitY, canvasToWorld), width, height);
-                ppu = MathF.Max(new Vector2(b.X - a.X, b.Y - a.Y).Length(), 1e-3f);
+                ppu = PixelsPerUnit(canvasToWorld, viewProjection, width, height);
                 continue;
             }
             if (!inCanvas || c.kind is UiDrawKind.PushClip or UiDrawKind.PopClip) continue;
@@ -100,6 +98,44 @@ public sealed class UiRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The atlases the screen canvases' text will ask for in this frame (see <see cref="FontLibrary.Prepare"/>).</summary>
+    public void WantedOnScreen(List<(int size, bool bold)> into)
+    {
+        bool inCanvas = false;
+        foreach (var c in commands)
+        {
+            if (c.kind == UiDrawKind.BeginCanvas) { inCanvas = !c.worldSpace; continue; }
+            if (inCanvas && Shows(c)) into.Add((FontLibrary.ExactSize((int)MathF.Round(c.lineHeight)), c.bold));
+        }
+    }
+
+    /// <summary>The atlases the world canvases' text will ask for when <paramref name="cam"/> draws them.</summary>
+    public void WantedInWorld(Camera cam, in Matrix4x4 viewProjection, int width, int height, List<(int size, bool bold)> into)
+    {
+        bool inCanvas = false;
+        float ppu = 1f;
+        foreach (var c in commands)
+        {
+            if (c.kind == UiDrawKind.BeginCanvas)
+            {
+                inCanvas = c.worldSpace && c.canvas != null && (cam.cullingMask & (1 << (c.canvas.gameObject.layer & 31))) != 0;
+                if (inCanvas) ppu = PixelsPerUnit(c.canvasToWorld, viewProjection, width, height);
+                continue;
+            }
+            if (inCanvas && Shows(c)) into.Add((FontLibrary.LadderSize(c.lineHeight * ppu), c.bold));
+        }
+    }
+
+    static bool Shows(in UiDrawCommand c) => c.kind == UiDrawKind.TextRun && !string.IsNullOrEmpty(c.text) && c.color.a > 0 && c.lineHeight > 0;
+
+    /// <summary>Screen pixels per canvas pixel near a world canvas's origin.</summary>
+    static float PixelsPerUnit(in Matrix4x4 canvasToWorld, in Matrix4x4 viewProjection, int width, int height)
+    {
+        var a = ViewMath.ToScreen(viewProjection, Vector3.Transform(Vector3.Zero, canvasToWorld), width, height);
+        var b = ViewMath.ToScreen(viewProjection, Vector3.Transform(Vector3.UnitY, canvasToWorld), width, height);
+        return MathF.Max(new Vector2(b.X - a.X, b.Y - a.Y).Length(), 1e-3f);
     }
 
     void Draw(in UiDrawCommand c, float pixelsPerUnit)
@@ -145,7 +181,7 @@ public sealed class UiRenderer
     void DrawText(in UiDrawCommand c, float pixelsPerUnit)
     {
         var text = c.text;
-        if (string.IsNullOrEmpty(text) || c.color.a <= 0 || c.lineHeight <= 0) return;
+        if (!Shows(c)) return;
         fonts.Require(text);
         float onScreen = c.lineHeight * pixelsPerUnit;
         var atlas = toWorld ? fonts.ForScreenHeight(onScreen, c.bold) : fonts.Exact((int)MathF.Round(onScreen), c.bold);

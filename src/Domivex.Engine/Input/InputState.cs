@@ -14,6 +14,7 @@ public sealed class InputState
     readonly Dictionary<string, float> virtualAxes = new();
     Vector2 mousePos, prevMousePos, wheel;
     bool firstFrame = true;
+    int prevTouchCount;
     string typed = "";
 
     public Vector2 mousePosition => mousePos;
@@ -34,6 +35,32 @@ public sealed class InputState
     public bool GetKeyDown(Key k) => keysDown.Contains(k);
     public bool GetKeyUp(Key k) => keysUp.Contains(k);
     public bool AnyKeyDown => keysDown.Count > 0 || down[0] || down[1] || down[2];
+
+    /// <summary>
+    /// Whether this frame's input could change anything: a button or key held, pressed or released, the pointer
+    /// moved, the wheel turned, a finger on the surface or text typed.
+    /// </summary>
+    public bool HasActivity
+    {
+        get
+        {
+            for (int b = 0; b < 3; b++) if (held[b] || down[b] || up[b]) return true;
+            return keysHeld.Count > 0 || keysDown.Count > 0 || keysUp.Count > 0 || touches.Count > 0 || prevTouchCount > 0
+                || wheel != Vector2.Zero || mouseDelta != Vector2.Zero || typed.Length > 0;
+        }
+    }
+
+    /// <summary>Whether a mouse button went down or up this frame, or a finger touched down, lifted or was cancelled.</summary>
+    public bool HasPressChange
+    {
+        get
+        {
+            for (int b = 0; b < 3; b++) if (down[b] || up[b]) return true;
+            if (touches.Count != prevTouchCount) return true;
+            foreach (var t in touches) if (t.phase is TouchPhase.Began or TouchPhase.Ended or TouchPhase.Canceled) return true;
+            return false;
+        }
+    }
 
     /// <summary>
     /// Named axes: "Horizontal" and "Vertical" from the arrow keys and WASD (or an on-screen control),
@@ -59,6 +86,15 @@ public sealed class InputState
     /// <summary>An on-screen control reports an axis value in -1..1; keys for the same axis win while held.</summary>
     public void SetVirtualAxis(string name, float value) => virtualAxes[name] = Math.Clamp(value, -1f, 1f);
 
+    /// <summary>Whether taking <paramref name="f"/> as the next frame would count as activity (a resting window keeps waiting only when not).</summary>
+    public bool WouldChange(InputFrame f)
+    {
+        if (f.mouseTransitions.Count > 0 || f.keysPressed.Count > 0 || f.text.Length > 0 || f.wheel != Vector2.Zero) return true;
+        if (f.keysHeld.Count > 0 || keysHeld.Count > 0 || f.touches.Count > 0 || touches.Count > 0) return true;
+        for (int b = 0; b < 3; b++) if (f.mouseHeld[b] || held[b]) return true;
+        return !firstFrame && f.mousePosition != mousePos;
+    }
+
     /// <summary>Takes the devices' report for a new frame.</summary>
     public void Sample(InputFrame f)
     {
@@ -70,16 +106,29 @@ public sealed class InputState
         {
             prevHeld[b] = held[b];
             held[b] = f.mouseHeld[b];
-            down[b] = (held[b] && !prevHeld[b]) || f.mousePressedExtra[b];
-            up[b] = (!held[b] && prevHeld[b]) || (f.mousePressedExtra[b] && !held[b]);
+            down[b] = held[b] && !prevHeld[b];
+            up[b] = !held[b] && prevHeld[b];
+        }
+        // Transitions between two frames count even where the held states do not show them: a quick click is
+        // a press and a release in one frame, a release and a new press is an up and a down.
+        foreach (var t in f.mouseTransitions)
+        {
+            if ((uint)t.button >= 3) continue;
+            if (t.pressed) down[t.button] = true; else up[t.button] = true;
         }
         wheel = f.wheel;
         keysPrev.Clear(); keysPrev.UnionWith(keysHeld);
         keysHeld.Clear(); keysHeld.UnionWith(f.keysHeld);
         keysDown.Clear(); keysUp.Clear();
         foreach (var k in keysHeld) if (!keysPrev.Contains(k)) keysDown.Add(k);
-        foreach (var k in f.keysPressedExtra) keysDown.Add(k);
         foreach (var k in keysPrev) if (!keysHeld.Contains(k)) keysUp.Add(k);
+        foreach (var k in f.keysPressed)
+        {
+            keysDown.Add(k);
+            // Pressed and already up again, or held before and after a press: either way it also went up.
+            if (!keysHeld.Contains(k) || keysPrev.Contains(k)) keysUp.Add(k);
+        }
+        prevTouchCount = touches.Count;
         touches.Clear(); touches.AddRange(f.touches);
         typed = f.text.Length == 0 ? "" : f.text.ToString();
     }

@@ -10,12 +10,20 @@ namespace Domivex.Engine.Physics;
 /// </summary>
 public abstract class Collider : EnableableComponent
 {
-    public bool isTrigger;
+    bool triggerValue;
     internal int physicsIndex = -1;
 
-    internal override void OnAttachedToWorld() => world.physics.Add(this);
-    internal override void OnRemoved() => world.physics.Remove(this);
+    public bool isTrigger
+    {
+        get => triggerValue;
+        set { if (triggerValue == value) return; triggerValue = value; gameObject?.transform.TreeChanged(); if (physicsIndex >= 0) gameObject.world.physics.Recheck(this); }
+    }
+
+    internal override void OnAttachedToWorld() { gameObject.colliderCount++; world.physics.Add(this); }
+    internal override void OnRemoved() { gameObject.colliderCount--; world.physics.Remove(this); }
     internal override void OnEffectiveChanged() => world.physics.OnEffectiveChanged(this);
+    // Marked for removal, the collider stops taking part at once; the next sync takes it out.
+    internal override void OnDestroyRequested() => world.physics.Recheck(this);
 
     /// <summary>The world-space box around the shape.</summary>
     public Bounds bounds => ComputeShape().bounds;
@@ -29,6 +37,7 @@ public abstract class Collider : EnableableComponent
     /// <summary>Tells the world that the shape changed while the pose did not (the pose is noticed through the transform's version).</summary>
     protected void ShapeChanged()
     {
+        gameObject?.transform.TreeChanged();
         if (physicsIndex >= 0) gameObject.world.physics.OnShapeChanged(this);
     }
 

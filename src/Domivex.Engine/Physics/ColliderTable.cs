@@ -18,15 +18,18 @@ internal struct ColliderProxy
     public bool removed;
     /// <summary>Queued for the contact pass: something about it changed since the last step.</summary>
     public bool dirty;
+    /// <summary>Queued for <see cref="ColliderTable.Sync"/>: its pose, shape or state may have changed.</summary>
+    public bool stale;
     public int[] contacts;
     public int contactCount;
 }
 
 /// <summary>
 /// The world's colliders in numbered slots with their world shapes, kept in the broad-phase grid.
-/// Changes are noticed by comparing transform versions and liveness with what was seen last, so a
-/// collider that did not move costs two comparisons per step; whatever changed is queued as dirty
-/// for the contact pass.
+/// A collider is looked at again only when it was told of a change: its object or an ancestor moved
+/// (the transform says so), its shape, trigger flag or liveness changed, or it came or went. A scene
+/// that does not move costs nothing per step however many colliders it has, and a drag costs what
+/// moves. Whatever changed is queued as dirty for the contact pass.
 /// </summary>
 internal sealed class ColliderTable
 {
@@ -35,11 +38,10 @@ internal sealed class ColliderTable
     public readonly SpatialHashGrid grid = new();
     public readonly List<int> dirty = new();
     readonly List<int> removedSlots = new();
+    readonly List<int> stale = new();
     int[] freeSlots = new int[16];
     int freeCount;
     int registered;
-    bool changedSinceSync = true;
-    int syncedVersion;
 
     public int Count => registered;
 
@@ -56,14 +58,15 @@ internal sealed class ColliderTable
         }
         ref var p = ref slots[i];
         var keptContacts = p.contacts;
+        bool queued = p.stale;
         p = new ColliderProxy
         {
             collider = c, transform = c.transform, gameObject = c.gameObject,
-            version = int.MinValue, shapeStale = true, contacts = keptContacts ?? new int[4],
+            version = int.MinValue, shapeStale = true, contacts = keptContacts ?? new int[4], stale = queued,
         };
         c.physicsIndex = i;
         registered++;
-        changedSinceSync = true;
+        MarkStale(i);
     }
 
     /// <summary>
@@ -82,7 +85,6 @@ internal sealed class ColliderTable
         registered--;
         removedSlots.Add(i);
         MarkDirty(i);
-        changedSinceSync = true;
     }
 
     public void ShapeChanged(Collider c)
@@ -90,7 +92,26 @@ internal sealed class ColliderTable
         int i = c.physicsIndex;
         if ((uint)i >= (uint)slotCount || slots[i].collider != c) return;
         slots[i].shapeStale = true;
-        changedSinceSync = true;
+        MarkStale(i);
+    }
+
+    /// <summary>
+    /// Something the next sync reads may have changed (the pose, the trigger flag, a destruction mark);
+    /// the sync finds out what and queues the contact pass in slot order, as a pass over every slot would.
+    /// </summary>
+    public void Recheck(Collider c)
+    {
+        int i = c.physicsIndex;
+        if ((uint)i >= (uint)slotCount || slots[i].collider != c) return;
+        MarkStale(i);
+    }
+
+    void MarkStale(int i)
+    {
+        ref var p = ref slots[i];
+        if (p.stale) return;
+        p.stale = true;
+        stale.Add(i);
     }
 
     /// <summary>Something that decides whether the collider takes part changed (enabled, active, layer).</summary>
@@ -99,7 +120,7 @@ internal sealed class ColliderTable
         int i = c.physicsIndex;
         if ((uint)i >= (uint)slotCount || slots[i].collider != c) return;
         MarkDirty(i);
-        changedSinceSync = true;
+        MarkStale(i);
     }
 
     public void MarkDirty(int i)
@@ -110,23 +131,26 @@ internal sealed class ColliderTable
         dirty.Add(i);
     }
 
-    /// <summary>Brings every shape and the grid up to date with the scene.</summary>
+    /// <summary>
+    /// Brings every shape and the grid up to date with the scene. Only colliders told of a change are
+    /// looked at, in slot order, as a pass over every slot would: the contact pass then meets them in
+    /// the same order.
+    /// </summary>
     public void Sync()
     {
-        syncedVersion = Transform.LatestVersion;
-        changedSinceSync = false;
-        for (int i = 0; i < slotCount; i++) Refresh(i);
+        if (stale.Count == 0) return;
+        stale.Sort();
+        for (int k = 0; k < stale.Count; k++)
+        {
+            int i = stale[k];
+            slots[i].stale = false;
+            Refresh(i);
+        }
+        stale.Clear();
     }
 
-    /// <summary>
-    /// Before a query outside the step: skips the pass when no transform anywhere changed and no collider
-    /// reported a change. Destruction marks are not reported, so queries also check liveness per hit.
-    /// </summary>
-    public void SyncIfChanged()
-    {
-        if (!changedSinceSync && Transform.LatestVersion == syncedVersion) return;
-        Sync();
-    }
+    /// <summary>Before a query outside the step: the same pass, which costs nothing while nothing changed.</summary>
+    public void SyncIfChanged() => Sync();
 
     public void Refresh(int i)
     {
@@ -168,7 +192,8 @@ internal sealed class ColliderTable
             ref var p = ref slots[i];
             if (p.dirty) { removedSlots[kept++] = i; continue; } // removed after the pass; its leave comes next step
             var keep = p.contacts;
-            p = new ColliderProxy { contacts = keep };
+            bool queued = p.stale; // still listed for the next sync, which passes over an empty slot
+            p = new ColliderProxy { contacts = keep, stale = queued };
             if (freeCount == freeSlots.Length) Array.Resize(ref freeSlots, freeSlots.Length * 2);
             freeSlots[freeCount++] = i;
         }

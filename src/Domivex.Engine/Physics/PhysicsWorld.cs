@@ -81,6 +81,16 @@ public sealed partial class PhysicsWorld
     internal void OnEffectiveChanged(Collider c) => table.StateChanged(c);
     internal void OnShapeChanged(Collider c) => table.ShapeChanged(c);
 
+    /// <summary>The object moved (itself or through an ancestor): its colliders take their new pose at the next sync.</summary>
+    internal void OnMoved(GameObject g)
+    {
+        foreach (var c in g.components)
+            if (c is Collider collider) table.Recheck(collider);
+    }
+
+    /// <summary>The trigger flag or the destruction mark of the collider changed; the next sync looks at it.</summary>
+    internal void Recheck(Collider c) => table.Recheck(c);
+
     internal void OnLayerChanged(GameObject g)
     {
         foreach (var c in g.components)

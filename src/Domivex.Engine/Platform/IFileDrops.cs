@@ -1,3 +1,5 @@
+using Domivex.Engine.Scene;
+
 namespace Domivex.Engine.Platform;
 
 /// <summary>Files the user dropped onto the window, one batch per drop, taken by whoever handles them.</summary>
@@ -9,9 +11,9 @@ public interface IFileDrops
 
 /// <summary>
 /// The drops as a queue: the window (or a test) posts each drop, a behaviour takes them in its frame.
-/// Safe to post from another thread.
+/// Safe to post from another thread. A drop waiting to be taken keeps the world awake until it is.
 /// </summary>
-public sealed class FileDropQueue : IFileDrops
+public sealed class FileDropQueue : IFileDrops, IAnimating
 {
     readonly Queue<IReadOnlyList<string>> drops = new();
     readonly object gate = new();
@@ -40,4 +42,7 @@ public sealed class FileDropQueue : IFileDrops
     }
 
     public int Waiting { get { lock (gate) return drops.Count; } }
+
+    /// <summary>A drop waits to be taken.</summary>
+    public bool IsAnimating => Waiting > 0;
 }

@@ -1,3 +1,4 @@
+using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 
 namespace Domivex.Engine.Platform;
@@ -15,7 +16,7 @@ public readonly record struct Toast(string Text, double ShownAt);
 /// The toasts as a list: tests read what was shown, and the window draws the ones still
 /// <see cref="Active"/>. Bounded, so a message loop cannot grow it without end.
 /// </summary>
-public sealed class ToastList : IToasts
+public sealed class ToastList : IToasts, IAnimating
 {
     public const int MaxKept = 100;
     readonly Func<double> clock;
@@ -37,6 +38,17 @@ public sealed class ToastList : IToasts
 
     /// <summary>Every toast shown (the most recent <see cref="MaxKept"/>), oldest first.</summary>
     public IReadOnlyList<Toast> Shown => shown;
+
+    /// <summary>A notice is on screen (it fades and goes by itself).</summary>
+    public bool IsAnimating
+    {
+        get
+        {
+            double now = clock();
+            for (int i = 0; i < shown.Count; i++) if (now - shown[i].ShownAt < durationSeconds) return true;
+            return false;
+        }
+    }
 
     /// <summary>The toasts still on screen now, oldest first.</summary>
     public IEnumerable<Toast> Active()

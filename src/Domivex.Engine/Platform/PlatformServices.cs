@@ -35,7 +35,8 @@ public sealed class PlatformServices
     /// <summary>What a graphics card that says nothing is assumed to take (every OpenGL 3.3 card of note takes 8,192).</summary>
     public const int DefaultMaxTextureSize = 8192;
 
-    public static PlatformServices Headless(AppFolders folders, Screen screen = null, DebugLog log = null)
+    /// <param name="clock">the toasts' clock in seconds (the world's time, so they last as many frames in every run); wall-clock time when null</param>
+    public static PlatformServices Headless(AppFolders folders, Screen screen = null, DebugLog log = null, Func<double> clock = null)
     {
         ArgumentNullException.ThrowIfNull(folders);
         var opener = new RecordingFileOpener();
@@ -47,7 +48,7 @@ public sealed class PlatformServices
             album = new FolderPictureAlbum(folders.AlbumPath),
             fileOpener = opener,
             share = new CopyShareService(new FixedFolderChooser(Path.Combine(folders.DataPath, "Shared")), opener, log),
-            toasts = new ToastList(),
+            toasts = new ToastList(clock),
             permissions = new NoPermissions(),
             language = new SystemLanguage(),
             filePicker = new NoFilePicker(),

@@ -21,7 +21,14 @@ public abstract class Renderer : EnableableComponent
 /// <summary>Draws a mesh with a material at its object's pose.</summary>
 public sealed class MeshRenderer : Renderer
 {
-    public Mesh mesh;
+    Mesh meshValue;
+
+    /// <summary>The mesh drawn; a new one counts as a change of the object's subtree (see <see cref="Transform.TreeVersion"/>).</summary>
+    public Mesh mesh
+    {
+        get => meshValue;
+        set { if (meshValue == value) return; meshValue = value; gameObject?.transform.TreeChanged(); }
+    }
     Material shared;
     bool ownsMaterial;
 
@@ -65,6 +72,9 @@ public sealed class LineRenderer : Renderer
     }
 
     public void SetPosition(int i, Vector3 p) => positions[i] = p;
+
+    /// <summary>A copy draws its own line: it starts from the original's points in a list of its own.</summary>
+    protected override void AfterCopy(Component original) => positions = new List<Vector3>(positions);
     public Vector3 GetPosition(int i) => positions[i];
 
     public override Bounds bounds

@@ -14,6 +14,14 @@ namespace Domivex.Engine.Scene;
 public abstract class Behaviour : EnableableComponent
 {
     internal bool awoken, started, startQueued;
+    // The object's state as the frame loop needs it, kept here so that walking the per-frame list reads
+    // the behaviour alone: active in the hierarchy (and not removed), and marked for destruction.
+    internal bool hostActive, hostDying;
+    /// <summary>The group whose frames this behaviour runs in, or null (the world runs it on its own).</summary>
+    internal BehaviourGroup group;
+
+    /// <summary>What <see cref="EnableableComponent.isActiveAndEnabled"/> says, from the behaviour's own copy of its object's state.</summary>
+    internal bool RunsNow => enabled && hostActive && !hostDying;
     internal readonly List<Routine> routines = new();
 
     // ---- lifecycle ----
@@ -82,8 +90,11 @@ public abstract class Behaviour : EnableableComponent
 
     internal override void OnEffectiveChanged() => world.OnBehaviourEffectiveChanged(this);
 
-    // ---- which callbacks a type overrides, measured once per type ----
-    internal BehaviourHooks Hooks => BehaviourHookCache.Of(GetType());
+    // ---- which callbacks a type overrides, measured once per type and kept by every instance ----
+    /// <summary>Read on every frame for every behaviour, so it is a field rather than a look-up by type.</summary>
+    internal readonly BehaviourHooks Hooks;
+
+    protected Behaviour() { Hooks = BehaviourHookCache.Of(GetType()); }
 }
 
 [Flags]
@@ -94,23 +105,21 @@ internal enum BehaviourHooks
 
 internal static class BehaviourHookCache
 {
-    static readonly Dictionary<Type, BehaviourHooks> cache = new();
+    // Worlds may run side by side on several threads (tests do), so the table is shared safely.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, BehaviourHooks> cache = new();
 
-    public static BehaviourHooks Of(Type t)
+    public static BehaviourHooks Of(Type t) => cache.GetOrAdd(t, Measure);
+
+    static BehaviourHooks Measure(Type t)
     {
-        lock (cache)
-        {
-            if (cache.TryGetValue(t, out var h)) return h;
-            h = BehaviourHooks.None;
-            if (Overrides(t, nameof(Behaviour.Update))) h |= BehaviourHooks.Update;
-            if (Overrides(t, nameof(Behaviour.LateUpdate))) h |= BehaviourHooks.LateUpdate;
-            if (Overrides(t, nameof(Behaviour.FixedUpdate))) h |= BehaviourHooks.FixedUpdate;
-            if (Overrides(t, nameof(Behaviour.OnTriggerEnter)) || Overrides(t, nameof(Behaviour.OnTriggerExit))) h |= BehaviourHooks.Trigger;
-            foreach (var n in new[] { "OnPointerDown", "OnPointerDrag", "OnPointerUp", "OnPointerEnter", "OnPointerExit" })
-                if (Overrides(t, n)) h |= BehaviourHooks.Pointer;
-            cache[t] = h;
-            return h;
-        }
+        var h = BehaviourHooks.None;
+        if (Overrides(t, nameof(Behaviour.Update))) h |= BehaviourHooks.Update;
+        if (Overrides(t, nameof(Behaviour.LateUpdate))) h |= BehaviourHooks.LateUpdate;
+        if (Overrides(t, nameof(Behaviour.FixedUpdate))) h |= BehaviourHooks.FixedUpdate;
+        if (Overrides(t, nameof(Behaviour.OnTriggerEnter)) || Overrides(t, nameof(Behaviour.OnTriggerExit))) h |= BehaviourHooks.Trigger;
+        foreach (var n in new[] { "OnPointerDown", "OnPointerDrag", "OnPointerUp", "OnPointerEnter", "OnPointerExit" })
+            if (Overrides(t, n)) h |= BehaviourHooks.Pointer;
+        return h;
     }
 
     static bool Overrides(Type t, string method)

@@ -18,6 +18,8 @@ public abstract class Component : EngineObject
     internal virtual void OnEffectiveChanged() { }
     /// <summary>Called once when the component is removed for good.</summary>
     internal virtual void OnRemoved() { }
+    /// <summary>Called when the component (or its object) is marked for removal at the end of the frame.</summary>
+    internal virtual void OnDestroyRequested() { }
 
     /// <summary>
     /// The first step of copying: a new component of the same kind holding this one's state. Engine
@@ -50,7 +52,14 @@ public abstract class EnableableComponent : Component
     public bool enabled
     {
         get => enabledSelf;
-        set { if (enabledSelf == value) return; enabledSelf = value; if (gameObject != null && gameObject.isInScene) OnEffectiveChanged(); }
+        set
+        {
+            if (enabledSelf == value) return;
+            enabledSelf = value;
+            if (gameObject == null) return;
+            gameObject.transform.TreeChanged();
+            if (gameObject.isInScene) OnEffectiveChanged();
+        }
     }
 
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>

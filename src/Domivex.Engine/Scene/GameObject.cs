@@ -18,6 +18,8 @@ public sealed class GameObject : EngineObject
     bool activeInTree = true;
     internal bool inScene;
     internal readonly List<Component> components = new();
+    /// <summary>Colliders of this object registered with the physics world, which hears when the object moves.</summary>
+    internal int colliderCount;
 
     internal GameObject(World world, string name, bool inScene)
     {
@@ -35,6 +37,7 @@ public sealed class GameObject : EngineObject
             if (value < 0 || value > 31) throw new ArgumentOutOfRangeException(nameof(value), "Layers are 0 to 31.");
             if (layerValue == value) return;
             layerValue = value;
+            transform.TreeChanged();
             world.physics.OnLayerChanged(this);
         }
     }
@@ -51,11 +54,13 @@ public sealed class GameObject : EngineObject
     {
         if (activeSelf == value) return;
         activeSelf = value;
+        transform.TreeChanged();
         RefreshActive();
     }
 
     internal void OnParentChanged()
     {
+        world.ui.StructureChanged();
         RefreshActive();
         // An object moved under a scene object from a template (or the other way round) follows its new root.
         var p = transform.Parent?.gameObject;
@@ -68,6 +73,8 @@ public sealed class GameObject : EngineObject
         bool now = activeSelf && parentActive;
         if (now == activeInTree) return;
         activeInTree = now;
+        foreach (var c in components) if (c is Behaviour b) b.hostActive = now;
+        transform.TreeChanged();
         if (inScene) world.OnActiveChanged(this, now);
         foreach (var c in components) c.OnEffectiveChanged();
         foreach (var child in transform.children) child.gameObject.RefreshActive();
@@ -81,6 +88,7 @@ public sealed class GameObject : EngineObject
         if (c.gameObject != null) throw new InvalidOperationException("A component belongs to one object.");
         c.gameObject = this;
         components.Add(c);
+        transform.TreeChanged();
         if (inScene) world.Register(c);
         return c;
     }
@@ -147,7 +155,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c) { components.Remove(c); transform.TreeChanged(); }
 
     public override string ToString() => $"{name} (layer {layer})";
 }

@@ -72,9 +72,15 @@ internal sealed class RoutineScheduler
 
     public int Count => running.Count;
 
+    bool resumed;
+
+    /// <summary>Whether a routine ran (started or resumed) since the last call; routines change what the next frame shows.</summary>
+    public bool TakeResumed() { bool r = resumed; resumed = false; return r; }
+
     public void Start(Routine r)
     {
         // A routine runs at once up to its first wait, as the caller expects.
+        resumed = true;
         if (r.Advance(world)) running.Add(r);
         else r.owner.routines.Remove(r);
     }
@@ -105,6 +111,7 @@ internal sealed class RoutineScheduler
             }
             r.atEndOfFrame = false;
             r.resumeAt = 0;
+            resumed = true;
             if (!r.Advance(world)) r.Stop();
         }
         running.RemoveAll(r => r.IsDone && RemoveFromOwner(r));

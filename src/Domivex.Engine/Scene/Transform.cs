@@ -30,6 +30,24 @@ public sealed class Transform
     /// <summary>The newest version handed out to any transform: unchanged means no pose changed anywhere.</summary>
     internal static int LatestVersion => Volatile.Read(ref versionCounter);
 
+    int treeVersion = Volatile.Read(ref versionCounter);
+
+    /// <summary>
+    /// Changes whenever anything the runtime keeps about this transform's subtree may have changed: the
+    /// pose of this transform (an ancestor moving it included) or of anything below it, objects below it
+    /// coming, going, being shown or hidden or changing layer, and their components coming, going, being
+    /// switched on or off or changing shape. A behaviour that derives its state from a subtree keeps the
+    /// value it last worked from and skips its work while the value stands.
+    /// </summary>
+    public int TreeVersion => treeVersion;
+
+    /// <summary>Something about this object changed: its transform and every ancestor get a new tree version.</summary>
+    internal void TreeChanged()
+    {
+        int v = Interlocked.Increment(ref versionCounter);
+        for (var t = this; t != null; t = t.parent) t.treeVersion = v;
+    }
+
     internal Transform(GameObject owner) { gameObject = owner; }
 
     public Transform Parent => parent;
@@ -41,9 +59,27 @@ public sealed class Transform
     public string name { get => gameObject.name; set => gameObject.name = value; }
 
     // ---- local pose ----
-    public Vector3 localPosition { get => localPos; set { localPos = value; MarkDirty(); } }
-    public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); MarkDirty(); } }
-    public Vector3 localScale { get => localScl; set { localScl = value; MarkDirty(); } }
+    // Writing the value a transform already has is no change: nothing below it is marked, so behaviours
+    // that keep a pose up to date every frame do not make colliders and renderers redo their work.
+    public Vector3 localPosition { get => localPos; set { if (Same(localPos, value)) return; localPos = value; PoseChanged(); } }
+    public Quaternion localRotation
+    {
+        get => localRot;
+        set { var r = Quaternion.Normalize(value); if (Same(localRot, r)) return; localRot = r; PoseChanged(); }
+    }
+    public Vector3 localScale { get => localScl; set { if (Same(localScl, value)) return; localScl = value; PoseChanged(); } }
+
+    // Bitwise, so that 0 and -0 (which matrices and shapes tell apart in their signs) still count as a change.
+    static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    static bool Same(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
+        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
     public Vector3 localEulerAngles { get => MathUtil.ToEuler(localRot); set => localRotation = MathUtil.Euler(value); }
 
     // ---- world pose ----
@@ -125,6 +161,7 @@ public sealed class Transform
             if (p == this) throw new InvalidOperationException("A transform cannot become a child of its own descendant.");
         Vector3 wp = default; Quaternion wr = default; Vector3 ws = default;
         if (worldPositionStays) { wp = position; wr = rotation; ws = lossyScale; }
+        parent?.TreeChanged();
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
@@ -136,7 +173,7 @@ public sealed class Transform
             MarkDirty();
             localPos = parent == null ? wp : parent.InverseTransformPoint(wp);
         }
-        MarkDirty();
+        PoseChanged();
         gameObject.OnParentChanged();
     }
 
@@ -150,6 +187,7 @@ public sealed class Transform
         if (list == null) { gameObject.world.SetRootIndex(gameObject, index); return; }
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        parent.TreeChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -176,10 +214,19 @@ public sealed class Transform
     }
 
     // ---- caching ----
+    /// <summary>This transform's pose changed: it and its subtree take new versions, and so do its ancestors' trees.</summary>
+    void PoseChanged()
+    {
+        MarkDirty();
+        for (var t = parent; t != null; t = t.parent) t.treeVersion = Version;
+    }
+
     void MarkDirty()
     {
         worldDirty = true; inverseDirty = true;
         Version = Interlocked.Increment(ref versionCounter);
+        treeVersion = Version;
+        if (gameObject.colliderCount > 0) gameObject.world.physics.OnMoved(gameObject);
         foreach (var c in children) c.MarkDirty();
     }
 

@@ -35,6 +35,9 @@ public sealed partial class World
     readonly List<GameObject> roots = new();
     readonly List<GameObject> sceneObjects = new();
     readonly List<Behaviour> behaviours = new();
+    // The behaviours whose type has the per-frame method, in registration order: a frame walks only
+    // these, so behaviours without one cost nothing per frame however many there are.
+    readonly List<Behaviour> updating = new(), lateUpdating = new(), fixedUpdating = new();
     readonly List<Behaviour> pendingStart = new();
     readonly List<Behaviour> pendingAwake = new();
     readonly List<EngineObject> pendingDestroy = new();
@@ -109,13 +112,19 @@ public sealed partial class World
     {
         if (c is Behaviour b)
         {
+            b.hostActive = b.gameObject.activeInHierarchy;
+            b.hostDying = b.gameObject.IsDestroying;
             behaviours.Add(b);
+            if ((b.Hooks & BehaviourHooks.Update) != 0) updating.Add(b);
+            if ((b.Hooks & BehaviourHooks.LateUpdate) != 0) lateUpdating.Add(b);
+            if ((b.Hooks & BehaviourHooks.FixedUpdate) != 0) fixedUpdating.Add(b);
             if (b.gameObject.activeInHierarchy)
             {
                 if (buildDepth > 0) pendingAwake.Add(b); else Wake(b);
             }
         }
         c.OnAttachedToWorld();
+        TrackAnimating(c);
     }
 
     void Wake(Behaviour b)
@@ -260,10 +269,22 @@ public sealed partial class World
         if (o == null || o.IsDestroying) return;
         if (o is GameObject g)
         {
-            foreach (var x in Subtree(g)) { x.destroyRequested = true; foreach (var c in x.components) c.destroyRequested = true; }
+            g.transform.TreeChanged();
+            foreach (var x in Subtree(g))
+            {
+                x.destroyRequested = true;
+                foreach (var c in x.components) { MarkDestroying(c); if (c is Behaviour b) b.hostDying = true; }
+            }
         }
+        else if (o is Component c) { c.gameObject?.transform.TreeChanged(); MarkDestroying(c); }
         else o.destroyRequested = true;
         pendingDestroy.Add(o);
+    }
+
+    static void MarkDestroying(Component c)
+    {
+        c.destroyRequested = true;
+        if (c.gameObject.inScene) c.OnDestroyRequested();
     }
 
     /// <summary>Removes at once; for tearing down and for objects that never took part in a frame.</summary>
@@ -275,6 +296,7 @@ public sealed partial class World
 
     void FlushDestroyed()
     {
+        if (pendingDestroy.Count > 0) MarkEventful();
         while (pendingDestroy.Count > 0)
         {
             destroyScratch.Clear();
@@ -294,6 +316,7 @@ public sealed partial class World
         foreach (var child in g.transform.children.ToArray()) RemoveObject(child.gameObject);
         foreach (var c in g.components.ToArray()) RemoveComponent(c);
         g.destroyed = true;
+        g.transform.Parent?.TreeChanged();
         if (g.transform.Parent != null) g.transform.Parent.children.Remove(g.transform);
         else roots.Remove(g);
         if (g.inScene) sceneObjects.Remove(g);
@@ -310,6 +333,7 @@ public sealed partial class World
             compactBehaviours = true;
         }
         if (c.gameObject.inScene) c.OnRemoved();
+        UntrackAnimating(c);
         c.destroyed = true;
         c.gameObject.RemoveComponent(c);
     }
@@ -318,6 +342,7 @@ public sealed partial class World
     /// <summary>
     /// Runs one frame: input, starts, fixed steps with physics, user-interface events, pointer events
     /// on colliders, per-frame behaviours, routines, the late phase, drawing, end-of-frame routines, removals.
+    /// Afterwards <see cref="IsAtRest"/> says whether another frame is needed before new input arrives.
     /// </summary>
     public void Step(float deltaTime, InputFrame frame = null)
     {
@@ -326,6 +351,7 @@ public sealed partial class World
         time.deltaTime = deltaTime;
         time.time += deltaTime;
         if (frame != null) input.Sample(frame);
+        BeginRestAccount();
 
         RunStarts();
 
@@ -336,7 +362,7 @@ public sealed partial class World
             fixedAccumulator -= Time.FixedStep;
             steps++;
             time.inFixedStep = true;
-            ForEachBehaviour(BehaviourHooks.FixedUpdate, static b => b.FixedUpdate(), "FixedUpdate");
+            ForEachBehaviour(fixedUpdating, 0, static b => b.FixedUpdate(), "FixedUpdate");
             time.inFixedStep = false;
             physics.Step(Time.FixedStep);
         }
@@ -347,9 +373,9 @@ public sealed partial class World
 
         // Input and drags move things; routines may move them too; then, in the late phase, whatever follows a
         // moved object (labels, wall pieces, openings in walls, handles, panels) catches up in the same frame.
-        ForEachBehaviour(BehaviourHooks.Update, static b => b.Update(), "Update");
+        ForEachBehaviour(updating, 1, static b => b.Update(), "Update");
         routines.ResumeFrame();
-        ForEachBehaviour(BehaviourHooks.LateUpdate, static b => b.LateUpdate(), "LateUpdate");
+        ForEachBehaviour(lateUpdating, 2, static b => b.LateUpdate(), "LateUpdate");
 
         if (Draw != null)
         {
@@ -358,8 +384,19 @@ public sealed partial class World
         }
 
         routines.ResumeEndOfFrame();
+        if (routines.TakeResumed()) MarkEventful();
         FlushDestroyed();
-        if (compactBehaviours) { behaviours.RemoveAll(static b => b.destroyed); compactBehaviours = false; }
+        if (compactBehaviours)
+        {
+            behaviours.RemoveAll(static b => b.destroyed);
+            updating.RemoveAll(static b => b.destroyed);
+            lateUpdating.RemoveAll(static b => b.destroyed);
+            fixedUpdating.RemoveAll(static b => b.destroyed);
+            CompactGroups();
+            compactBehaviours = false;
+        }
+        TakeGroupedOutOfLists();
+        EndRestAccount();
     }
 
     void RunStarts()
@@ -379,13 +416,20 @@ public sealed partial class World
         pendingStart.RemoveRange(0, n);
     }
 
-    void ForEachBehaviour(BehaviourHooks hook, Action<Behaviour> call, string what)
+    void ForEachBehaviour(List<Behaviour> list, int phase, Action<Behaviour> call, string what)
     {
-        int n = behaviours.Count;
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var b = behaviours[i];
-            if (!b.started || (b.Hooks & hook) == 0 || !b.isActiveAndEnabled) continue;
+            var b = list[i];
+            if (b.group != null)
+            {
+                // A group runs its members at its place; a member still in the list (grouped in this frame) runs here.
+                if (b is BehaviourGroup.Slot s) RunGroup(s.group, phase, call, what);
+                else if (b.started && b.RunsNow) Call(b, call, what);
+                continue;
+            }
+            if (!b.started || !b.RunsNow) continue;
             Call(b, call, what);
         }
     }

@@ -21,9 +21,21 @@ public enum CanvasRenderMode
 /// </summary>
 public sealed class Canvas : EnableableComponent
 {
-    public CanvasRenderMode renderMode = CanvasRenderMode.ScreenSpace;
+    CanvasRenderMode mode = CanvasRenderMode.ScreenSpace;
+    int order;
+
+    public CanvasRenderMode renderMode
+    {
+        get => mode;
+        set { if (mode == value) return; mode = value; gameObject?.world.ui.StructureChanged(); }
+    }
+
     /// <summary>Higher draws later and is hit first among canvases of the same kind.</summary>
-    public int sortingOrder;
+    public int sortingOrder
+    {
+        get => order;
+        set { if (order == value) return; order = value; gameObject?.world.ui.StructureChanged(); }
+    }
 
     /// <summary>Scale with the window (true) or keep one canvas pixel per screen pixel times <see cref="constantScaleFactor"/>.</summary>
     public bool scaleWithScreenSize = true;
@@ -40,6 +52,13 @@ public sealed class Canvas : EnableableComponent
 
     internal override void OnAttachedToWorld() => world.ui.Add(this);
     internal override void OnRemoved() => world.ui.Remove(this);
+    internal override void OnEffectiveChanged() => world.ui.StructureChanged();
+    internal override void OnDestroyRequested() => world.ui.StructureChanged();
+
+    /// <summary>When the canvas entered the world: canvases of equal sorting keys draw in this order.</summary>
+    internal int registration;
+    /// <summary>The tree version at which the canvas was found to hold nothing the pointer could hit.</summary>
+    internal int nothingToHitAt = -1;
 
     /// <summary>Screen pixels per canvas pixel of a screen canvas; 1 for world canvases.</summary>
     public float scaleFactor
@@ -127,5 +146,5 @@ public sealed class Canvas : EnableableComponent
         return true;
     }
 
-    protected override void AfterCopy(Component original) => rectTransformCache = null;
+    protected override void AfterCopy(Component original) { rectTransformCache = null; nothingToHitAt = -1; }
 }

@@ -5,7 +5,7 @@ namespace Domivex.Engine.UI;
 
 public sealed partial class EventSystem
 {
-    readonly List<(Canvas canvas, float distance)> worldCanvasScratch = new();
+    readonly List<WorldCanvasHit> worldCanvasScratch = new();
 
     /// <summary>
     /// Every live graphic with <see cref="Graphic.raycastTarget"/> under a screen pixel (bottom-left
@@ -33,28 +33,49 @@ public sealed partial class EventSystem
             RaycastCanvas(c, UiRay.ThroughScreenPixel(screenPos), results);
         }
 
-        // World canvases: higher sorting order first, then the nearer along the ray.
+        // World canvases: higher sorting order first, then the nearer along the ray, then in drawing order.
         var ws = worldCanvasScratch;
         ws.Clear();
         for (int i = 0; i < order.Count; i++)
         {
             var c = order[i];
-            if (c.renderMode != CanvasRenderMode.WorldSpace || !c.TryPointerRay(screenPos, out var ray)) continue;
+            if (c.renderMode != CanvasRenderMode.WorldSpace || NothingToHit(c) || !c.TryPointerRay(screenPos, out var ray)) continue;
             if (!UiRay.HitPlane(ray, c.transform.worldToLocalMatrix, out _, out var d)) continue;
-            int at = ws.Count;
-            while (at > 0 && WorldCanvasAbove(c, d, ws[at - 1].canvas, ws[at - 1].distance)) at--;
-            ws.Insert(at, (c, d));
+            ws.Add(new WorldCanvasHit(c, d, ws.Count, ray));
         }
-        for (int i = 0; i < ws.Count; i++)
-        {
-            var c = ws[i].canvas;
-            c.TryPointerRay(screenPos, out var ray);
-            RaycastCanvas(c, ray, results);
-        }
+        // Sorted rather than inserted one by one: with a panel per room, insertion went quadratic.
+        ws.Sort(static (a, b) => a.canvas.sortingOrder != b.canvas.sortingOrder ? b.canvas.sortingOrder.CompareTo(a.canvas.sortingOrder)
+            : a.distance != b.distance ? a.distance.CompareTo(b.distance) : a.drawIndex.CompareTo(b.drawIndex));
+        for (int i = 0; i < ws.Count; i++) RaycastCanvas(ws[i].canvas, ws[i].ray, results);
     }
 
-    static bool WorldCanvasAbove(Canvas a, float da, Canvas b, float db) =>
-        a.sortingOrder != b.sortingOrder ? a.sortingOrder > b.sortingOrder : da < db;
+    readonly record struct WorldCanvasHit(Canvas canvas, float distance, int drawIndex, UiRay ray);
+
+    /// <summary>
+    /// The canvas shows no graphic at all (a room's panel while it is put away), so the pointer cannot
+    /// hit anything on it. Found once per change of the canvas's subtree, since graphics coming, going,
+    /// being shown or switched on all change its tree version.
+    /// </summary>
+    static bool NothingToHit(Canvas c)
+    {
+        int v = c.transform.TreeVersion;
+        if (c.nothingToHitAt == v) return true;
+        if (ShowsGraphic(c.transform)) return false;
+        c.nothingToHitAt = v;
+        return true;
+    }
+
+    static bool ShowsGraphic(Transform t)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return false;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic g && g.enabled && !g.IsDestroying) return true;
+        var children = t.children;
+        for (int i = 0; i < children.Count; i++) if (ShowsGraphic(children[i])) return true;
+        return false;
+    }
 
     void RaycastCanvas(Canvas c, in UiRay ray, List<UIHit> results)
     {

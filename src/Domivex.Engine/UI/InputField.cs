@@ -23,7 +23,7 @@ public enum InputContentType
 /// <see cref="Input.inputString"/> (control characters in it are ignored: the keys do the editing;
 /// a window reports held-key repeats as extra key presses).
 /// </summary>
-public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IUiTicking
+public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IUiTicking, IAnimating
 {
     /// <summary>The text widget that shows the content (usually a child).</summary>
     public Text textComponent;
@@ -347,6 +347,9 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragH
         }
         ctx.PopClip();
     }
+
+    /// <summary>The caret of a focused field blinks.</summary>
+    public bool IsAnimating => focused && caretBlinkRate > 0;
 
     bool CaretVisible(float now)
     {

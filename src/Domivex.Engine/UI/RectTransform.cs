@@ -127,6 +127,10 @@ public sealed class RectTransform : Component
         }
     }
 
+    // A widget that comes or goes changes what lays out under which rectangle.
+    internal override void OnAttachedToWorld() => world.ui.StructureChanged();
+    internal override void OnRemoved() => world.ui.StructureChanged();
+
     // ---- layout math ----
     Vector2 ComputeSize(out Vector2 effectivePivot)
     {

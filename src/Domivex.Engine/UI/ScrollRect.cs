@@ -20,7 +20,7 @@ public enum ScrollMovement
 /// the content still click on a tap; a drag scrolls instead.
 /// </summary>
 public sealed class ScrollRect : EnableableComponent,
-    IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler, IUiTicking
+    IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler, IUiTicking, IAnimating
 {
     public RectTransform content;
     public RectTransform viewport;
@@ -55,6 +55,9 @@ public sealed class ScrollRect : EnableableComponent,
     public bool isDragging => draggingNow;
 
     public void StopMovement() => velocityValue = Vector2.Zero;
+
+    /// <summary>Coasting after a flick, or springing back from beyond an edge (by more than a hundredth of a pixel).</summary>
+    public bool IsAnimating => ready && !draggingNow && (velocityValue != Vector2.Zero || CalculateOffset(Vector2.Zero).LengthSquared() > 1e-4f);
 
     // ---- bounds, in the viewport's own space ----
     Rect ViewBounds() => view.rect;

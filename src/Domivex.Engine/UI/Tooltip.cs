@@ -17,7 +17,7 @@ public sealed class Tooltip : Component
 /// another widget, leaving it, or pressing hides it; a press keeps it hidden until the pointer moves on.
 /// Put it on a screen canvas drawn over every other (its panel and text must not catch the pointer).
 /// </summary>
-public sealed class TooltipLayer : EnableableComponent, IUiTicking
+public sealed class TooltipLayer : EnableableComponent, IUiTicking, IAnimating
 {
     /// <summary>Seconds the pointer rests on a widget before its tooltip shows.</summary>
     public float delay = 0.5f;

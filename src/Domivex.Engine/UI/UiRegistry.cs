@@ -39,8 +39,18 @@ public sealed class UiRegistry
         return new EstimatedFontMetrics();
     }
 
-    internal void Add(Canvas c) { canvases.Add(c); }
-    internal void Remove(Canvas c) { canvases.Remove(c); drawOrder.Remove(c); }
+    internal void Add(Canvas c) { c.registration = ++registrations; canvases.Add(c); StructureChanged(); }
+    internal void Remove(Canvas c) { canvases.Remove(c); drawOrder.Remove(c); StructureChanged(); }
+
+    // What the layout and the drawing order were last worked out from. The structure changes when
+    // objects change parents, canvases or widgets come or go, a canvas is switched on or off, marked
+    // for removal or given another kind or sorting order; a still interface keeps both, so a plan with
+    // a thousand room panels does not redo them every frame.
+    int structure, orderStructure = -1, layoutStructure = -1, registrations;
+    readonly List<Canvas> screenCanvases = new();
+
+    /// <summary>Something that decides which canvases are drawn, or what lays out under which rectangle, changed.</summary>
+    internal void StructureChanged() => structure++;
 
     /// <summary>Live root canvases in drawing order: world canvases, then screen canvases over them, each by ascending sorting order.</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder { get { RefreshOrder(); return drawOrder; } }
@@ -50,16 +60,15 @@ public sealed class UiRegistry
 
     void RefreshOrder()
     {
+        if (orderStructure == structure) return;
         drawOrder.Clear();
+        screenCanvases.Clear();
         for (int i = 0; i < canvases.Count; i++)
-        {
-            var c = canvases[i];
-            if (!c.isLive) continue;
-            // Insertion keeps equal keys in registration order.
-            int at = drawOrder.Count;
-            while (at > 0 && DrawsAfter(drawOrder[at - 1], c)) at--;
-            drawOrder.Insert(at, c);
-        }
+            if (canvases[i].isLive) drawOrder.Add(canvases[i]);
+        // Equal keys keep the order in which the canvases entered the world.
+        drawOrder.Sort(static (a, b) => DrawsAfter(a, b) ? 1 : DrawsAfter(b, a) ? -1 : a.registration.CompareTo(b.registration));
+        foreach (var c in drawOrder) if (c.renderMode == CanvasRenderMode.ScreenSpace) screenCanvases.Add(c);
+        orderStructure = structure;
     }
 
     /// <summary>Whether <paramref name="a"/> is drawn after <paramref name="b"/>.</summary>
@@ -70,11 +79,21 @@ public sealed class UiRegistry
         return a.sortingOrder > b.sortingOrder;
     }
 
-    /// <summary>Brings every widget's Transform in step with its rectangle (the window size may have changed).</summary>
+    /// <summary>
+    /// Brings every widget's Transform in step with its rectangle. A screen canvas follows the window and
+    /// its parents, so it is laid out every time; a world canvas lays itself out whenever one of its
+    /// rectangles changes, so world canvases are laid out again only after a change of structure.
+    /// </summary>
     public void UpdateLayout()
     {
         RefreshOrder();
-        for (int i = 0; i < drawOrder.Count; i++) drawOrder[i].SyncLayout();
+        if (layoutStructure != structure)
+        {
+            for (int i = 0; i < drawOrder.Count; i++) drawOrder[i].SyncLayout();
+            layoutStructure = structure;
+            return;
+        }
+        for (int i = 0; i < screenCanvases.Count; i++) screenCanvases[i].SyncLayout();
     }
 
     internal void Tick(float dt)

@@ -22,6 +22,8 @@ public static class Layers
     public const int TRoom = 21;
     public const int OpeningOther = 22;
     public const int WallBound = 24;
+    /// <summary>The free four-corner shape and its handles.</summary>
+    public const int FreeShape = 25;
     public const int Underlay = 29;
 
     // Named layers; the scene gives them these numbers in its layer table and behaviours look them up by name.
@@ -54,6 +56,7 @@ public static class Layers
         table.SetName(TRoom, "tRoom");
         table.SetName(OpeningOther, "openingOther");
         table.SetName(WallBound, "wallBound");
+        table.SetName(FreeShape, "freeShape");
         table.SetName(Underlay, "underlay");
     }
 }

@@ -12,13 +12,14 @@ public enum RoomBlock { WithoutWalls, Simple, L, T, U }
 /// rebuilds from it through its <c>Load</c> hook, so nothing here knows a behaviour. The parts are compared
 /// by value (<see cref="Same"/>), which lets a history share whatever did not change between two states.
 /// </summary>
-public sealed class PlanParts
+public sealed class PlanParts : IFreeShapeParts
 {
     public readonly List<SavedRoom> SavedRooms = new();
     public readonly List<SavedOpening> FreeDoors = new();
     public readonly List<SavedOpening> FreeWindows = new();
     public readonly List<SavedWallPiece> WallPieces = new();
     public readonly List<SavedFurniture> Furniture = new();
+    public List<SavedFreeShape> FreeShapes { get; } = new();
 
     readonly Dictionary<GameObject, SavedRoom> roomsByRoot = new();
 
@@ -40,7 +41,7 @@ public sealed class PlanParts
     public bool Same(PlanParts o) =>
         o != null && SameList(SavedRooms, o.SavedRooms, (a, b) => a.Same(b)) && SameList(FreeDoors, o.FreeDoors, (a, b) => a.Same(b))
         && SameList(FreeWindows, o.FreeWindows, (a, b) => a.Same(b)) && SameList(WallPieces, o.WallPieces, (a, b) => a.Same(b))
-        && SameList(Furniture, o.Furniture, (a, b) => a.Same(b));
+        && SameList(Furniture, o.Furniture, (a, b) => a.Same(b)) && SameList(FreeShapes, o.FreeShapes, (a, b) => a.Same(b));
 
     /// <summary>
     /// Puts the parts of <paramref name="earlier"/> in place of equal parts at the same places here, so two
@@ -54,6 +55,7 @@ public sealed class PlanParts
         Share(FreeWindows, earlier.FreeWindows, (a, b) => a.Same(b));
         Share(WallPieces, earlier.WallPieces, (a, b) => a.Same(b));
         Share(Furniture, earlier.Furniture, (a, b) => a.Same(b));
+        Share(FreeShapes, earlier.FreeShapes, (a, b) => a.Same(b));
     }
 
     static void Share<T>(List<T> now, List<T> before, Func<T, T, bool> same) where T : class

@@ -16,7 +16,7 @@ namespace Domivex.Furniture;
 /// instead; once a room is placed the strip takes back the scroll it had at the press, so the same
 /// place on the strip holds the same entry for the next drag. The entry keeps its size on screen at every zoom.
 /// </summary>
-public class dragObjectFromButton : Behaviour
+public class dragObjectFromButton : Behaviour, IAnimating
 {
     public GameObject createGameobject;
     public GameObject dragPanel;
@@ -88,6 +88,9 @@ public class dragObjectFromButton : Behaviour
             }
         }
     }
+
+    /// <summary>The hint counts its frames, or the zoom is due to return in the next frame.</summary>
+    public bool IsAnimating => counterstart || mouseUp;
 
     /// <summary>
     /// Back to the zoom of the press, about the dropped room: the camera moves so the room's position

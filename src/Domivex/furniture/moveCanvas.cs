@@ -12,7 +12,7 @@ namespace Domivex.Furniture;
 /// and forth. Showing makes this panel the one the editor controller knows as open. A hidden panel's
 /// canvas is switched off, so the many panels of a plan cost the interface nothing until one is shown.
 /// </summary>
-public class moveCanvas : Behaviour
+public class moveCanvas : Behaviour, IAnimating
 {
     public Vector3 hidePos = new(0, -300, 0), showPos;
     public Vector3 scanPos;
@@ -37,6 +37,9 @@ public class moveCanvas : Behaviour
         canvas = GetComponent<Canvas>();
         if (canvas != null && slide.Current == PanelSlide.Motion.None && !isShown) canvas.enabled = false;
     }
+
+    /// <summary>Sliding up or down.</summary>
+    public bool IsAnimating => slide.Current != PanelSlide.Motion.None;
 
     /// <summary>The panel is up or on its way up.</summary>
     public bool isShown => menu.Alive() && menu.activeSelfFlag;

@@ -111,6 +111,7 @@ public static class PlanRecord
             r.LibraryParentObjPos.Add(f.parentPosition); r.LibraryParentObjRot.Add(f.parentRotation);
             r.LibraryObjPos.Add(f.position); r.LibraryObjScale.Add(f.scale); r.libMirror.Add(f.mirror);
         }
+        FreeShapeRecord.Write(r, p.FreeShapes);
         var u = plan.underlay ?? new UnderlayState();
         r.grundrissPos = u.position;
         r.grundrissRot = u.rotation;
@@ -214,6 +215,16 @@ public static class PlanRecord
                     parentPosition = Pos(lpp[i], "LibraryParentObjPos", i), parentRotation = Angle(lpr[i], "LibraryParentObjRot", i),
                     position = Pos(lp[i], "LibraryObjPos", i), scale = Size(ls[i], "LibraryObjScale", i), mirror = lm[i],
                 });
+
+            Count(r.freeShapeCount, "freeShapeCount");
+            foreach (var shape in FreeShapeRecord.Read(r))
+            {
+                Pos(shape.position, "freeShapePos", plan.parts.FreeShapes.Count);
+                foreach (var c in shape.corners) Pos(c, "freeShapeCorners", plan.parts.FreeShapes.Count);
+                Factor(shape.floorMatFactor, "freeShapeFloorMatFactor", plan.parts.FreeShapes.Count);
+                Factor(shape.floorMatFactor90, "freeShapeFloorMatFactor90", plan.parts.FreeShapes.Count);
+                plan.parts.FreeShapes.Add(shape);
+            }
 
             plan.underlay = new UnderlayState
             {

@@ -27,6 +27,9 @@ public sealed class PlanScene
     /// <summary>How many waiting panels each frame gives out: the rebuilt plan is drawn first, its panels follow.</summary>
     public int panelsPerFrame = 25;
 
+    /// <summary>Panels still to be handed out.</summary>
+    public int WaitingPanels => (roomCreator?.waitingForPanels.Count ?? 0) + (openingParts?.waitingForPanels.Count ?? 0);
+
     /// <summary>Gives out waiting panels, the selected object's first; the number still waiting.</summary>
     public int AttachWaitingPanels(GameObject selected)
     {
@@ -54,7 +57,7 @@ public sealed class PlanScene
     /// <summary>The objects a walk read, list by list, in the order of their parts.</summary>
     public sealed class Roots
     {
-        public readonly List<GameObject> rooms = new(), freeOpenings = new(), wallPieces = new(), furniture = new();
+        public readonly List<GameObject> rooms = new(), freeOpenings = new(), wallPieces = new(), furniture = new(), freeShapes = new();
     }
 
     /// <summary>The plan as it stands; objects on their way out are left out.</summary>
@@ -82,13 +85,14 @@ public sealed class PlanScene
                 {
                     var o = t.GetChild(i).gameObject;
                     if (!kind.Saved(o)) continue;
-                    int r = parts.SavedRooms.Count, d = parts.FreeDoors.Count + parts.FreeWindows.Count, w = parts.WallPieces.Count, f = parts.Furniture.Count;
+                    int r = parts.SavedRooms.Count, d = parts.FreeDoors.Count + parts.FreeWindows.Count, w = parts.WallPieces.Count, f = parts.Furniture.Count, fs = parts.FreeShapes.Count;
                     kind.Save(o, parts);
                     if (parts.SavedRooms.Count > r) rooms.Add(o);
                     if (roots == null) continue;
                     if (parts.FreeDoors.Count + parts.FreeWindows.Count > d) roots.freeOpenings.Add(o);
                     if (parts.WallPieces.Count > w) roots.wallPieces.Add(o);
                     if (parts.Furniture.Count > f) roots.furniture.Add(o);
+                    if (parts.FreeShapes.Count > fs) roots.freeShapes.Add(o);
                 }
             }
         }
@@ -183,6 +187,8 @@ public sealed class PlanScene
             if (Refused(p.WallPieces[i]) is string w) return $"wall piece {i + 1}: {w}";
         for (int i = 0; i < p.Furniture.Count; i++)
             if (Refused(p.Furniture[i]) is string w) return $"furniture item {i + 1}: {w}";
+        for (int i = 0; i < p.FreeShapes.Count; i++)
+            if (Refused(p.FreeShapes[i]) is string w) return $"free shape {i + 1}: {w}";
         return null;
     }
 
@@ -230,6 +236,7 @@ public sealed class PlanScene
         Openings(p.FreeWindows, null);
         foreach (var w in p.WallPieces) Owner(w)?.Load(w);
         foreach (var f in p.Furniture) Owner(f)?.Load(f);
+        foreach (var f in p.FreeShapes) Owner(f)?.Load(f);
     }
 
     /// <summary>
@@ -275,6 +282,10 @@ public sealed class PlanScene
         (start, endA, endB) = Differing(a.Furniture, b.Furniture, (x, y) => x.Same(y));
         for (int i = start; i < endA; i++) Remove(roots.furniture[i]);
         for (int i = start; i < endB; i++) Owner(b.Furniture[i])?.Load(b.Furniture[i]);
+
+        (start, endA, endB) = Differing(a.FreeShapes, b.FreeShapes, (x, y) => x.Same(y));
+        for (int i = start; i < endA; i++) Remove(roots.freeShapes[i]);
+        for (int i = start; i < endB; i++) Owner(b.FreeShapes[i])?.Load(b.FreeShapes[i]);
 
         PutUnderlay(to.underlay);
     }

@@ -176,6 +176,17 @@ public class projectFile
     public bool isVisible;
     public bool Rot90;
 
+    // ---- Free four-corner shapes (after everything older files hold: a file without them has none) ----
+    public int freeShapeCount;
+    public List<Vector3> freeShapePos;
+    /// <summary>Four per shape, P0 to P3, on the plan from the shape's position.</summary>
+    public List<Vector3> freeShapeCorners;
+    public List<int> freeShapeMatNr;
+    public List<Vector2> freeShapeFloorMatFactor;
+    public List<Vector2> freeShapeFloorMatFactor90;
+    public List<bool> freeShapeDegree90;
+    public List<bool> freeShapeAnchor;
+
     /// <summary>A record with every list present and empty, every count 0 and the underlay pose zero.</summary>
     public static projectFile Empty()
     {

@@ -24,7 +24,7 @@ public enum device { mobile = 0, pc = 1 }
 /// file, discarding unsaved changes and closing with them each ask first. Every failure is a notice in the
 /// window and a line in the log, and leaves the plan and the files as they were.
 /// </summary>
-public class saveLoadDataJson : Behaviour
+public class saveLoadDataJson : Behaviour, IAnimating
 {
     public const string Product = "Domivex";
     /// <summary>The mark after the name while the plan has changes that are not saved.</summary>
@@ -90,6 +90,12 @@ public class saveLoadDataJson : Behaviour
     PlanState safetyCopied;
     Action onYes, onNo;
     bool closing;
+
+    /// <summary>
+    /// Frames are still needed without input while an action waits to be recorded, a rebuilt plan settles,
+    /// panels wait to be handed out or a picture that arrived is not yet in the history.
+    /// </summary>
+    public bool IsAnimating => checkIn >= 0 || settleLeft > 0 || (plan?.WaitingPanels ?? 0) > 0 || PictureArrived();
 
     public string ProjectName => projectName;
     public IReadOnlyList<string> ProjectFiles => projFiles;

@@ -15,7 +15,7 @@ namespace Domivex.Rooms;
 /// labels readable at every zoom. The families differ in their touch colliders, which floor's press
 /// wins, the grid and the bound and clamp tables.
 /// </summary>
-public abstract class RoomBehaviour : Behaviour
+public abstract partial class RoomBehaviour : Behaviour
 {
     /// <summary>A bound that no contact limits.</summary>
     public const float FreeBound = 1_000_000f;
@@ -119,9 +119,18 @@ public abstract class RoomBehaviour : Behaviour
 
     protected override void Update()
     {
-        UpdateTouchColliders();
-        UpdateSelectedLook();
-        ShareRoomPosition();
+        // The touch colliders, the selected look, the floors' view of the room and the label sizes
+        // follow the room and the zoom; while neither changed they stand as they are. The bounds read
+        // the triggers' contacts and the drag reads the pointer, so those run in every frame.
+        GroupParts();
+        bool rest = AtRest();
+        if (!rest)
+        {
+            UpdateTouchColliders();
+            UpdateSelectedLook();
+            ShareRoomPosition();
+            Remember();
+        }
         UpdateBounds();
         zoomActive = PlanPointer.TwoFingerGuard(Input, zoomActive);
         var pressed = PressedFloor();
@@ -270,7 +279,7 @@ public abstract class RoomBehaviour : Behaviour
     /// </summary>
     public void SizeLabels()
     {
-        var cam = mainCamera.Alive() ? mainCamera : Camera.Main(world);
+        var cam = LabelCamera;
         if (cam == null) return;
         float s = LabelScaleAt(cam.orthographicSize);
         var scale = new Vector3(s, s, s);

@@ -25,6 +25,18 @@ public abstract class ThreeFloorRoom : RoomBehaviour
 
     protected override float GridPerUnit => 20f;
 
+    bool seenThreeFloors;
+    GameObject seenFloor3rd;
+    moveRoom seenScript3rd;
+
+    protected override bool ShapeStateUnchanged() => threeFloors == seenThreeFloors && floor3rd == seenFloor3rd && scriptFloor3rd == seenScript3rd;
+
+    protected override void RememberShapeState(ref TreeWatch watch)
+    {
+        watch.Add(floor3rd);
+        seenThreeFloors = threeFloors; seenFloor3rd = floor3rd; seenScript3rd = scriptFloor3rd;
+    }
+
     public override IEnumerable<GameObject> Floors()
     {
         yield return floor; yield return floor2nd; yield return floor3rd;

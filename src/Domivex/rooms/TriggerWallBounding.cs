@@ -52,6 +52,7 @@ public class TriggerWallBounding : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
+        RoomBehaviour.WakePartsOf(this);
         if (!Accepts(other.gameObject)) return;
         contact = true;
         contactObj = other.gameObject;
@@ -62,6 +63,7 @@ public class TriggerWallBounding : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
+        RoomBehaviour.WakePartsOf(this);
         if (!Accepts(other.gameObject)) return;
         EndContact();
     }

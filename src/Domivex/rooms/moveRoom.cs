@@ -107,10 +107,19 @@ public partial class moveRoom : Behaviour
     /// <summary>
     /// What follows the moved floors and walls, after every drag of the frame, whether or not the pointer
     /// is over the interface: handle sizes, the labels of the shape's table, their visibility, size and fit.
+    /// A room nothing touched (same poses, unit, culture, zoom and window) would write the same again, so
+    /// the work is skipped.
     /// </summary>
     protected override void LateUpdate()
     {
         setUnit();
+        if (AtRest()) return;
+        Follow();
+        Remember();
+    }
+
+    void Follow()
+    {
         if (scaleX) SetScale(new Vector3(HandleLength(W(floor)), 1, 2));
         if (scaleY) SetScale(new Vector3(HandleLength(D(floor)), 1, 2));
         var main = MainTable;

@@ -19,6 +19,10 @@ public class moveRoomMain : RoomBehaviour
 
     protected override float GridPerUnit => 10f;
 
+    Vector3[] seenStartBoxes;
+    protected override bool ShapeStateUnchanged() => ReferenceEquals(startBoxCollider, seenStartBoxes);
+    protected override void RememberShapeState(ref TreeWatch watch) => seenStartBoxes = startBoxCollider;
+
     public override IEnumerable<GameObject> Floors()
     {
         yield return floor;

@@ -46,7 +46,10 @@ public sealed partial class EditorApp : IDisposable
         world.settings = StoredSettings.InFolder(dataDir, log);
         world.screen.Resize(options.Width, options.Height);
         var app = new EditorApp(world, folders);
-        app.Platform = options.PlatformFactory?.Invoke(folders, world) ?? PlatformServices.Headless(folders, world.screen, log);
+        app.Platform = options.PlatformFactory?.Invoke(folders, world) ?? PlatformServices.Headless(folders, world.screen, log, () => world.time.time);
+        // Notices on screen keep the frames running until they have gone, dropped files until they are taken.
+        if (app.Platform.toasts is IAnimating notices) world.KeepAwakeWhile(notices);
+        if (app.Platform.fileDrops is IAnimating drops) world.KeepAwakeWhile(drops);
         app.BuildScene();
         return app;
     }
@@ -59,6 +62,8 @@ public sealed partial class EditorApp : IDisposable
     void BuildScene()
     {
         using (World.Building()) BuildSceneParts();
+        // The first text measured loads the font files; do it here, while the window is still opening, not in the first frame.
+        _ = World.ui.fontMetrics.MeasureWidth("0", 12f, false) + World.ui.fontMetrics.MeasureWidth("0", 12f, true);
     }
 
     public void Dispose() => World.log.Dispose();

@@ -15,8 +15,9 @@ public static class EditorKinds
         .Add(RoomObjectKinds.Room())
         .Add(RoomObjectKinds.TRoom())
         .Add(RoomObjectKinds.URoom())
+        .Add(FreeShapeObjectKind.Make())
         .Add(FurnitureObjectKinds.FreeWallPiece())
         .Add(OpeningObjectKind.Make())
         .Add(FurnitureObjectKinds.WallBound())
-        .Add(FurnitureObjectKinds.Item());
+        .Add(FurnitureObjectKinds.Item(EditorApp.FurnitureContainers));
 }

@@ -50,6 +50,8 @@ public sealed partial class EditorApp
         BuildContainers(s);
         BuildRooms(s);
         BuildOpenings(s);
+        BuildFreeShapes(s);
+        BuildFurniture(s);
         BuildGlobal(s);
         BuildScreenInterface(s);
         BuildMenus(s);

@@ -129,6 +129,10 @@ public sealed partial class EditorApp
         c.objPrefab = rooms.Select(r => r.Root).ToArray();
         c.setParent = rooms.Select(r => s.Containers[RoomKinds.Container(r.Kind)]).ToArray();
         c.objName = rooms.Select(r => RoomDisplayName(r.Kind, r.Rotation)).ToArray();
+        // The free shape follows the room shapes, at the index of its entry.
+        c.objPrefab = c.objPrefab.Append(FreeShapes.Template).ToArray();
+        c.setParent = c.setParent.Append(FreeShapes.Container).ToArray();
+        c.objName = c.objName.Append(FreeShapeSet.DisplayName).ToArray();
     }
 
     void BuildStrip(EditorScene s, MenuBar m, List<RoomTemplateParts> rooms)
@@ -152,10 +156,11 @@ public sealed partial class EditorApp
         for (int i = 0; i < m.Menus.Length; i++)
         {
             m.Menus[i] = WorldUi.Node(w, "menu" + MenuBar.CategoryNames[i], m.MenuPanel.transform);
-            if (i > 2) BuildEmptyNote(m.Menus[i]);
         }
         for (int id = 0; id < rooms.Count; id++) m.RoomEntries.Add(BuildRoomEntry(s, m, rooms[id], id));
+        var freeShape = BuildFreeShapeEntry(s, m, rooms.Count);
         BuildOpeningMenus(s, m);
+        BuildFurnitureMenus(s, m);
 
         strip.Kamera = s.CameraObject;
         strip.menuPanel = m.MenuPanel;
@@ -164,7 +169,7 @@ public sealed partial class EditorApp
         strip.globalObj = s.GlobalVariable;
         strip.menuObj = m.Menus;
         m.Categories.menus = m.Menus;
-        strip.mainMenuButton = m.RoomEntries.Select(e => e.Button.gameObject).ToArray();
+        strip.mainMenuButton = m.RoomEntries.Append(freeShape).Select(e => e.Button.gameObject).ToArray();
         strip.halfWidth = MenuBar.StripWidth / 2 / ppu;
         strip.startCategory = 0;
         WireCategoryButtons(m);
@@ -233,17 +238,6 @@ public sealed partial class EditorApp
             click.AddPersistentListener(m.Script, nameof(scrollMenuBar.resetFunction));
             click.AddPersistentListener(m.Script, scrollMenuBar.CategoryOperations[i]);
         }
-    }
-
-    void BuildEmptyNote(GameObject menu)
-    {
-        var w = World;
-        var t = UiBuild.Theme(w);
-        float ppu = WorldUi.PixelsPerUnit;
-        var note = WorldUi.Node(w, "comingSoon", menu.transform).At(0, 0, -(MenuBar.TopGap + 24) / ppu);
-        var c = WorldUi.FlatCanvas(w, "noteCanvas", note.transform, new Vector2(MenuBar.StripWidth - 24, 48), WorldUi.Middle, 32);
-        var text = WorldUi.Fill(w, "text", c.transform);
-        WorldUi.Label(text, "Nothing here yet", 13, TextAnchor.MiddleCenter, t.textMuted);
     }
 
     MenuEntry BuildRoomEntry(EditorScene s, MenuBar m, RoomTemplateParts room, int id)

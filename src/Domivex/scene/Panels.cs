@@ -291,6 +291,8 @@ public sealed partial class EditorApp
         script.setTime = 0.25f;
         script.deltaMove = (column + 12) / ppu;
         script.xScaleFactor = closedX;
+        script.laidOutWidth = w.screen.width;
+        script.laidOutHeight = w.screen.height;
         group.gameObject.SetActive(false);
         p.ColorBarOpen.gameObject.SetActive(false);
         p.ColorBarClose.gameObject.SetActive(false);

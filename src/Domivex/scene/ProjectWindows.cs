@@ -62,6 +62,27 @@ public sealed partial class EditorApp
             windowNames = set.Windows.Select(t => t.Design.Name).ToArray(),
             panelTemplate = Menu.ContextPanelTemplate,
         };
+        var furniture = Furniture;
+        var item = s.Kinds.Named("furniture item");
+        if (item != null && furniture != null)
+        {
+            item.Owns = part => part is SavedFurniture;
+            item.Refuses = part => part is SavedFurniture f
+                ? FurnitureRecords.CreatorFor(furniture.Creators.Values, f.parentScriptGroup) is { } c
+                    ? f.ID >= 0 && f.ID < c.objPrefab.Length ? null : $"there is no furniture template {f.ID} in group {f.parentScriptGroup}"
+                    : $"there is no furniture group {f.parentScriptGroup}"
+                : "not a furniture item";
+            item.Load = part => part is SavedFurniture f && FurnitureRecords.CreatorFor(furniture.Creators.Values, f.parentScriptGroup) is { } c
+                ? c.instantObjFromJson(f.ID, f.parentPosition, f.parentRotation, f.position, f.scale, f.mirror) : null;
+        }
+        var walls = s.Kinds.Named("free wall piece");
+        if (walls != null && furniture?.FreeWallCreator != null)
+        {
+            walls.Owns = part => part is SavedWallPiece;
+            walls.Load = part => part is SavedWallPiece w
+                ? furniture.FreeWallCreator.instantObjFromJsonWall(0, w.parentPosition, w.parentRotation, w.position, w.scale) : null;
+        }
+
         var opening = s.Kinds.Named(OpeningObjectKind.Name);
         if (opening != null)
         {

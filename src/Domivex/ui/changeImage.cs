@@ -6,13 +6,16 @@ using Domivex.Engine.UI;
 namespace Domivex.Ui;
 
 /// <summary>Cycles the object's picture through a list while <see cref="parent"/> is shown.</summary>
-public class changeImage : Behaviour
+public class changeImage : Behaviour, IAnimating
 {
     public GameObject parent;
     public Texture2D[] imageFurniture = Array.Empty<Texture2D>();
     public float runningTime;
     public float changeTime = 2f;
     public int count;
+
+    /// <summary>Counting towards the next picture while there is more than one to show.</summary>
+    public bool IsAnimating => parent.Alive() && parent.activeInHierarchy && imageFurniture.Length > 1;
 
     protected override void Update()
     {

@@ -11,7 +11,7 @@ namespace Domivex.Ui;
 /// beside the plan camera and its size on screen at every zoom. Its open button shows only while a
 /// room is selected.
 /// </summary>
-public class moveColorMenu : Behaviour
+public class moveColorMenu : Behaviour, IAnimating
 {
     public bool up, down, back;
     public float resetTime;
@@ -31,6 +31,11 @@ public class moveColorMenu : Behaviour
 
     /// <summary>The bar stands against the left edge of the screen and follows it when the window changes width.</summary>
     public bool followLeftEdge = true;
+    /// <summary>
+    /// The surface size the bar's places were laid out for; the first frame moves them to the size it finds (the
+    /// window may open at another size than the editor was built for). Zero: the size at the first frame.
+    /// </summary>
+    public int laidOutWidth, laidOutHeight;
 
     Camera cam;
     float measuredHalfWidth;
@@ -44,14 +49,16 @@ public class moveColorMenu : Behaviour
         scaleCamStart = cam != null && cam.orthographicSize > 0 ? cam.orthographicSize : MenuZoom.Reference;
         if (!globalObj.Alive()) globalObj = FindWithTag(SceneNames.GlobalManagerTag);
         scriptDeleteObj = globalObj.Alive() ? globalObj.GetComponent<deleteObjects>() : null;
-        measuredHalfWidth = HalfWidth();
-        measuredWidth = Screen.width; measuredHeight = Screen.height;
+        bool laidOut = laidOutWidth > 0 && laidOutHeight > 0;
+        measuredWidth = laidOut ? laidOutWidth : Screen.width;
+        measuredHeight = laidOut ? laidOutHeight : Screen.height;
+        measuredHalfWidth = HalfWidth(measuredWidth, measuredHeight);
         roomWasSelected = RoomSelected;
         Show(buttonUp, roomWasSelected);
     }
 
-    /// <summary>Half the visible width at the starting zoom.</summary>
-    float HalfWidth() => scaleCamStart * (Screen.height > 0 ? (float)Screen.width / Screen.height : 1f);
+    /// <summary>Half the visible width at the starting zoom for a surface of this size.</summary>
+    float HalfWidth(int width, int height) => scaleCamStart * (height > 0 ? (float)width / height : 1f);
 
     /// <summary>The selection is a room (layer 18, 20 or 21).</summary>
     public bool RoomSelected => scriptDeleteObj != null && scriptDeleteObj.Object.Alive() && !scriptDeleteObj.Object.IsDestroying && Layers.IsRoom(scriptDeleteObj.Object.layer);
@@ -88,6 +95,9 @@ public class moveColorMenu : Behaviour
         else Place(0f);
     }
 
+    /// <summary>Sliding out or in: the slide has not reached its end, also when it was asked for after this frame's step.</summary>
+    public bool IsAnimating => (up || down) && (runTime < 1f || Progress(Time.time) < 1f);
+
     float Progress(float now) => setTime <= 0 ? 1f : MathF.Min((now - resetTime) / setTime, 1f);
 
     void Place(float open)
@@ -113,7 +123,7 @@ public class moveColorMenu : Behaviour
     {
         measuredWidth = Screen.width; measuredHeight = Screen.height;
         if (!followLeftEdge) return;
-        float hw = HalfWidth();
+        float hw = HalfWidth(measuredWidth, measuredHeight);
         float d = hw - measuredHalfWidth;
         startPos.X -= d;
         xScaleFactor -= d;

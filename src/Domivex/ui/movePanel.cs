@@ -11,7 +11,7 @@ namespace Domivex.Ui;
 /// double tap cannot make it stutter. The content <see cref="menu"/> is shown before it slides in and
 /// hidden once it is out.
 /// </summary>
-public class movePanel : Behaviour
+public class movePanel : Behaviour, IAnimating
 {
     public Vector3 hidePos, showPos;
     /// <summary>The panel lives on the right edge: it shows by moving left.</summary>
@@ -29,6 +29,9 @@ public class movePanel : Behaviour
     PanelSlide.Way Way => new(Axis: 0, ShowDirection: right ? -1 : 1);
 
     RectTransform Rect => rect.Alive() ? rect : rect = gameObject.GetOrAddRectTransform();
+
+    /// <summary>Sliding in or out.</summary>
+    public bool IsAnimating => slide.Current != PanelSlide.Motion.None;
 
     /// <summary>Whether the content is up (shown, or sliding).</summary>
     public bool isShown => menu.Alive() && menu.activeSelfFlag;

@@ -20,7 +20,7 @@ namespace Domivex.Ui;
 /// world's axes, so their x is screen right, their z screen up and their y points at the camera; their
 /// local positions are in the camera's frame (x right, y up on screen, z the distance in front).
 /// </remarks>
-public class scrollMenuBar : Behaviour
+public class scrollMenuBar : Behaviour, IAnimating
 {
     public GameObject Kamera;
     Camera cam;
@@ -334,6 +334,9 @@ public class scrollMenuBar : Behaviour
         if (pressIgnored) { pressIgnored = false; return; }
         Released();
     }
+
+    /// <summary>The menu coasts on after a release until it stops or meets a limit.</summary>
+    public bool IsAnimating => mouseUp;
 
     /// <summary>A release of a press on the strip or on one of its entries: the offset starts to coast.</summary>
     public void Released()

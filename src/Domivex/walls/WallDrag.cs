@@ -99,7 +99,7 @@ public abstract class WallDrag : Behaviour
         if (!Dragging || Camera.Main(world) == null)
         {
             Dragging = false;
-            RecordStart();
+            if (!start.Holds(this)) { RecordStart(); start.Remember(this); }
             return;
         }
 
@@ -107,6 +107,8 @@ public abstract class WallDrag : Behaviour
         var row = ChooseRow();
         if (row != null) Place(row, mousePos);
     }
+
+    StartRecord start;
 
     void RecordStart()
     {
@@ -203,6 +205,60 @@ public abstract class WallDrag : Behaviour
         var p = o.transform.position;
         p[a] = value;
         o.transform.position = p;
+    }
+
+    /// <summary>Which floors the shape records now (a flag may leave one out); part of what its start record depends on.</summary>
+    int RecordedFloorsChoice => Slots.RecordedChoice(this);
+
+    /// <summary>
+    /// The start state as recorded in the last frame without a drag, and what it was read from: while the
+    /// room's subtree, the floors and side walls, the shape's choice of floors and the recorded values all
+    /// stand, recording again would write the same values, so a wall at rest skips it. Kept inside the
+    /// drag itself, so that asking reads nothing else.
+    /// </summary>
+    struct StartRecord
+    {
+        TreeWatch watch;
+        GameObject floor0, floor1, floor2, left, right;
+        Vector3 scale0, scale1, scale2, position0, position1, position2;
+        Vector3 startPos, leftPos, rightPos;
+        int choice;
+
+        public readonly bool Holds(WallDrag d)
+        {
+            if (!watch.Unchanged || d.isMinDistanceWalls != NoDistance) return false;
+            if (d.wallLeft != left || d.wallRight != right || d.RecordedFloorsChoice != choice) return false;
+            if (d.startPos != startPos || d.wallLeftStartPos != leftPos || d.wallRightStartPos != rightPos) return false;
+            return Same(d, Fl.Main, floor0, scale0, position0) && Same(d, Fl.Second, floor1, scale1, position1) && Same(d, Fl.Third, floor2, scale2, position2);
+        }
+
+        static bool Same(WallDrag d, Fl which, GameObject floor, Vector3 scale, Vector3 position)
+        {
+            if (d.Slots.Floor(d, which) != floor) return false;
+            d.Slots.Start(d, which, out var s, out var p);
+            return s == scale && p == position;
+        }
+
+        public void Remember(WallDrag d)
+        {
+            watch.Clear();
+            if (d.Room.Alive()) watch.Add(d.Room.transform);
+            watch.Add(d.transform);
+            watch.Add(d.wallLeft); watch.Add(d.wallRight);
+            left = d.wallLeft; right = d.wallRight;
+            startPos = d.startPos; leftPos = d.wallLeftStartPos; rightPos = d.wallRightStartPos;
+            choice = d.RecordedFloorsChoice;
+            Take(d, Fl.Main, ref watch, out floor0, out scale0, out position0);
+            Take(d, Fl.Second, ref watch, out floor1, out scale1, out position1);
+            Take(d, Fl.Third, ref watch, out floor2, out scale2, out position2);
+        }
+
+        static void Take(WallDrag d, Fl which, ref TreeWatch watch, out GameObject floor, out Vector3 scale, out Vector3 position)
+        {
+            floor = d.Slots.Floor(d, which);
+            watch.Add(floor);
+            d.Slots.Start(d, which, out scale, out position);
+        }
     }
 
     protected static T RoomScriptOf<T>(GameObject room) where T : class => room.Alive() ? room.GetComponent<T>() : null;

@@ -3,6 +3,7 @@ using Domivex.Core;
 using Domivex.Engine.Physics;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
+using Domivex.Rooms;
 
 namespace Domivex.Walls;
 
@@ -13,11 +14,17 @@ namespace Domivex.Walls;
 /// start. The recorded openings change only on trigger entry and exit; their gaps follow the
 /// openings' current positions every frame, so an opening sliding along the wall moves its gap at once.
 /// </summary>
-public abstract class WallPieceTrigger : Behaviour
+public abstract class WallPieceTrigger : Behaviour, IHoldsOpenings
 {
     public int counter;
     public GameObject[] door = Array.Empty<GameObject>();
     public GameObject[] doorMemory = Array.Empty<GameObject>();
+
+    public bool HoldsOpeningsOutside(Transform room)
+    {
+        foreach (var d in door) if (d.Alive() && !d.transform.IsChildOf(room)) return true;
+        return false;
+    }
     /// <summary>The wall pieces, one more than the openings; entry 0 is <see cref="wallObject"/>.</summary>
     public GameObject[] children = Array.Empty<GameObject>();
     public GameObject[] childrenMemory = Array.Empty<GameObject>();
@@ -136,6 +143,9 @@ public abstract class WallPieceTrigger : Behaviour
     }
 
     // ---- the pieces, every frame ----
+
+    /// <summary>The mesh the wall's length is measured on, if it has one.</summary>
+    protected Mesh OwnMesh => ownRenderer.Alive() ? ownRenderer.mesh : null;
 
     /// <summary>The far end of the wall along its axis: its mesh's far end times its length scale.</summary>
     protected float MeasureLength()

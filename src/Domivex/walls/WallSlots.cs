@@ -16,6 +16,8 @@ public abstract class WallSlots
     public abstract void Start(WallDrag drag, Fl which, out Vector3 scale, out Vector3 position);
     /// <summary>Records every floor's start state (a floor may be recorded only under a flag).</summary>
     public abstract void Record(WallDrag drag);
+    /// <summary>Which floors <see cref="Record"/> would record now, one bit per slot (a flag may leave one out).</summary>
+    public abstract int RecordedChoice(WallDrag drag);
     public abstract GameObject Reference(WallDrag drag, Ref which);
     /// <summary>Wires a floor; false when the shape has no such slot.</summary>
     public abstract bool SetFloor(WallDrag drag, Fl which, GameObject floor);
@@ -68,6 +70,15 @@ public sealed class WallSlots<T> : WallSlots where T : WallDrag
             s.scale(d) = f.transform.localScale;
             s.position(d) = f.transform.localPosition;
         }
+    }
+
+    public override int RecordedChoice(WallDrag drag)
+    {
+        var d = (T)drag;
+        int bits = 0;
+        for (int i = 0; i < floors.Length; i++)
+            if (floors[i] is { } s && (s.recordedWhen == null || s.recordedWhen(d))) bits |= 1 << i;
+        return bits;
     }
 
     public override GameObject Reference(WallDrag drag, Ref which) =>

@@ -1,5 +1,6 @@
 using Domivex.Core;
 using Domivex.Engine.Physics;
+using Domivex.Rooms;
 
 namespace Domivex.Walls;
 
@@ -14,6 +15,7 @@ public class WallTriggerHorizontal : WallPieceTrigger
 
     protected override void OnTriggerEnter(Collider other)
     {
+        RoomBehaviour.WakePartsOf(this);
         var o = other.gameObject;
         if (o.layer == Layers.WallHandle) ball = true;
         if (o.layer == Layers.Opening) AddOpening(o, pieceTakesWallRotation: false, switchOnFirstChild: false);
@@ -21,6 +23,7 @@ public class WallTriggerHorizontal : WallPieceTrigger
 
     protected override void OnTriggerExit(Collider other)
     {
+        RoomBehaviour.WakePartsOf(this);
         var o = other.gameObject;
         if (o.layer == Layers.WallHandle) ball = false;
         if (o.layer == Layers.Opening) RemoveOpening(o);

@@ -32,6 +32,7 @@ public class moveWallTSimple : WallDrag
         .Reference(Ref.S, m => ref m.wallOtherSide2nd);
     protected override WallSlots Slots => SlotTable;
 
+
     const Ref O = Ref.O, S = Ref.S, Self = Ref.Self;
     const Axis X = Axis.X, Z = Axis.Z;
 

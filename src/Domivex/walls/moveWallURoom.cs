@@ -39,6 +39,7 @@ public class moveWallURoom : WallDrag
         .Reference(Ref.S, m => ref m.wallOtherSide2nd);
     protected override WallSlots Slots => SlotTable;
 
+
     const Ref O = Ref.O, L = Ref.L, S = Ref.S, Self = Ref.Self;
     const Axis X = Axis.X, Z = Axis.Z;
 

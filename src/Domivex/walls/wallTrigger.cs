@@ -42,7 +42,11 @@ public class wallTrigger : WallPieceTrigger, IWallContact
     Looks skinLook, leftPillarLook, rightPillarLook;
     WallDrag drag;
 
-    void IWallContact.SetWallContact(bool touching) => wallContact = touching;
+    void IWallContact.SetWallContact(bool touching)
+    {
+        if (wallContact != touching) RoomBehaviour.WakePartsOf(this);
+        wallContact = touching;
+    }
 
     protected override int AlongAxis => globalXdirection ? 0 : 2;
     protected override float SortedWidth(int k) => breiteSort[k];
@@ -62,6 +66,7 @@ public class wallTrigger : WallPieceTrigger, IWallContact
 
     protected override void OnTriggerEnter(Collider other)
     {
+        RoomBehaviour.WakePartsOf(this);
         var o = other.gameObject;
         Log.Write("wallTrigger enter: " + o.name + " wall: " + gameObject.name);
         if (o.layer == Layers.IgnoreRaycast)
@@ -84,6 +89,7 @@ public class wallTrigger : WallPieceTrigger, IWallContact
 
     protected override void OnTriggerExit(Collider other)
     {
+        RoomBehaviour.WakePartsOf(this);
         var o = other.gameObject;
         Log.Write("wallTrigger exit: " + o.name);
         if (o.layer == Layers.IgnoreRaycast)
@@ -110,10 +116,65 @@ public class wallTrigger : WallPieceTrigger, IWallContact
     /// <summary>In the late phase: the pieces, skin and seated openings follow the wall as the drags of this frame left it.</summary>
     protected override void LateUpdate()
     {
+        if (AtRest()) return;
         ShowSkinAndPillars();
         disableDoorTransform = wallContact && !priority;
         CutPieces();
+        Remember();
     }
+
+    // ---- resting: what the last frame's work read, so a wall that nothing touched skips it ----
+    TreeWatch watch;
+    bool seenContact, seenPriority, seenAlongX, seenLeftContact, seenRightContact, seenDisable;
+    GameObject seenSmallWall, seenLeftPillar, seenRightPillar, seenWallLeft, seenWallRight, seenFirstPiece;
+    GameObject[] seenChildren, seenDoor;
+    Mesh seenMesh;
+    int seenMeshVersion, seenDoorCount;
+    float seenStartScale, seenLength;
+    int seenDoorLength;
+
+    /// <summary>
+    /// The skin, pillars and pieces would come out as they are: the wall holds no openings (whose poses
+    /// lie outside the wall), its own subtree and the parts it shows did not change, and neither did its
+    /// flags, its neighbours' contacts, its drag's recorded floor or what it wrote last time.
+    /// </summary>
+    bool AtRest()
+    {
+        // A door list of the same length 0 cannot have changed; any other list might have.
+        if (!watch.Unchanged || !ReferenceEquals(door, seenDoor) || seenDoorCount != 0) return false;
+        if (wallContact != seenContact || priority != seenPriority || globalXdirection != seenAlongX || disableDoorTransform != seenDisable) return false;
+        if (smallWall != seenSmallWall || SaeuleLeft != seenLeftPillar || SaeuleRight != seenRightPillar) return false;
+        if (wallLeft != seenWallLeft || wallRight != seenWallRight) return false;
+        if (!ReferenceEquals(children, seenChildren) || (children.Length > 0 ? children[0] : null) != seenFirstPiece) return false;
+        // A new mesh changes the wall's tree version; a mesh edited in place changes its own version.
+        if (zLength != seenLength || doorLength != seenDoorLength || (seenMesh != null && seenMesh.Version != seenMeshVersion)) return false;
+        if (smallWall.Alive())
+        {
+            if (drag != null && StartScaleAlong != seenStartScale) return false;
+            if (!wallContact && (Contact(wallLeft, ref leftTriggerOf, ref leftTrigger) != seenLeftContact
+                || Contact(wallRight, ref rightTriggerOf, ref rightTrigger) != seenRightContact)) return false;
+        }
+        return true;
+    }
+
+    void Remember()
+    {
+        watch.Clear();
+        watch.Add(transform);
+        watch.Add(smallWall); watch.Add(SaeuleLeft); watch.Add(SaeuleRight);
+        if (children.Length > 0) watch.Add(children[0]);
+        seenDoor = door; seenChildren = children; seenFirstPiece = children.Length > 0 ? children[0] : null;
+        seenContact = wallContact; seenPriority = priority; seenAlongX = globalXdirection; seenDisable = disableDoorTransform;
+        seenSmallWall = smallWall; seenLeftPillar = SaeuleLeft; seenRightPillar = SaeuleRight;
+        seenWallLeft = wallLeft; seenWallRight = wallRight;
+        seenLength = zLength; seenDoorLength = doorLength; seenMesh = OwnMesh; seenMeshVersion = seenMesh?.Version ?? 0;
+        seenDoorCount = door.Length;
+        seenStartScale = drag != null ? StartScaleAlong : 0;
+        seenLeftContact = Contact(wallLeft, ref leftTriggerOf, ref leftTrigger);
+        seenRightContact = Contact(wallRight, ref rightTriggerOf, ref rightTrigger);
+    }
+
+    float StartScaleAlong => globalXdirection ? drag.startScaleFloor.X : drag.startScaleFloor.Z;
 
     protected override void ReadOpening(int j, GameObject opening)
     {

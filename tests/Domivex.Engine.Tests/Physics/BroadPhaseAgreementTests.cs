@@ -123,6 +123,71 @@ public class BroadPhaseAgreementTests
                 Assert.Equal(w.physics.AreTouching(c, other) ? 1 : 0, n);
     }
 
+    /// <summary>
+    /// Colliders are looked at only when told of a change, so what changes them from above must reach
+    /// them: parents that move or turn, parents switched off and on, objects and colliders destroyed.
+    /// Contacts and ray hits still equal testing everything, including a ray cast in the same frame as
+    /// the change, before any step.
+    /// </summary>
+    [Fact]
+    public void Contacts_and_rays_follow_moved_and_hidden_parents_and_removals()
+    {
+        var w = NewWorld();
+        var rng = new Random(5150);
+        var all = new List<Collider>();
+        var parents = new List<GameObject>();
+        for (int p = 0; p < 30; p++)
+        {
+            var parent = w.Create("group " + p);
+            parent.transform.position = new Vector3(Range(rng, -15, 15), 0, Range(rng, -15, 15));
+            parents.Add(parent);
+            for (int k = 0; k < 8; k++)
+            {
+                var c = Box(w, $"g{p}c{k}", new Vector3(Range(rng, -2, 2), Range(rng, 0, 2), Range(rng, -2, 2)),
+                    size: new Vector3(Range(rng, 0.3f, 2), Range(rng, 0.3f, 2), Range(rng, 0.3f, 2)), trigger: rng.Next(3) == 0, parent: parent.transform);
+                all.Add(c);
+            }
+        }
+        all.Add(Box(w, "ground", new(0, -1.5f, 0), size: new(3000, 0.5f, 3000)));
+        w.Step(Step);
+        AssertContactsMatchBruteForce(w, all);
+
+        for (int round = 0; round < 6; round++)
+        {
+            foreach (var parent in parents)
+            {
+                switch (rng.Next(6))
+                {
+                    case 0: parent.transform.position += new Vector3(Range(rng, -3, 3), 0, Range(rng, -3, 3)); break;
+                    case 1: parent.transform.localEulerAngles = new Vector3(0, Range(rng, 0, 360), 0); break;
+                    case 2: parent.SetActive(!parent.activeSelfFlag); break;
+                }
+            }
+            if (round % 2 == 1)
+            {
+                var victim = all[rng.Next(all.Count - 1)];
+                if (victim.Alive() && !victim.IsDestroying) { if (rng.Next(2) == 0) w.Destroy(victim.gameObject); else w.Destroy(victim); }
+            }
+            AssertRaysMatchBruteForce(w, all, rng);
+            w.Step(Step);
+            AssertContactsMatchBruteForce(w, all);
+        }
+    }
+
+    static void AssertRaysMatchBruteForce(World w, List<Collider> all, Random rng)
+    {
+        for (int r = 0; r < 60; r++)
+        {
+            var ray = new Ray(new Vector3(Range(rng, -20, 20), 30, Range(rng, -20, 20)), -Vector3.UnitY);
+            float best = float.PositiveInfinity;
+            foreach (var c in all)
+                if (Takes(c) && RayShapes.Cast(c.ComputeShape(), ray.origin, ray.direction, float.PositiveInfinity, out float t, out _)) best = MathF.Min(best, t);
+            bool hit = w.physics.Raycast(ray, out var h);
+            Assert.Equal(best < float.PositiveInfinity, hit);
+            if (hit) Assert.Equal(best, h.distance, 4);
+        }
+    }
+
     [Fact]
     public void Ray_hits_through_the_grid_equal_testing_every_collider()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Domivex.Core;
+using Domivex.Engine.Input;
 using Domivex.Engine.Rendering;
 
 namespace Domivex.Tests;
@@ -41,7 +42,7 @@ public class GroundTests
         var g = e.Scene.GroundScript;
         // a second press arriving before the first release (two fingers, or a lost release event)
         e.PressAt(1, 1);
-        e.Input.mousePressedExtra[0] = true;
+        e.Input.mouseTransitions.Add(new ButtonTransition(0, pressed: true));
         e.Step();
         Assert.Equal(0, g.groundCount);
         Assert.False(g.groundActiveBool);

@@ -3,6 +3,8 @@ using Domivex.Core;
 using Domivex.Engine.Scene;
 using Domivex.Rooms;
 
+using Domivex.Scene;
+
 namespace Domivex.Tests;
 
 /// <summary>The table of kinds: every placed object is told by it, and a new kind needs nothing but an entry.</summary>
@@ -31,7 +33,8 @@ public class ObjectKindTests
     {
         using var e = new Editor();
         Assert.Equal(
-            new[] { "RoomsWithoutWalls", "Rooms", "LRooms", "TRooms", "URooms", "Walls", "Doors", "WallOpenings", "Windows" },
+            new[] { "RoomsWithoutWalls", "Rooms", "LRooms", "TRooms", "URooms", "FreeShapes", "Walls", "Doors", "WallOpenings", "Windows", "WallObjects" }
+                .Concat(Enum.GetValues<FurnitureCategory>().Select(c => "Furniture" + c)),
             e.Scene.Kinds.Containers);
         Assert.Equal(e.Scene.Kinds.Containers, e.Controller.parents.Select(p => p.name));
     }

@@ -35,7 +35,7 @@ public class SceneConventionTests
     public void Named_layers_are_distinct_and_stay_off_the_numbered_kinds()
     {
         using var e = new Editor();
-        int[] numbered = { 0, 2, 8, 9, 10, 16, 17, 18, 20, 21, 22, 24, 29 };
+        int[] numbered = { 0, 2, 8, 9, 10, 16, 17, 18, 20, 21, 22, 24, 25, 29 };
         var named = new[] { Layers.UI, Layers.Floor, Layers.TriggerUp, Layers.TriggerRight, Layers.TriggerDown, Layers.TriggerLeft }
             .Select(n => e.World.layers.NameToLayer(n)).ToArray();
         Assert.All(named, l => Assert.InRange(l, 0, 31));

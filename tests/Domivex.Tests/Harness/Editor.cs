@@ -22,13 +22,16 @@ public sealed class Editor : IDisposable
     readonly InputFrame input = new();
     readonly bool ownsDir;
 
-    public Editor(string dataDir = null, int width = 1280, int height = 800, Action<string> prepareDataDir = null)
+    /// <param name="shownAt">the size the surface has by the first frame, when it differs from the one the editor is built for
+    /// (the desktop builds the editor while its window opens, and the window may open at another size)</param>
+    public Editor(string dataDir = null, int width = 1280, int height = 800, Action<string> prepareDataDir = null, (int width, int height)? shownAt = null)
     {
         ownsDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "domivex-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         prepareDataDir?.Invoke(DataDir);
         App = EditorApp.Start(new EditorStartOptions { DataDir = DataDir, Width = width, Height = height, ThrowBehaviourExceptions = true, Log = new DebugLog() });
+        if (shownAt is var (sw, sh)) { World.screen.Resize(sw, sh); width = sw; height = sh; }
         input.mousePosition = new Vector2(width / 2f, height / 2f);
         Step();
     }

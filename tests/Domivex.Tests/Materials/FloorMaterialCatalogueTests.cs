@@ -81,6 +81,19 @@ public class FloorMaterialCatalogueTests
     }
 
     [Fact]
+    public void An_entry_comes_at_once_and_its_pictures_are_made_when_first_read()
+    {
+        // What lets the editor open without waiting for the floors: building the panels asks for every entry.
+        var catalogue = new FloorMaterialCatalogue(Look.Accent, 32);
+        var e = catalogue.Get(4);
+        Assert.False(e.normal.mainTexture.HasPixels);
+        Assert.False(e.swatch.HasPixels);
+        Assert.Equal(FloorMaterialCatalogue.Generate(4, 32), e.normal.mainTexture.Pixels);
+        Assert.Equal(TextureLooks.Rotated90(e.normal.mainTexture.Pixels, 32), e.normal90.mainTexture.Pixels);
+        Assert.False(catalogue.Get(5).normal.mainTexture.HasPixels);
+    }
+
+    [Fact]
     public async Task Preparing_in_the_background_fills_the_same_entries_a_request_gets()
     {
         var catalogue = new FloorMaterialCatalogue(Look.Accent, 48);
@@ -88,6 +101,13 @@ public class FloorMaterialCatalogueTests
         var asked = catalogue.Get(2);
         await preparing;
         Assert.Same(asked, catalogue.Get(2));
+        // Every picture of every entry was made in the background, the turned and selected looks and swatches too.
+        for (int i = 0; i < catalogue.Count; i++)
+        {
+            var e = catalogue.Get(i);
+            Assert.All(new[] { e.normal, e.active, e.normal90, e.active90 }, m => Assert.True(m.mainTexture.HasPixels));
+            Assert.True(e.swatch.HasPixels);
+        }
         Assert.Equal(FloorMaterialCatalogue.Generate(2, 48), asked.normal.mainTexture.Pixels);
     }
 

@@ -17,10 +17,15 @@ public class MenuStripTests
     static void Near(float expected, float actual, float eps = 1e-3f) =>
         Assert.True(MathF.Abs(expected - actual) <= eps, $"expected {expected}, got {actual}");
 
-    static float LastRoomZ(Editor e) => e.Menu().RoomEntries[^1].Object.transform.position.Z;
+    /// <summary>Where the last entry of the rooms category stands: the room shapes, then the free shape and the free wall.</summary>
+    static float LastRoomZ(Editor e)
+    {
+        var menu = e.Menu().Menus[0].transform;
+        return menu.GetChild(menu.ChildCount - 1).position.Z;
+    }
 
     [Fact]
-    public void Scrolling_up_stops_where_the_last_room_stands_two_metres_above_the_screen_bottom()
+    public void Scrolling_up_stops_where_the_last_entry_stands_two_metres_above_the_screen_bottom()
     {
         using var e = new Editor();
         float bottom = e.Camera.ScreenToPlan(Vector2.Zero).Z;

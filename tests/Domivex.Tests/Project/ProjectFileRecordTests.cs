@@ -50,6 +50,9 @@ public class ProjectFileRecordTests
         "LibraryParentObjRot vec3[]", "LibraryObjPos vec3[]", "LibraryObjScale vec3[]", "libMirror bool[]",
         // underlay
         "grundrissPos vec3", "grundrissRot vec3", "grundrissScale vec3", "isVisible bool", "Rot90 bool",
+        // free four-corner shapes, added after the underlay
+        "freeShapeCount int", "freeShapePos vec3[]", "freeShapeCorners vec3[]", "freeShapeMatNr int[]",
+        "freeShapeFloorMatFactor vec2[]", "freeShapeFloorMatFactor90 vec2[]", "freeShapeDegree90 bool[]", "freeShapeAnchor bool[]",
     };
 
     static string TypeName(Type t) =>
@@ -61,9 +64,9 @@ public class ProjectFileRecordTests
     static IReadOnlyList<FieldInfo> Fields => RecordFields.Of(typeof(projectFile));
 
     [Fact]
-    public void The_record_has_exactly_the_137_fields_with_their_names_types_and_order()
+    public void The_record_has_exactly_the_145_fields_with_their_names_types_and_order()
     {
-        Assert.Equal(137, Expected.Length);
+        Assert.Equal(145, Expected.Length);
         Assert.Equal(Expected, Fields.Select(f => f.Name + " " + TypeName(f.FieldType)).ToArray());
     }
 
@@ -111,8 +114,8 @@ public class ProjectFileRecordTests
             }
             else if (type == "int") { Assert.Equal(0, member.Value.GetInt32()); counts++; }
         }
-        Assert.Equal(120, lists);
-        Assert.Equal(11, counts); // version plus 10 counts
+        Assert.Equal(127, lists);
+        Assert.Equal(12, counts); // version plus 11 counts
         Assert.Equal(1f, doc.RootElement.GetProperty("grundrissScale").GetProperty("y").GetSingle());
     }
 

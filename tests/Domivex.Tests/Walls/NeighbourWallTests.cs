@@ -47,6 +47,27 @@ public class NeighbourWallTests
     }
 
     [Fact]
+    public void A_resting_neighbour_hides_its_outer_skin_as_soon_as_a_dragged_wall_touches_it_while_the_press_goes_on()
+    {
+        using var e = NewEditor();
+        var a = new PlacedRoom(e, RoomKind.Simple, 0, new Vector3(-1, 0, 0));
+        var b = new PlacedRoom(e, RoomKind.Simple, 0, new Vector3(5.53f, 0, 0.5f));
+        a.SelectByTap();
+        e.Seconds(0.5f); // the neighbour has long been at rest
+        var right = a.Template.WallGuarding(Guard.MaxX);
+        var neighbourSkin = b.Copy(b.Template.WallGuarding(Guard.MinX).Skin).GetComponent<MeshRenderer>();
+        var neighbourLine = b.Wall(b.Template.WallGuarding(Guard.MinX)).transform.position.X;
+        Assert.True(neighbourSkin.enabled);
+
+        var m = a.Middle(right);
+        e.PressAt(m.X, m.Z);
+        e.DragTo(neighbourLine - 0.15f, m.Z, steps: 8);
+        e.Step(3);
+        Assert.False(neighbourSkin.enabled);
+        e.Release();
+    }
+
+    [Fact]
     public void Pulled_back_from_its_neighbour_a_wall_follows_the_pointer_on_the_grid_again()
     {
         using var e = NewEditor();

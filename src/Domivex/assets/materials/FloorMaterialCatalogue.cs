@@ -5,7 +5,8 @@ namespace Domivex.Assets;
 /// <summary>
 /// The fixed catalogue of floor materials. A material's id is its index here and is the <c>matNr</c> that
 /// project files store, so entries are only ever appended: reordering or removing one would give every
-/// saved room a different floor. Textures are generated on first use, once per catalogue, and kept in memory.
+/// saved room a different floor. An entry and its materials exist at once; their pictures are generated when first
+/// drawn or read (or in the background after <see cref="SurfaceCatalogue{T}.Prepare"/>), once per catalogue, and kept in memory.
 /// </summary>
 public sealed class FloorMaterialCatalogue : SurfaceCatalogue<FloorMaterialEntry>
 {
@@ -67,22 +68,30 @@ public sealed class FloorMaterialCatalogue : SurfaceCatalogue<FloorMaterialEntry
 
     static SurfaceDefinition Definition(int id) => Check(definitions, id, "floor material");
 
+    /// <summary>The entry at once; its pictures are made when first drawn (or by <see cref="SurfaceCatalogue{T}.Prepare"/>).</summary>
     protected override FloorMaterialEntry Build(int id, SurfaceDefinition def)
     {
-        int side = textureSize;
-        var pixels = def.generator().Render(side, maxParallelism);
-        var selected = TextureLooks.Highlighted(pixels, accent);
-        var turned = TextureLooks.Rotated90(pixels, side);
-        var selectedTurned = TextureLooks.Rotated90(selected, side);
+        int side = textureSize, parallelism = maxParallelism;
+        var accent = this.accent;
+        var pixels = TextureLooks.Once(() => def.generator().Render(side, parallelism));
+        var selected = TextureLooks.Once(() => TextureLooks.Highlighted(pixels.Value, accent));
         int span = (int)MathF.Round(side * def.swatchMetres / RepeatMetres);
-        var swatch = TextureLooks.Swatch(pixels, side, span, SwatchSize, SwatchCornerRadius);
         string baseName = "floor " + def.key;
         return new FloorMaterialEntry(id, def.name, def.key,
-            MaterialFor(TextureLooks.ToTexture(pixels, side, baseName), baseName),
-            MaterialFor(TextureLooks.ToTexture(selected, side, baseName + " active"), baseName + " active"),
-            MaterialFor(TextureLooks.ToTexture(turned, side, baseName + " 90"), baseName + " 90"),
-            MaterialFor(TextureLooks.ToTexture(selectedTurned, side, baseName + " active 90"), baseName + " active 90"),
-            TextureLooks.ToTexture(swatch, SwatchSize, baseName + " swatch", TextureWrap.Clamp));
+            MaterialFor(TextureLooks.Later(() => pixels.Value, side, baseName), baseName),
+            MaterialFor(TextureLooks.Later(() => selected.Value, side, baseName + " active"), baseName + " active"),
+            MaterialFor(TextureLooks.Later(() => TextureLooks.Rotated90(pixels.Value, side), side, baseName + " 90"), baseName + " 90"),
+            MaterialFor(TextureLooks.Later(() => TextureLooks.Rotated90(selected.Value, side), side, baseName + " active 90"), baseName + " active 90"),
+            TextureLooks.Later(() => TextureLooks.Swatch(pixels.Value, side, span, SwatchSize, SwatchCornerRadius), SwatchSize, baseName + " swatch", TextureWrap.Clamp));
+    }
+
+    protected override IEnumerable<Texture2D> Textures(FloorMaterialEntry e)
+    {
+        yield return e.normal.mainTexture;
+        yield return e.active.mainTexture;
+        yield return e.normal90.mainTexture;
+        yield return e.active90.mainTexture;
+        yield return e.swatch;
     }
 
     static Material MaterialFor(Texture2D texture, string name) => new(name) { color = Color.White, mainTexture = texture };

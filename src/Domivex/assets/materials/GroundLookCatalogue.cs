@@ -39,20 +39,28 @@ public sealed class GroundLookCatalogue : SurfaceCatalogue<GroundLookEntry>
 
     static SurfaceDefinition Definition(int id) => Check(definitions, id, "ground look");
 
+    /// <summary>The entry at once; its pictures are made when first drawn (or by <see cref="SurfaceCatalogue{T}.Prepare"/>).</summary>
     protected override GroundLookEntry Build(int id, SurfaceDefinition def)
     {
-        var pixels = def.generator().Render(textureSize, maxParallelism);
-        int span = (int)MathF.Round(textureSize * def.swatchMetres / RepeatMetres);
-        var swatch = TextureLooks.Swatch(pixels, textureSize, span, FloorMaterialCatalogue.SwatchSize, FloorMaterialCatalogue.SwatchCornerRadius);
+        int side = textureSize, parallelism = maxParallelism;
+        var pixels = TextureLooks.Once(() => def.generator().Render(side, parallelism));
+        int span = (int)MathF.Round(side * def.swatchMetres / RepeatMetres);
         string name = "ground " + def.key;
         float repeats = groundMetres / RepeatMetres;
         var material = new Material(name)
         {
             color = Color.White,
-            mainTexture = TextureLooks.ToTexture(pixels, textureSize, name),
+            mainTexture = TextureLooks.Later(() => pixels.Value, side, name),
             mainTextureScale = new Vector2(repeats, repeats),
         };
+        const int swatchSide = FloorMaterialCatalogue.SwatchSize;
         return new GroundLookEntry(id, def.name, def.key, material,
-            TextureLooks.ToTexture(swatch, FloorMaterialCatalogue.SwatchSize, name + " swatch", TextureWrap.Clamp));
+            TextureLooks.Later(() => TextureLooks.Swatch(pixels.Value, side, span, swatchSide, FloorMaterialCatalogue.SwatchCornerRadius), swatchSide, name + " swatch", TextureWrap.Clamp));
+    }
+
+    protected override IEnumerable<Texture2D> Textures(GroundLookEntry e)
+    {
+        yield return e.material.mainTexture;
+        yield return e.swatch;
     }
 }

@@ -1,8 +1,11 @@
+using Domivex.Engine.Rendering;
+
 namespace Domivex.Assets;
 
 /// <summary>
 /// A fixed list of generated surfaces whose entries are built on first use, once, and kept: what the
-/// floor materials and the ground looks share. Ids are indices into the list, so lists only grow.
+/// floor materials and the ground looks share. Ids are indices into the list, so lists only grow. An entry
+/// comes at once; the pictures it holds are generated when first drawn or read, or in the background.
 /// </summary>
 public abstract class SurfaceCatalogue<TEntry> where TEntry : class
 {
@@ -38,16 +41,23 @@ public abstract class SurfaceCatalogue<TEntry> where TEntry : class
     }
 
     /// <summary>
-    /// Starts generating every entry on the thread pool and returns at once, so the editor can open while
-    /// they are made; <see cref="Get"/> then waits only for the entry it asks for, if that one is not done yet.
+    /// Starts generating every entry's pictures on the thread pool and returns at once, so the editor can open
+    /// while they are made; a picture drawn before its turn is made at once and its other readers wait for it.
     /// </summary>
     public Task Prepare() => Task.Run(BuildAll);
 
-    /// <summary>Generates every entry now, several at a time, so the first panel or floor never waits.</summary>
+    /// <summary>Generates every entry's pictures now, several at a time, so the first panel or floor never waits.</summary>
     public void BuildAll() =>
-        Parallel.For(0, entries.Length, new ParallelOptions { MaxDegreeOfParallelism = maxParallelism }, i => _ = entries[i].Value);
+        Parallel.For(0, entries.Length, new ParallelOptions { MaxDegreeOfParallelism = maxParallelism }, i =>
+        {
+            foreach (var t in Textures(entries[i].Value)) _ = t.Pixels;
+        });
 
+    /// <summary>Makes an entry; cheap, because its pictures are recipes that run when first read.</summary>
     protected abstract TEntry Build(int id, SurfaceDefinition definition);
+
+    /// <summary>The pictures of an entry, for preparing them in the background.</summary>
+    protected abstract IEnumerable<Texture2D> Textures(TEntry entry);
 
     protected static SurfaceDefinition Check(SurfaceDefinition[] definitions, int id, string itemName)
     {

@@ -129,4 +129,11 @@ public static class TextureLooks
 
     public static Texture2D ToTexture(byte[] rgba, int side, string name, TextureWrap wrap = TextureWrap.Repeat) =>
         new(side, side, rgba) { name = name, wrap = wrap, filter = TextureFilter.Trilinear };
+
+    /// <summary>A square texture whose pixels <paramref name="make"/> gives when it is first drawn or prepared.</summary>
+    public static Texture2D Later(Func<byte[]> make, int side, string name, TextureWrap wrap = TextureWrap.Repeat) =>
+        new(side, side, make) { name = name, wrap = wrap, filter = TextureFilter.Trilinear };
+
+    /// <summary>Pixels made once, on first use, by whichever thread asks first.</summary>
+    public static Lazy<byte[]> Once(Func<byte[]> make) => new(make, LazyThreadSafetyMode.ExecutionAndPublication);
 }

@@ -42,6 +42,25 @@ public static class LengthLabelTemplate
         return label;
     }
 
+    /// <summary>The height label: the same parts standing up a vertical edge, its text "H = ..." lying flat beside the edge's foot.</summary>
+    public static createMeasurementHeight_Furniture BuildHeight(GameObject parent, string name = "heightMeasurement", float distanceLine = 0.4f, float distanceLineLong = 0.5f)
+    {
+        var root = parent.Part(name);
+        var label = root.AddComponent<createMeasurementHeight_Furniture>();
+        label.distanceLine = distanceLine;
+        label.distanceLineLong = distanceLineLong;
+        label.textObj = root.Part("text");
+        label.textObj.Part("value").WithText(Look.Label, TextSize, Order);
+        label.linesUp = Extension(root, "lineUp");
+        label.lineDown = Extension(root, "lineDown");
+        var middle = root.Part("middleLine").AddComponent<LineRenderer>();
+        Style(middle, useWorldSpace: true);
+        label.middleLine = middle;
+        label.arrowUp = Arrow(root, "arrowUp", distanceLine);
+        label.arrowDown = Arrow(root, "arrowDown", distanceLine);
+        return label;
+    }
+
     /// <summary>An extension line from its measured point; its far point is set across the edge at the first measurement.</summary>
     static GameObject Extension(GameObject root, string name)
     {
