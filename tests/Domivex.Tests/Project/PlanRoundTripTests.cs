@@ -14,7 +14,7 @@ namespace Domivex.Tests;
 public class PlanRoundTripTests
 {
     /// <summary>Saves the plan <paramref name="make"/> builds, loads the file into a fresh editor, and hands both the file and the fresh editor to <paramref name="check"/>.</summary>
-    static void RoundTrip(Action<PlanMaker> make, Action<PlanMaker, string> check, Action<PlanMaker> afterLoad = null)
+    static void RoundTrip(Action<PlanMaker> make, Action<PlanMaker, string> check, Action<PlanMaker> afterLoad = null, float tolerance = 0)
     {
         using var data = new TempDataFolder();
         string first;
@@ -32,8 +32,34 @@ public class PlanRoundTripTests
         afterLoad?.Invoke(b);
         Assert.Equal("Domivex - plan", b.Projects.HeaderText);
         b.SaveAs("again");
-        Assert.Equal(first.Replace("\"plan\"", "\"again\""), File.ReadAllText(b.ProjectFile("again")));
+        var second = File.ReadAllText(b.ProjectFile("again"));
+        if (tolerance == 0) Assert.Equal(first.Replace("\"plan\"", "\"again\""), second);
+        else SameWithin(System.Text.Json.JsonDocument.Parse(first).RootElement, System.Text.Json.JsonDocument.Parse(second).RootElement, tolerance, "");
         check(b, first);
+    }
+
+    /// <summary>Two JSON texts with the same members and lists, every number within the tolerance.</summary>
+    static void SameWithin(System.Text.Json.JsonElement a, System.Text.Json.JsonElement b, float tolerance, string path)
+    {
+        Assert.True(a.ValueKind == b.ValueKind, path + ": " + a.ValueKind + " against " + b.ValueKind);
+        switch (a.ValueKind)
+        {
+            case System.Text.Json.JsonValueKind.Object:
+                var names = a.EnumerateObject().Select(p => p.Name).Where(n => n != "projectName").ToList();
+                Assert.Equal(names, b.EnumerateObject().Select(p => p.Name).Where(n => n != "projectName").ToList());
+                foreach (var n in names) SameWithin(a.GetProperty(n), b.GetProperty(n), tolerance, path + "." + n);
+                break;
+            case System.Text.Json.JsonValueKind.Array:
+                Assert.True(a.GetArrayLength() == b.GetArrayLength(), path + ": lists of different lengths");
+                for (int i = 0; i < a.GetArrayLength(); i++) SameWithin(a[i], b[i], tolerance, path + "[" + i + "]");
+                break;
+            case System.Text.Json.JsonValueKind.Number:
+                Assert.True(Math.Abs(a.GetDouble() - b.GetDouble()) <= tolerance, $"{path}: {a.GetDouble()} against {b.GetDouble()}");
+                break;
+            default:
+                Assert.Equal(a.ToString(), b.ToString());
+                break;
+        }
     }
 
     [Fact]
@@ -47,6 +73,24 @@ public class PlanRoundTripTests
             Assert.Single(p.FreeDoors);
             Assert.Single(p.FreeWindows);
         });
+    }
+
+    [Theory]
+    [InlineData("flat")]
+    [InlineData("catalogue")]
+    public void A_furnished_sample_plan_saved_and_loaded_saves_to_the_same_file_with_every_item(string sample)
+    {
+        int items = 0;
+        RoundTrip(m =>
+        {
+            Domivex.Scene.SamplePlans.Apply(m.E.App, sample);
+            m.E.Step(10);
+            m.TapGround();
+            items = m.Walk().parts.Furniture.Count;
+            Assert.True(items > 0, "the sample holds no furniture");
+        }, (b, _) => Assert.Equal(items, b.Walk().parts.Furniture.Count),
+        // An item's body set through its turned holder comes back within a few millionths of a metre.
+        tolerance: 1e-4f);
     }
 
     public static TheoryData<RoomKind, int> Shapes()
