@@ -10,6 +10,13 @@ if (filter == "plan-picture")
     File.WriteAllBytes(args[1], PlanPicture.Draw(w, h, format));
     return;
 }
+// Damaged copies of a saved 50-room project, each loaded: project-fuzz [COUNT] [SEED]
+if (filter == "project-fuzz")
+{
+    int count = args.Length > 1 ? int.Parse(args[1]) : 10_000, seed = args.Length > 2 ? int.Parse(args[2]) : 1;
+    ProjectBench.Fuzz(Console.Out, count, seed);
+    return;
+}
 var o = Console.Out;
 if ("frame".Contains(filter)) FrameBench.Run(o);
 if ("physics".Contains(filter)) PhysicsBench.Run(o);
@@ -24,3 +31,4 @@ if ("series".Contains(filter)) RoomSeriesBench.Run(o);
 if ("freeshape".Contains(filter)) FreeShapeBench.Run(o);
 if ("furniture".Contains(filter)) FurnitureBench.Run(o);
 if ("view3d".Contains(filter)) View3DBench.Run(o);
+if ("projects".Contains(filter)) ProjectBench.Run(o);

@@ -46,6 +46,12 @@ public sealed class DesktopOptions
     public string Sample;
     /// <summary>The menu category to show at start, counted from 0; -1 keeps the first.</summary>
     public int MenuCategory = -1;
+    /// <summary>A project to open at start, by name.</summary>
+    public string OpenProject;
+    /// <summary>A project window to show at start: create, save-as, load, rename or delete.</summary>
+    public string ProjectWindow;
+
+    public static readonly string[] ProjectWindows = { "create", "save-as", "load", "rename", "delete", "saved-files" };
 }
 
 /// <summary>
@@ -67,9 +73,6 @@ public static class CommandLine
         "  --screenshot FILE    draw some frames, write the window as a PNG file and exit\n" +
         "  --frames N           number of frames to draw before exiting (default 10 with --screenshot)\n" +
         "  --underlay FILE      lay a PNG or JPEG picture of a floor plan under the plan at start\n" +
-        "  --open WINDOW        open photo-mode, gallery, gallery-grid, gallery-preview or export-menu at start;\n" +
-        "                       photo-looks takes a picture in each look, photo-large a large one,\n" +
-        "                       export-drawings exports the plan\n" +
         "  --sample-plan        start with a few rooms on the plan\n" +
         "  --plan NAME          build a plan for the 3D views at start: flat, or gridN (N rooms)\n" +
         "  --view NAME          open a view at start: plan, orbit, walk or fly\n" +
@@ -84,6 +87,11 @@ public static class CommandLine
         "  --settings           open the light and sky window and the walls' colour picker at start\n" +
         "  --sample NAME        open with a ready-made plan: flat, catalogue, selected, stretched, many, flat-3d ...\n" +
         "  --menu N             show menu category N (0 rooms, 1 doors, 2 windows, 3 stairs ... 11 equipment)\n" +
+        "  --open NAME          open the project NAME at start\n" +
+        "  --window NAME        show a window at start: create, save-as, load, rename, delete or saved-files (projects);\n" +
+        "                       photo-mode, gallery, gallery-grid, gallery-preview or export-menu (pictures);\n" +
+        "                       photo-looks takes a picture in each look, photo-large a large one,\n" +
+        "                       export-drawings exports the plan\n" +
         "  --help               show this text\n";
 
     public readonly struct Result
@@ -163,14 +171,6 @@ public static class CommandLine
                     if (v == null) return Fail(error);
                     if (string.IsNullOrWhiteSpace(v)) return Fail("--underlay needs a picture file.");
                     o.UnderlayPicture = v;
-                    break;
-                }
-                case "--open":
-                {
-                    var v = Value();
-                    if (v == null) return Fail(error);
-                    if (Array.IndexOf(StartWindows, v) < 0) return Fail($"--open expects one of {string.Join(", ", StartWindows)}, not '{v}'.");
-                    o.OpenAtStart = v;
                     break;
                 }
                 case "--sample-plan":
@@ -264,6 +264,24 @@ public static class CommandLine
                 case "--open-doors":
                     o.OpenDoors = true;
                     break;
+                case "--open":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (string.IsNullOrWhiteSpace(v)) return Fail("--open needs a project name.");
+                    o.OpenProject = v;
+                    break;
+                }
+                case "--window":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    // The project windows and the picture windows share the one option.
+                    if (Array.IndexOf(DesktopOptions.ProjectWindows, v) >= 0) o.ProjectWindow = v;
+                    else if (Array.IndexOf(StartWindows, v) >= 0) o.OpenAtStart = v;
+                    else return Fail($"--window expects one of {string.Join(", ", DesktopOptions.ProjectWindows.Concat(StartWindows))}, not '{v}'.");
+                    break;
+                }
                 default:
                     return Fail(arg.StartsWith("-", StringComparison.Ordinal) ? $"Unknown option '{name}'." : $"Unexpected argument '{arg}'.");
             }

@@ -141,6 +141,13 @@ public sealed class DesktopWindow : IDisposable
         SyncSize(world);
     }
 
+    /// <summary>Asked when the user closes the window: true lets it close now; false keeps it open (the editor asks, then calls <see cref="Quit"/>).</summary>
+    public Func<bool> CloseRequested;
+    bool quit;
+
+    /// <summary>Ends the frame loop after the current frame.</summary>
+    public void Quit() => quit = true;
+
     /// <summary>Runs frames until the window is closed or the requested number of frames is drawn; the exit code.</summary>
     public int Run(World world)
     {
@@ -152,8 +159,10 @@ public sealed class DesktopWindow : IDisposable
         bool mayRest = options.Frames <= 0;
         var clock = Stopwatch.StartNew();
         double frameStart = -NominalFrame;
-        while (!Raylib.WindowShouldClose())
+        while (!quit)
         {
+            // The window's close button asks the editor first: unsaved changes get their question.
+            if (Raylib.WindowShouldClose() && (CloseRequested?.Invoke() ?? true)) break;
             var frame = input.Read();
             bool resized = SyncSize(world);
             if (mayRest && world.IsAtRest && !resized && !input.HasWaiting && !world.input.WouldChange(frame))
@@ -161,7 +170,7 @@ public sealed class DesktopWindow : IDisposable
                 WaitForEvents();
                 rests++;
                 frameStart = clock.Elapsed.TotalSeconds - NominalFrame;
-                if (Raylib.WindowShouldClose()) break;
+                if (Raylib.WindowShouldClose() && (CloseRequested?.Invoke() ?? true)) break;
                 frame = input.Read();
                 SyncSize(world);
             }

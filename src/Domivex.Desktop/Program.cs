@@ -78,7 +78,13 @@ public static class Program
                 if (options.MenuCategory >= 0) app.Menu.CategoryButtons[options.MenuCategory].onClick.Invoke();
                 // After the sample plan: a view opened at start looks at whatever plan the start built.
                 StartView.Apply(app, options);
+                var projects = app.Projects.Controller;
+                window.CloseRequested = projects.CloseRequested;
+                projects.closeNow = window.Quit;
+                projects.openAtStart = options.OpenProject;
+                projects.windowAtStart = options.ProjectWindow;
                 int code = window.Run(app.World);
+                if (code == 0) projects.ClosedCleanly();
                 if (code != 0) Console.Error.WriteLine($"Domivex stopped after an error; see {log.FilePath ?? "the log"}.");
                 else if (options.ScreenshotPath != null) Console.Out.WriteLine($"Wrote {Path.GetFullPath(options.ScreenshotPath)}");
                 return code;

@@ -49,7 +49,7 @@ public class CommandLineTests
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--help=yes", "--help takes no value")]
     [InlineData("--open", "--open needs a value")]
-    [InlineData("--open menu", "--open expects one of photo-mode")]
+    [InlineData("--window menu", "--window expects one of create")]
     [InlineData("--sample-plan=yes", "--sample-plan takes no value")]
     [InlineData("--plan house", "--plan expects flat or gridN")]
     [InlineData("--plan grid0", "--plan expects flat or gridN")]
@@ -113,9 +113,9 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--open gallery", "gallery", false)]
-    [InlineData("--sample-plan --open photo-mode", "photo-mode", true)]
-    [InlineData("--open=export-drawings --sample-plan", "export-drawings", true)]
+    [InlineData("--window gallery", "gallery", false)]
+    [InlineData("--sample-plan --window photo-mode", "photo-mode", true)]
+    [InlineData("--window=export-drawings --sample-plan", "export-drawings", true)]
     public void A_window_can_be_opened_at_start_on_a_sample_plan(string line, string window, bool sample)
     {
         var r = CommandLine.Parse(Split(line));

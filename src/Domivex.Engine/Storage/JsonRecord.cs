@@ -206,7 +206,12 @@ public static class JsonRecord
     {
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
             throw new RecordFormatException(RecordFormatProblem.NotAnObject, $"The text is JSON but not an object (it is {Describe(doc.RootElement.ValueKind)}).");
-        Populate(target, type, doc.RootElement, "", 0);
+        try { Populate(target, type, doc.RootElement, "", 0); }
+        catch (InvalidOperationException e)
+        {
+            // A name or text that is not valid UTF-8 parses, but cannot become a string.
+            throw new RecordFormatException(RecordFormatProblem.NotJson, "The text holds characters that are not valid UTF-8: " + e.Message, null, e);
+        }
     }
 
     static void Populate(object target, Type type, JsonElement obj, string path, int depth)

@@ -59,10 +59,26 @@ public sealed class ObjectKind
     // ---- projects ----
     /// <summary>The object is on its way out (deleted, waiting to be removed): a save must not write it.</summary>
     public Func<GameObject, bool> Leaving;
-    /// <summary>Writes a placed object into the project record; the project subsystem fills it in.</summary>
+    /// <summary>
+    /// Describes a placed object into the plan's parts, a <see cref="PlanParts"/> passed as the second
+    /// argument: a room files its <see cref="SavedRoom"/> with <see cref="PlanParts.AddRoom"/>, an opening adds
+    /// itself to its room's part (found with <see cref="PlanParts.RoomOf"/>) or to the free openings, a wall
+    /// piece or furniture item its <see cref="SavedWallPiece"/> or <see cref="SavedFurniture"/>. Null: not saved.
+    /// </summary>
     public Action<GameObject, object> Save;
-    /// <summary>Rebuilds a placed object from its part of the project record.</summary>
+    /// <summary>
+    /// Rebuilds a placed object, with its context panel, from its part (a <see cref="SavedRoom"/>, an
+    /// <see cref="OpeningLoad"/>, a <see cref="SavedWallPiece"/>, a <see cref="SavedFurniture"/>); null when
+    /// it could not. The scene fills it in, since it needs the kind's creators.
+    /// </summary>
     public Func<object, GameObject> Load;
+    /// <summary>
+    /// Why a part cannot be rebuilt (a template or creator it names does not exist), or null when it can. A
+    /// load asks it of every part before it clears the plan, so a file that cannot be built whole changes nothing.
+    /// </summary>
+    public Func<object, string> Refuses;
+    /// <summary>Whether a part is this kind's to rebuild (a room part of its block, an opening, a furniture item...).</summary>
+    public Func<object, bool> Owns;
 
     /// <summary>Whether a save writes the object: it is of this kind and not on its way out.</summary>
     public bool Saved(GameObject o) => Is(o) && !o.IsDestroying && !(Leaving?.Invoke(o) ?? false);

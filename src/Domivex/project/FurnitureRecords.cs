@@ -15,6 +15,48 @@ public static class FurnitureRecords
     static libraryElement Body(GameObject holder) =>
         holder.Alive() && holder.transform.ChildCount > 0 ? holder.transform.GetChild(0).gameObject.GetComponent<libraryElement>() : null;
 
+    /// <summary>A furniture item as a plan keeps it; null for a holder without its body.</summary>
+    public static Domivex.Core.SavedFurniture Describe(GameObject holder)
+    {
+        var body = Body(holder);
+        if (body == null) return null;
+        return new Domivex.Core.SavedFurniture
+        {
+            parentScriptGroup = body.parentScriptGroup, parentPrefabGroup = body.parentPrefabGroup, ID = body.ID,
+            parentPosition = holder.transform.position, parentRotation = holder.transform.eulerAngles,
+            position = body.transform.position, scale = body.transform.localScale, mirror = body.mirror,
+        };
+    }
+
+    /// <summary>A free wall piece as a plan keeps it; null for a holder without its body.</summary>
+    public static Domivex.Core.SavedWallPiece DescribeWall(GameObject holder)
+    {
+        var body = Body(holder);
+        if (body == null) return null;
+        return new Domivex.Core.SavedWallPiece
+        {
+            position = body.transform.position, scale = body.transform.localScale,
+            parentPosition = holder.transform.position, parentRotation = holder.transform.eulerAngles,
+        };
+    }
+
+    /// <summary>The save hooks: a plan's parts take the part, a record (as the older walk passes) the entry.</summary>
+    public static void SaveItem(GameObject holder, object into)
+    {
+        if (into is Domivex.Core.PlanParts parts) { if (Describe(holder) is { } f) parts.Furniture.Add(f); }
+        else if (into is projectFile r) AddItem(r, holder);
+    }
+
+    public static void SaveWall(GameObject holder, object into)
+    {
+        if (into is Domivex.Core.PlanParts parts) { if (DescribeWall(holder) is { } w) parts.WallPieces.Add(w); }
+        else if (into is projectFile r) AddWall(r, holder);
+    }
+
+    /// <summary>The creator a saved item names: the one at that place among the creators' siblings.</summary>
+    public static CreateObjLibraryElement CreatorFor(IEnumerable<CreateObjLibraryElement> creators, int sibling) =>
+        creators.FirstOrDefault(c => c != null && c.transform.GetSiblingIndex() == sibling);
+
     /// <summary>Appends one furniture item to the record.</summary>
     public static void AddItem(projectFile r, GameObject holder)
     {

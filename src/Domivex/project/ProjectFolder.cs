@@ -53,7 +53,8 @@ public sealed class ProjectFolder
     public bool TryPathFor(string name, out string path, out string reason)
     {
         path = null;
-        if (!FileNames.IsPlainName(name, out reason, Extension)) return false;
+        reason = ProjectNames.Check(name);
+        if (reason != null) return false;
         path = GetPath() + name + Extension;
         return true;
     }
@@ -78,6 +79,31 @@ public sealed class ProjectFolder
             log.Error($"project folder: could not list {folder}: {e.Message}");
         }
         return names;
+    }
+
+    /// <summary>
+    /// Removes the temporary files that writes cut short left behind (a killed or crashed save), once they are
+    /// older than <paramref name="age"/>, so no write still under way loses its file. Returns how many went.
+    /// </summary>
+    public int SweepTemporaries(TimeSpan age)
+    {
+        var folder = GetPath();
+        int removed = 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, ".*.tmp", new EnumerationOptions { AttributesToSkip = 0 }))
+            {
+                if (DateTime.UtcNow - File.GetLastWriteTimeUtc(file) < age) continue;
+                File.Delete(file);
+                removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"project folder: could not tidy {folder}: {e.Message}");
+        }
+        if (removed > 0) log.Info($"project folder: removed {removed} unfinished temporary file(s)");
+        return removed;
     }
 
     /// <summary>Writes the record as the project's file, replacing an earlier one whole.</summary>
@@ -117,7 +143,7 @@ public sealed class ProjectFolder
 
         try
         {
-            return ProjectFileResult.Success(path, JsonRecord.Read<projectFile>(text));
+            return ProjectFileResult.Success(path, JsonRecord.Read<ProjectRecord>(text));
         }
         catch (RecordFormatException e)
         {
@@ -127,17 +153,17 @@ public sealed class ProjectFolder
     }
 
     /// <summary>Moves a project's file to a new name; never overwrites another project. The content is unchanged.</summary>
-    public ProjectFileResult Rename(string oldName, string newName)
+    public ProjectFileResult Rename(string oldName, string newName, bool replace = false)
     {
         if (!TryPathFor(oldName, out var from, out var reason)) return ProjectFileResult.Failure(ProjectFileProblem.BadName, reason);
         if (!TryPathFor(newName, out var to, out reason)) return ProjectFileResult.Failure(ProjectFileProblem.BadName, reason, from);
         if (!File.Exists(from)) return ProjectFileResult.Failure(ProjectFileProblem.Missing, $"There is no project file {from}.", from);
         if (string.Equals(from, to, StringComparison.Ordinal)) return ProjectFileResult.Success(to);
-        if (File.Exists(to) || Directory.Exists(to))
+        if (Directory.Exists(to) || File.Exists(to) && !replace)
             return Fail(ProjectFileProblem.AlreadyExists, $"Cannot rename \"{oldName}\" to \"{newName}\": {to} already exists.", from);
         try
         {
-            File.Move(from, to, overwrite: false);
+            File.Move(from, to, overwrite: replace);
             return ProjectFileResult.Success(to);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

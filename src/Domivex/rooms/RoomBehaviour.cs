@@ -270,6 +270,9 @@ public abstract partial class RoomBehaviour : Behaviour
         trigger != null && trigger.contact ? offset + delta + trigger.GetPositionOther + extent : lower ? -FreeBound : FreeBound;
 
 
+    /// <summary>The scale of the labels at a zoom level (the plan camera's orthographic size).</summary>
+    public static float LabelScaleAt(float zoom) => 0.05f * Math.Clamp(zoom, 4f, 8f);
+
     /// <summary>
     /// Keeps the labels at a readable size between the zoom levels 4 and 8. Called by the floor that
     /// places them, in the late phase of the frame, right before it checks that they fit.
@@ -278,7 +281,7 @@ public abstract partial class RoomBehaviour : Behaviour
     {
         var cam = LabelCamera;
         if (cam == null) return;
-        float s = 0.05f * Math.Clamp(cam.orthographicSize, 4f, 8f);
+        float s = LabelScaleAt(cam.orthographicSize);
         var scale = new Vector3(s, s, s);
         foreach (var t in text)
             if (t.Alive() && t.transform.localScale != scale) t.transform.localScale = scale;

@@ -22,6 +22,14 @@ public sealed class RoomCreator
     /// </summary>
     public Func<GameObject, GameObject> contextPanel;
 
+    /// <summary>
+    /// While set, placed rooms get their panels later, from <see cref="AttachWaitingPanel"/>: a project's
+    /// rooms are rebuilt at once and their panels follow over the next frames.
+    /// </summary>
+    public bool panelsLater;
+    /// <summary>Rooms placed while <see cref="panelsLater"/> was set, still without their panel.</summary>
+    public readonly List<GameObject> waitingForPanels = new();
+
     public RoomCreator(World world, IRoomTemplates templates, IReadOnlyDictionary<string, GameObject> containers)
     {
         this.world = world;
@@ -36,8 +44,24 @@ public sealed class RoomCreator
         var container = containers.TryGetValue(RoomKinds.Container(kind), out var c) ? c : null;
         var at = new Vector3(planPosition.X, 0, planPosition.Z);
         var room = world.Instantiate(template, at, Quaternion.Identity, container?.transform);
-        AttachContextPanel(room);
+        if (panelsLater) waitingForPanels.Add(room);
+        else AttachContextPanel(room);
         return room;
+    }
+
+    /// <summary>Gives a waiting room its panel (the one asked for when it is waiting, else the first); false when none waits.</summary>
+    public bool AttachWaitingPanel(GameObject first = null)
+    {
+        int i = first != null ? waitingForPanels.IndexOf(first) : -1;
+        if (i < 0) i = waitingForPanels.Count - 1;
+        while (i >= 0)
+        {
+            var room = waitingForPanels[i];
+            waitingForPanels.RemoveAt(i);
+            if (room.Alive() && !room.IsDestroying) { AttachContextPanel(room); return true; }
+            i = Math.Min(i, waitingForPanels.Count - 1);
+        }
+        return false;
     }
 
     void AttachContextPanel(GameObject room)

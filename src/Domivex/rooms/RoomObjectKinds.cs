@@ -27,6 +27,8 @@ public static class RoomObjectKinds
         Floors = FloorsOf,
         TakePanel = (o, panel) => { var r = RoomBehaviour.Of(o); if (r != null) r.localCanvas = panel; },
         Footprint = RoomFootprint.Of,
+        Save = RoomParts.Save,
+        Owns = part => part is SavedRoom r && RoomKinds.Layer(RoomParts.KindOf(r.block, r.fence)) == layer,
         TakeDrag = o =>
         {
             var r = RoomBehaviour.Of(o);

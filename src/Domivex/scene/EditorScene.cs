@@ -60,6 +60,7 @@ public sealed partial class EditorApp
         BuildUnderlayPanel(s);
         WireUnderlay(s);
         WireCamera(s);
+        BuildProjects(s);
         BuildView3D(s);
         // Last: the photo mode hides every screen canvas built before it while it takes a picture.
         BuildPhotos(s);

@@ -182,12 +182,18 @@ public sealed partial class EditorApp
     }
 
     /// <summary>Entering the photo mode puts the selection away (its handles and panel are no part of a picture) and the picture bar with it.</summary>
+    /// <summary>The menu strip and the bars along the bottom edge that were shown when the photo mode opened; its own bar takes their place.</summary>
+    readonly List<GameObject> putAwayForPhotos = new();
+
     void EnterPhotoMode(EditorScene s)
     {
         s.Controller.deactivateObject();
         Photos.ExportMenu.SetActive(false);
         Photos.Bar.SetActive(false);
-        if (Menu?.Root != null) Menu.Root.SetActive(false);
+        putAwayForPhotos.Clear();
+        // Put away only what shows now, so leaving gives back the view as it was (the 3D view keeps its strip away).
+        foreach (var bar in new[] { Menu?.Root, Projects?.Bar, View3D?.Enter3D, View3D?.Toolbar })
+            if (bar != null && bar.activeSelfFlag) { bar.SetActive(false); putAwayForPhotos.Add(bar); }
         // Notices stand above the photo mode's bar.
         if (Platform.toasts is ToastList notices) notices.liftPixels = 20 + PhotoTools.PhotoBarHeight;
     }
@@ -196,7 +202,8 @@ public sealed partial class EditorApp
     {
         if (Platform.toasts is ToastList notices) notices.liftPixels = 0;
         Photos.Bar.SetActive(true);
-        if (Menu?.Root != null) Menu.Root.SetActive(true);
+        foreach (var bar in putAwayForPhotos) if (bar.Alive()) bar.SetActive(true);
+        putAwayForPhotos.Clear();
     }
 
     static Button SquareButton(World w, RectTransform parent, string name, Texture2D icon, Vector2 at, Color face, Color tint, float size = PhotoTools.BarButton)

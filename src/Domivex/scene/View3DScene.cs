@@ -124,7 +124,7 @@ public sealed partial class EditorApp
 
         // ---- what each view shows ----
         var modes = v.Modes = s.GlobalVariable.AddComponent<ViewModeObjects>();
-        var plan = new List<GameObject> { Menu?.Root, Panels?.ColorBar, Panels?.FloorMaterials, UnderlayPanel?.Slide?.gameObject, s.UnderlayPlane, Screen?.MetreBar, Screen?.FeetBar, v.Enter3D };
+        var plan = new List<GameObject> { Menu?.Root, Panels?.ColorBar, Panels?.FloorMaterials, UnderlayPanel?.Slide?.gameObject, s.UnderlayPlane, Screen?.MetreBar, Screen?.FeetBar, v.Enter3D, Projects?.Bar };
         modes.planOnly = plan.Where(o => o != null).ToArray();
         modes.viewOnly = new[] { v.Toolbar };
         modes.walkOnly = v.WalkControls;
@@ -220,7 +220,7 @@ public sealed partial class EditorApp
         var root = v.Canvas.transform;
 
         // The plan's way in: a pill at the bottom left, beside the scale bar.
-        var enter = UiBuild.Rect(w, "view3DButton", root, UiBuild.BottomLeft, UiBuild.BottomLeft, new Vector2(212, 20), new Vector2(124, 40));
+        var enter = UiBuild.Rect(w, "view3DButton", root, UiBuild.BottomLeft, UiBuild.BottomLeft, new Vector2(ProjectWindows.BarRight + 16, 20), new Vector2(124, 40));
         v.To3D = PillButton(w, enter, "3D view", Icons.Cube, primary: true);
         v.Enter3D = enter.gameObject;
 

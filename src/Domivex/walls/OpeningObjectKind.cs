@@ -39,6 +39,8 @@ public static class OpeningObjectKind
         }),
         TakeContainer = (o, container) => With(o, c => c.mainParent = container),
         TakeDrag = o => With(o, c => c.TakeDrag()),
+        Save = OpeningParts.Save,
+        Owns = part => part is OpeningLoad,
         Leaving = o => o.GetComponent<moveCube>() is { } c && (c.startDestroyProcess || c.destroy),
     };
 

@@ -140,6 +140,19 @@ public class JsonRecordTests
         Assert.Equal(new Vector3(0, 1, 0), back.pos);
     }
 
+    [Theory]
+    [InlineData("{ \"name\": \"Wohn_immer\", \"first\": 1 }")]
+    [InlineData("{ \"na_e\": \"Wohnzimmer\", \"first\": 1 }")]
+    public void Text_that_is_not_valid_UTF8_is_a_format_error_not_a_crash(string json)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(json);
+        int at = Array.IndexOf(bytes, (byte)'_');
+        bytes[at] = 0xC3; // a lead byte without its continuation
+        bytes[at + 1] = (byte)'m';
+        var e = Assert.Throws<RecordFormatException>(() => JsonRecord.Read<SampleRecord>(bytes));
+        Assert.Equal(RecordFormatProblem.NotJson, e.Problem);
+    }
+
     [Fact]
     public void A_written_record_reads_back_equal()
     {

@@ -85,6 +85,18 @@ public sealed class Editor : IDisposable
 
     public void PressKey(Key k) { input.keysHeld.Add(k); Step(); input.keysHeld.Remove(k); Step(); }
 
+    /// <summary>Presses a key with Ctrl and Shift held as asked, the modifiers going down first and up last.</summary>
+    public void PressKey(Key k, bool ctrl, bool shift = false)
+    {
+        if (ctrl) input.keysHeld.Add(Key.LeftControl);
+        if (shift) input.keysHeld.Add(Key.LeftShift);
+        Step();
+        PressKey(k);
+        input.keysHeld.Remove(Key.LeftControl);
+        input.keysHeld.Remove(Key.LeftShift);
+        Step();
+    }
+
     // ---- touch ----
     readonly List<Touch> fingers = new();
 

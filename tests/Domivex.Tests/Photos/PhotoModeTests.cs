@@ -266,4 +266,24 @@ public class PhotoModeTests
         Assert.Equal(2, r.Capture.given.Count);
         Assert.Equal(2, Directory.GetFiles(Path.Combine(r.E.DataDir, "Shared")).Length);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_photo_mode_takes_the_place_of_the_bars_along_the_bottom_and_gives_back_what_showed(bool in3D)
+    {
+        using var r = new PhotoRig();
+        var app = r.E.App;
+        if (in3D) { r.E.TapWidget(app.View3D.To3D); r.E.Step(2); }
+        var before = new[] { app.Menu.Root, app.Projects.Bar, app.View3D.Enter3D, app.View3D.Toolbar }.Select(b => b.activeSelfFlag).ToArray();
+        r.EnterPhotoMode();
+        Assert.False(app.Projects.Bar.activeInHierarchy, "the project bar lies under the photo mode's bar");
+        Assert.False(app.View3D.Enter3D.activeInHierarchy);
+        Assert.False(app.View3D.Toolbar.activeInHierarchy);
+        Assert.False(app.Menu.Root.activeInHierarchy);
+        r.E.TapWidget(r.P.ExitPhotoMode);
+        r.E.Step(2);
+        var after = new[] { app.Menu.Root, app.Projects.Bar, app.View3D.Enter3D, app.View3D.Toolbar }.Select(b => b.activeSelfFlag).ToArray();
+        Assert.Equal(before, after);
+    }
 }

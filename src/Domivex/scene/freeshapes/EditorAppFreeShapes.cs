@@ -33,6 +33,8 @@ public sealed partial class EditorApp
         {
             kind.Templates.Add(set.Template);
             kind.Load = set.Parts.Load;
+            kind.Refuses = set.Parts.Refuses;
+            kind.Owns ??= (Func<object, bool>)(part => part is Domivex.Core.SavedFreeShape);
         }
     }
 

@@ -65,9 +65,9 @@ public sealed partial class EditorApp
     {
         var set = Furniture = new FurnitureSet();
         var kind = s.Kinds.Named("furniture item");
-        if (kind != null) kind.Save = (o, record) => Domivex.Projects.FurnitureRecords.AddItem((Domivex.Projects.projectFile)record, o);
+        if (kind != null) kind.Save = Domivex.Projects.FurnitureRecords.SaveItem;
         var wallPieces = s.Kinds.Named("free wall piece");
-        if (wallPieces != null) wallPieces.Save = (o, record) => Domivex.Projects.FurnitureRecords.AddWall((Domivex.Projects.projectFile)record, o);
+        if (wallPieces != null) wallPieces.Save = Domivex.Projects.FurnitureRecords.SaveWall;
         var perGroup = new Dictionary<FurnitureCategory, int>();
         foreach (var d in FurnitureCatalogue.All)
         {

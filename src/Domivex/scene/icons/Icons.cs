@@ -159,6 +159,24 @@ public static class Icons
     public static Texture2D File => Make("file", p => p
         .Polyline(W, true, 5, 2.5f, 5, 21.5f, 14, 21.5f, 19, 16.5f, 19, 2.5f).Polyline(1.6f, false, 14, 21.5f, 14, 16.5f, 19, 16.5f));
 
+    /// <summary>A disk: save.</summary>
+    public static Texture2D Save => Make("save", p => p
+        .Polyline(W, true, 3.5f, 3.5f, 3.5f, 20.5f, 17, 20.5f, 20.5f, 17, 20.5f, 3.5f)
+        .Frame(7.5f, 14, 15.5f, 20.5f, 1.6f).Box(7, 3.5f, 17, 10, 1));
+
+    /// <summary>A disk with a pen across its corner: save under another name.</summary>
+    public static Texture2D SaveAs => Make("save as", p => p
+        .Polyline(W, false, 13, 3.5f, 3.5f, 3.5f, 3.5f, 20.5f, 17, 20.5f, 20.5f, 17, 20.5f, 13)
+        .Frame(7.5f, 14, 15.5f, 20.5f, 1.6f).Line(13, 4, 21, 12, 2.6f));
+
+    /// <summary>An arrow turning back to the left: undo.</summary>
+    public static Texture2D Undo => Make("undo", p => p
+        .Arc(13, 11, 7, -90, 90, 2.2f).Line(13, 4, 19 - 6, 4, 2.2f).Line(6, 18, 13, 18, 2.2f).Polygon(2.5f, 18, 8, 22.5f, 8, 13.5f));
+
+    /// <summary>An arrow turning on to the right: redo.</summary>
+    public static Texture2D Redo => Make("redo", p => p
+        .Arc(11, 11, 7, 90, 270, 2.2f).Line(11, 18, 18, 18, 2.2f).Polygon(21.5f, 18, 16, 22.5f, 16, 13.5f));
+
     /// <summary>A framed landscape: a picture file.</summary>
     public static Texture2D Picture => Make("picture", p => p
         .Frame(3, 4, 21, 20, W, 1.5f).Polygon(5.5f, 6.5f, 11, 13.5f, 14, 10, 18.5f, 6.5f).Disc(16, 15.5f, 1.8f));
