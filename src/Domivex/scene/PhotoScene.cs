@@ -40,13 +40,15 @@ public sealed partial class EditorApp
     public PhotoTools Photos { get; private set; }
 
     /// <summary>The current project's name, for picture folders and export titles ("" while the plan has none).</summary>
-    public Func<string> CurrentProjectName { get; set; } = () => "";
+    public Func<string> CurrentProjectName { get; set; }
 
     void BuildPhotos(EditorScene s)
     {
         var w = World;
         var t = UiBuild.Theme(w);
         var p = Photos = new PhotoTools();
+        // The name the project controller goes by: the one the plan was last saved or opened as.
+        CurrentProjectName ??= () => Projects?.Controller?.ProjectName ?? "";
         p.Canvas = UiBuild.ScreenCanvas(w, "PhotoCanvas", 30);
         var holder = Build.Object(w, "photoTools", p.Canvas.transform);
 

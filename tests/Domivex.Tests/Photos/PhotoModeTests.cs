@@ -286,4 +286,21 @@ public class PhotoModeTests
         var after = new[] { app.Menu.Root, app.Projects.Bar, app.View3D.Enter3D, app.View3D.Toolbar }.Select(b => b.activeSelfFlag).ToArray();
         Assert.Equal(before, after);
     }
+
+    [Fact]
+    public void A_picture_of_a_saved_project_goes_into_that_projects_folder()
+    {
+        using var r = new PhotoRig();
+        var projects = r.E.App.Projects;
+        projects.Controller.openSaveAsWindow();
+        r.E.Step();
+        projects.SaveAsName.text = "Attic flat";
+        projects.Save.Press();
+        r.E.Step(2);
+        Assert.Equal("Attic flat", projects.Controller.ProjectName);
+        r.EnterPhotoMode();
+        r.Shoot();
+        Assert.Single(Directory.GetFiles(Path.Combine(r.PictureRoot, "Attic flat")));
+        Assert.False(Directory.Exists(Path.Combine(r.PictureRoot, "default")), "the picture went to the folder of no project");
+    }
 }
