@@ -652,8 +652,9 @@ public class saveLoadDataJson : Behaviour, IAnimating
     bool EndedAction()
     {
         if (Input.GetMouseButtonUp(0) || Input.GetMouseButtonUp(1) || Input.GetMouseButtonUp(2)) return true;
-        foreach (var t in Input.Touches)
-            if (t.phase is TouchPhase.Ended or TouchPhase.Canceled) return true;
+        // By index: a foreach over the touch list would make an enumerator every frame.
+        for (int i = 0; i < Input.touchCount; i++)
+            if (Input.GetTouch(i).phase is TouchPhase.Ended or TouchPhase.Canceled) return true;
         return Input.AnyKeyDown && !Input.GetMouseButtonDown(0) && !Input.GetMouseButtonDown(1) && !Input.GetMouseButtonDown(2);
     }
 
@@ -667,8 +668,8 @@ public class saveLoadDataJson : Behaviour, IAnimating
 
     bool AllEnded()
     {
-        foreach (var t in Input.Touches)
-            if (t.phase is not (TouchPhase.Ended or TouchPhase.Canceled)) return false;
+        for (int i = 0; i < Input.touchCount; i++)
+            if (Input.GetTouch(i).phase is not (TouchPhase.Ended or TouchPhase.Canceled)) return false;
         return true;
     }
 

@@ -52,6 +52,7 @@ public sealed class RoomCreator
     /// <summary>Gives a waiting room its panel (the one asked for when it is waiting, else the first); false when none waits.</summary>
     public bool AttachWaitingPanel(GameObject first = null)
     {
+        if (waitingForPanels.Count == 0) return false;
         int i = first != null ? waitingForPanels.IndexOf(first) : -1;
         if (i < 0) i = waitingForPanels.Count - 1;
         while (i >= 0)

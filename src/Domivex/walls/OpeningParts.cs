@@ -30,7 +30,12 @@ public sealed class OpeningParts
     /// <summary>Gives a waiting opening its panel (the one asked for when it is waiting, else the last); false when none waits.</summary>
     public bool AttachWaitingPanel(GameObject first = null)
     {
-        int i = first != null ? waitingForPanels.FindIndex(w => w.opening == first) : -1;
+        if (waitingForPanels.Count == 0) return false;
+        // Looked for by hand: a predicate would make a closure in every frame that asks.
+        int i = -1;
+        if (first != null)
+            for (int k = 0; k < waitingForPanels.Count && i < 0; k++)
+                if (waitingForPanels[k].opening == first) i = k;
         if (i < 0) i = waitingForPanels.Count - 1;
         while (i >= 0)
         {
