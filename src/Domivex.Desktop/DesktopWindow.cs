@@ -167,7 +167,10 @@ public sealed class DesktopWindow : IDisposable
             bool resized = SyncSize(world);
             if (mayRest && world.IsAtRest && !resized && !input.HasWaiting && !world.input.WouldChange(frame))
             {
-                WaitForEvents();
+                double waitFrom = clock.Elapsed.TotalSeconds;
+                WaitForEvents(Math.Min(WaitLimitSeconds, world.SecondsUntilWake));
+                // The world's clock moves on by the rest, so its timers (a safety copy, a double click's gap) read real time.
+                world.PassTime((float)(clock.Elapsed.TotalSeconds - waitFrom));
                 rests++;
                 frameStart = clock.Elapsed.TotalSeconds - NominalFrame;
                 if (Raylib.WindowShouldClose() && (CloseRequested?.Invoke() ?? true)) break;
@@ -214,9 +217,9 @@ public sealed class DesktopWindow : IDisposable
     /// window library's own wait leaves what raylib gathered untouched; raylib's wait (used when that one was not
     /// found) starts by clearing the last frame's key queue, which the caller has already read.
     /// </summary>
-    void WaitForEvents()
+    void WaitForEvents(double limitSeconds)
     {
-        if (glfw != null) { glfw.WaitEvents(WaitLimitSeconds); return; }
+        if (glfw != null) { glfw.WaitEvents(limitSeconds); return; }
         Raylib.EnableEventWaiting();
         Raylib.PollInputEvents();
         Raylib.DisableEventWaiting();

@@ -23,6 +23,7 @@ public sealed partial class World
         get
         {
             if (eventfulFrame) return false;
+            if (time.time >= wakeAt) return false;
             if (routines.Count > 0 || pendingStart.Count > 0 || pendingDestroy.Count > 0 || pendingAwake.Count > 0) return false;
             return !AnyAnimating();
         }
@@ -50,6 +51,31 @@ public sealed partial class World
             ReportException(e, c as Behaviour, "IsAnimating");
             return false;
         }
+    }
+
+    /// <summary>The world time of the earliest frame asked for with <see cref="WakeAfter"/>; infinite when none.</summary>
+    float wakeAt = float.PositiveInfinity;
+
+    /// <summary>
+    /// Asks for a frame once <paramref name="seconds"/> of world time have passed, even when nothing else
+    /// happens: a resting window waits no longer than that (a timed chore such as a safety copy).
+    /// </summary>
+    public void WakeAfter(float seconds)
+    {
+        if (float.IsNaN(seconds)) return;
+        wakeAt = MathF.Min(wakeAt, time.time + MathF.Max(0f, seconds));
+    }
+
+    /// <summary>World seconds left until a frame asked for with <see cref="WakeAfter"/>; infinite when none is.</summary>
+    public float SecondsUntilWake => float.IsPositiveInfinity(wakeAt) ? float.PositiveInfinity : MathF.Max(0f, wakeAt - time.time);
+
+    /// <summary>
+    /// Moves the world's clock on by time that passed while the window rested and no frame ran, so timers
+    /// and the gaps between two clicks read the time that really passed. No frame runs and nothing moves.
+    /// </summary>
+    public void PassTime(float seconds)
+    {
+        if (seconds > 0 && float.IsFinite(seconds)) time.time += seconds;
     }
 
     /// <summary>Keeps the world awake while <paramref name="source"/> (something outside the scene, such as the notices) is animating.</summary>

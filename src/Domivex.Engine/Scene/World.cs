@@ -350,6 +350,7 @@ public sealed partial class World
         time.frameCount++;
         time.deltaTime = deltaTime;
         time.time += deltaTime;
+        if (time.time >= wakeAt) wakeAt = float.PositiveInfinity;
         if (frame != null) input.Sample(frame);
         BeginRestAccount();
 

@@ -591,7 +591,10 @@ public class saveLoadDataJson : Behaviour, IAnimating
     {
         if (recovery == null || !history.Unsaved) return;
         var now = history.Current;
-        if (ReferenceEquals(now, safetyCopied) || Time.time - lastSafetyCopy < autosaveSeconds) return;
+        if (ReferenceEquals(now, safetyCopied)) return;
+        float wait = autosaveSeconds - (Time.time - lastSafetyCopy);
+        // Not yet: a resting window still comes back for it, without any input.
+        if (wait > 0) { world.WakeAfter(wait); return; }
         if (recovery.WriteInBackground(PlanRecord.Write(now, projectName)))
         {
             safetyCopied = now;

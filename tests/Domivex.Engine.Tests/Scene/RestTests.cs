@@ -198,4 +198,38 @@ public class RestTests
         Assert.InRange(w.time.time - shown, 0.5f, 0.5f + 2.5f * Frame);
         Assert.True(frames >= 30);
     }
+
+    [Fact]
+    public void A_timed_wake_ends_the_rest_when_its_time_has_passed_and_only_once()
+    {
+        var w = Quiet();
+        Assert.True(w.IsAtRest);
+        Assert.True(float.IsPositiveInfinity(w.SecondsUntilWake));
+        w.WakeAfter(30f);
+        w.WakeAfter(45f); // the earlier one stands
+        Assert.True(w.IsAtRest, "a wake that is not due keeps no frame running");
+        Assert.Equal(30f, w.SecondsUntilWake, 3);
+        // The window rests for what the world asked, moves its clock on by it, and draws one frame.
+        w.PassTime(29f);
+        Assert.True(w.IsAtRest);
+        Assert.Equal(1f, w.SecondsUntilWake, 3);
+        w.PassTime(1f);
+        Assert.False(w.IsAtRest, "the wake is due");
+        Assert.Equal(0f, w.SecondsUntilWake);
+        w.Step(Frame);
+        Assert.True(w.IsAtRest);
+        Assert.True(float.IsPositiveInfinity(w.SecondsUntilWake));
+    }
+
+    [Theory]
+    [InlineData(-5f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void Passing_no_time_or_a_broken_amount_leaves_the_clock_as_it_is(float seconds)
+    {
+        var w = Quiet();
+        float before = w.time.time;
+        w.PassTime(seconds);
+        Assert.Equal(before, w.time.time);
+    }
 }

@@ -31,6 +31,28 @@ public class RecoveryTests
     }
 
     [Fact]
+    public void A_resting_window_still_comes_back_for_the_safety_copy_without_any_input()
+    {
+        using var m = new PlanMaker();
+        m.Room(RoomKind.Simple, 0, 0, 0);
+        m.TapGround();
+        var w = m.E.World;
+        // Left alone: the plan rests, but not for longer than the copy's turn.
+        for (int i = 0; i < 600 && !w.IsAtRest; i++) m.E.Step();
+        Assert.True(w.IsAtRest);
+        float wait = w.SecondsUntilWake;
+        Assert.InRange(wait, 0.01f, m.Projects.autosaveSeconds);
+        Assert.False(File.Exists(Copy(m)));
+        // The window waits that long, moves the world's clock on and draws one frame.
+        w.PassTime(wait);
+        Assert.False(w.IsAtRest);
+        m.E.Step();
+        m.Projects.recovery.Wait();
+        Assert.True(File.Exists(Copy(m)), "the safety copy waited for input that never came");
+        Assert.True(float.IsPositiveInfinity(w.SecondsUntilWake), "nothing more to wake for");
+    }
+
+    [Fact]
     public void A_plan_without_unsaved_changes_writes_no_copy_and_a_save_removes_it()
     {
         using var m = new PlanMaker();
