@@ -67,6 +67,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady()) return Fail("The window could not be opened (no OpenGL 3.3 driver?).");
         open = true;
+        SetIcon();
         if (workArea == null)
         {
             // Without the work area beforehand, the monitor raylib reports now (the whole screen) is the limit.
@@ -83,6 +84,14 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetTargetFPS(FramesPerSecond);
         input = new RaylibInput(glfw);
         return true;
+    }
+
+    /// <summary>The program's icon on the window (the task bar and the window switcher show it); the window library copies the pixels.</summary>
+    static unsafe void SetIcon()
+    {
+        var icon = AppIcon.Paint();
+        fixed (byte* p = icon.Pixels)
+            Raylib.SetWindowIcon(new RL.Image { Data = p, Width = icon.width, Height = icon.height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 });
     }
 
     /// <summary>Shows the plan's paper colour rather than whatever a new window holds, while the editor is still being made.</summary>
