@@ -16,6 +16,10 @@ public sealed class DesktopOptions
     /// <summary>How many frames to draw before exiting; 0 runs until the window is closed.</summary>
     public int Frames;
     public bool ShowHelp;
+    /// <summary>Print the program's name and version and exit.</summary>
+    public bool ShowVersion;
+    /// <summary>A PNG file to write the program's icon to; the program then exits without a window.</summary>
+    public string WriteIconPath;
     /// <summary>A picture to lay under the plan at start, as if it had been dropped onto the window.</summary>
     public string UnderlayPicture;
     /// <summary>A window to open at start: "photo-mode", "gallery", "export-menu" or "gallery-preview".</summary>
@@ -92,6 +96,8 @@ public static class CommandLine
         "                       photo-mode, gallery, gallery-grid, gallery-preview or export-menu (pictures);\n" +
         "                       photo-looks takes a picture in each look, photo-large a large one,\n" +
         "                       export-drawings exports the plan\n" +
+        "  --write-icon FILE    write the program's icon (256x256) as a PNG file and exit\n" +
+        "  --version            print the program's version and exit\n" +
         "  --help               show this text\n";
 
     public readonly struct Result
@@ -131,6 +137,19 @@ public static class CommandLine
                     if (inlineValue != null) return Fail($"{name} takes no value.");
                     o.ShowHelp = true;
                     break;
+                case "--version":
+                    if (inlineValue != null) return Fail($"{name} takes no value.");
+                    o.ShowVersion = true;
+                    break;
+                case "--write-icon":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (string.IsNullOrWhiteSpace(v) || !v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        return Fail($"--write-icon needs a file name ending in .png, not '{v}'.");
+                    o.WriteIconPath = v;
+                    break;
+                }
                 case "--size":
                 {
                     var v = Value();

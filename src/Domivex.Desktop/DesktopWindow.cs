@@ -57,6 +57,8 @@ public sealed class DesktopWindow : IDisposable
         if (open) return true;
         if (DisplayCheck.Problem() is string problem) return Fail(problem);
         RaylibLog.SendTo(log);
+        // Painted while the window opens, so the icon costs the start nothing.
+        var icon = Task.Run(() => AppIcon.Paint());
         glfw = EmbeddedGlfw.TryLocate(out var glfwProblem);
         if (glfw == null) log.Warning($"The window library's own functions were not found ({glfwProblem}): mouse buttons are polled, so a click shorter than a frame can be missed.");
         // Asked before the window exists, so an oversized request never allocates its frame buffers.
@@ -67,6 +69,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady()) return Fail("The window could not be opened (no OpenGL 3.3 driver?).");
         open = true;
+        SetIcon(icon.GetAwaiter().GetResult());
         if (workArea == null)
         {
             // Without the work area beforehand, the monitor raylib reports now (the whole screen) is the limit.
@@ -83,6 +86,13 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetTargetFPS(FramesPerSecond);
         input = new RaylibInput(glfw);
         return true;
+    }
+
+    /// <summary>The program's icon on the window (the task bar and the window switcher show it); the window library copies the pixels.</summary>
+    static unsafe void SetIcon(Texture2D icon)
+    {
+        fixed (byte* p = icon.Pixels)
+            Raylib.SetWindowIcon(new RL.Image { Data = p, Width = icon.width, Height = icon.height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 });
     }
 
     /// <summary>Shows the plan's paper colour rather than whatever a new window holds, while the editor is still being made.</summary>

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Domivex.Engine.Platform;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
@@ -20,7 +21,7 @@ public static class Program
             return CommandLine.UsageErrorExitCode;
         }
         var options = parsed.Options;
-        if (options.ShowHelp) { Console.Out.Write(CommandLine.Usage); return 0; }
+        if (RunWithoutWindow(options, Console.Out, Console.Error) is int done) return done;
         var dataDir = options.DataDir ?? NullIfEmpty(Environment.GetEnvironmentVariable(AppFolders.DataDirEnvironmentVariable));
         // Checked before the display: saying where the files cannot go needs no window.
         if (DataFolderProblem(dataDir) is string folderProblem) { Console.Error.WriteLine(folderProblem); return 1; }
@@ -96,6 +97,44 @@ public static class Program
                 return 1;
             }
         }
+    }
+
+    /// <summary>"Domivex 0.9.0": the name and the informational version the program was built with.</summary>
+    public static string VersionLine()
+    {
+        var assembly = typeof(Program).Assembly;
+        var version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+            ?? assembly.GetName().Version?.ToString() ?? "unknown";
+        return $"Domivex {version}";
+    }
+
+    /// <summary>
+    /// The requests answered without a window (help, version, the icon file): the exit code, or null when
+    /// the program has to open its window.
+    /// </summary>
+    public static int? RunWithoutWindow(DesktopOptions options, TextWriter output, TextWriter errors)
+    {
+        if (options.ShowHelp) { output.Write(CommandLine.Usage); return 0; }
+        if (options.ShowVersion) { output.WriteLine(VersionLine()); return 0; }
+        if (options.WriteIconPath != null)
+        {
+            var path = Path.GetFullPath(options.WriteIconPath);
+            try
+            {
+                var png = new SkiaImageCodec().EncodePng(AppIcon.Paint());
+                var folder = Path.GetDirectoryName(path);
+                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                File.WriteAllBytes(path, png);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"Domivex could not write the icon to '{path}': {e.Message}");
+                return 1;
+            }
+            output.WriteLine($"Wrote {path}");
+            return 0;
+        }
+        return null;
     }
 
     /// <summary>The platform services that need the window: camera captures through the renderer, toasts drawn over the frame.</summary>

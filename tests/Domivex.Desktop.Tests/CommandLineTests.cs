@@ -64,6 +64,9 @@ public class CommandLineTests
     [InlineData("--sample", "--sample needs a value")]
     [InlineData("--menu 12", "--menu expects a category number from 0 to 11")]
     [InlineData("--menu -1", "--menu expects a category number from 0 to 11")]
+    [InlineData("--version=2", "--version takes no value")]
+    [InlineData("--write-icon", "--write-icon needs a value")]
+    [InlineData("--write-icon icon.ico", "--write-icon needs a file name ending in .png")]
     public void Bad_arguments_give_one_clear_line(string line, string expected)
     {
         var r = CommandLine.Parse(Split(line));
@@ -110,6 +113,35 @@ public class CommandLineTests
             Assert.Contains("--screenshot", o.ToString());
         }
         finally { Console.SetError(err); Console.SetOut(output); }
+    }
+
+    [Theory]
+    [InlineData("--version", true, null)]
+    [InlineData("--size 900x600 --version", true, null)]
+    [InlineData("--write-icon out/domivex.png", false, "out/domivex.png")]
+    [InlineData("--write-icon=Icon.PNG", false, "Icon.PNG")]
+    [InlineData("--size 900x600", false, null)]
+    public void The_version_and_the_icon_file_can_be_asked_for(string line, bool version, string icon)
+    {
+        var r = CommandLine.Parse(Split(line));
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal((version, icon), (r.Options.ShowVersion, r.Options.WriteIconPath));
+        Assert.Contains("--version", CommandLine.Usage);
+        Assert.Contains("--write-icon FILE", CommandLine.Usage);
+    }
+
+    [Fact]
+    public void The_version_line_names_the_program_and_its_built_version_and_nothing_else()
+    {
+        var o = new StringWriter(); var e = new StringWriter();
+        Assert.Equal(0, Program.RunWithoutWindow(CommandLine.Parse(new[] { "--version" }).Options, o, e));
+        var built = typeof(Program).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .Cast<System.Reflection.AssemblyInformationalVersionAttribute>().Single().InformationalVersion;
+        Assert.Equal($"Domivex {built}", o.ToString().TrimEnd());
+        Assert.Matches(@"^Domivex \d+\.\d+\.\d+(-[0-9A-Za-z.-]+)?\r?\n$", o.ToString());
+        Assert.Equal("", e.ToString());
+        // An ordinary start is not answered here: it needs the window.
+        Assert.Null(Program.RunWithoutWindow(CommandLine.Parse(new[] { "--size", "900x600" }).Options, o, e));
     }
 
     [Theory]
