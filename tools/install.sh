@@ -85,7 +85,7 @@ cat > "$desktop_file" <<EOF
 Type=Application
 Name=Domivex
 Comment=Design the floor plan of a home and walk through it in 3D
-Exec=$exec_path %f
+Exec=$exec_path
 Icon=domivex
 Categories=Graphics;Engineering;
 Terminal=false
