@@ -80,7 +80,7 @@ public class FolderDependencyTests
         output.WriteLine($"Still being untangled ({string.Join(", ", StillBeingUntangled)}): {pending.Count}");
         foreach (var p in Cut(pending)) output.WriteLine("  " + p);
         Assert.True(faults.Count == 0,
-            $"{faults.Count} faults against the layering Assets < Core < Views < Ui < Furniture < Rooms < Walls < Underlay, Projects < Scene:\n  "
+            $"{faults.Count} faults against the layering Assets < Core < Views < Ui < Furniture < Rooms < Walls < Underlay, Projects, Photos < Scene:\n  "
             + string.Join("\n  ", Cut(faults))
             + (pending.Count > 0 ? $"\n({pending.Count} more touch {string.Join(", ", StillBeingUntangled)} and are still being untangled.)" : ""));
     }
