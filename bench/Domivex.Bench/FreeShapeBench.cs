@@ -5,6 +5,8 @@ using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 using Domivex.Walls;
 
+using static Domivex.Bench.FrameRun;
+
 namespace Domivex.Bench;
 
 /// <summary>
@@ -14,8 +16,6 @@ namespace Domivex.Bench;
 /// </summary>
 public static class FreeShapeBench
 {
-    const int WarmupFrames = 240, MeasuredFrames = 1200;
-    const float Frame = 1f / 60f;
 
     public static void Run(TextWriter output)
     {
@@ -41,53 +41,25 @@ public static class FreeShapeBench
         var corner = shape.points[3].transform.position with { Y = 0 };
         input.mousePosition = Screen(cam, corner);
         world.Step(Frame, input);
-        var (idleMs, idleBytes) = Measure(world, input, _ => { });
+        var (idleMs, idleBytes) = Sample(world, input, _ => { });
 
         input.mouseHeld[0] = true;
         world.Step(Frame, input);
         void Sway(int f) => input.mousePosition = Screen(cam, corner + new Vector3(0.8f * MathF.Sin(f * 0.05f), 0, 0.5f * MathF.Cos(f * 0.05f)));
         int moves = 0;
         var last = shape.points[3].transform.position;
-        var (dragMs, dragBytes) = Measure(world, input, Sway, () => { if (shape.points[3].transform.position != last) { moves++; last = shape.points[3].transform.position; } });
+        var (dragMs, dragBytes) = Sample(world, input, Sway, () => { if (shape.points[3].transform.position != last) { moves++; last = shape.points[3].transform.position; } });
         if (moves < 50) throw new InvalidOperationException($"The corner moved only {moves} times: the press missed it.");
         input.mouseHeld[0] = false;
         world.Step(Frame, input);
 
         app.Scene.Controller.Activate3DMode();
         for (int i = 0; i < 5; i++) world.Step(Frame, input);
-        var (threeMs, threeBytes) = Measure(world, input, _ => { });
+        var (threeMs, threeBytes) = Sample(world, input, _ => { });
 
         output.WriteLine($"free shape: {BenchPlan.Rooms} rooms and a free shape open for editing, {world.ObjectCount} objects");
         output.WriteLine($"free shape: at rest, open: {Report(idleMs)}, {idleBytes:F1} bytes allocated per frame");
         output.WriteLine($"free shape: dragging a corner: {Report(dragMs)}, {dragBytes:F1} bytes allocated per frame, the corner stepped {moves} times");
         output.WriteLine($"free shape: in 3D with its walls and lid: {Report(threeMs)}, {threeBytes:F1} bytes allocated per frame");
     }
-
-    static string Report(double[] times)
-    {
-        Array.Sort(times);
-        return $"frame {times.Average():F3} ms mean, {times[times.Length / 2]:F3} ms median, {times[(int)(times.Length * 0.99)]:F3} ms p99";
-    }
-
-    static (double[] ms, double bytesPerFrame) Measure(World world, InputFrame input, Action<int> before, Action after = null)
-    {
-        var times = new double[MeasuredFrames];
-        long bytes = 0;
-        for (int f = 0; f < WarmupFrames + MeasuredFrames; f++)
-        {
-            before(f);
-            long b0 = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            world.Step(Frame, input);
-            long t1 = Stopwatch.GetTimestamp();
-            long b1 = GC.GetAllocatedBytesForCurrentThread();
-            after?.Invoke();
-            if (f < WarmupFrames) continue;
-            times[f - WarmupFrames] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
-            bytes += b1 - b0;
-        }
-        return (times, bytes / (double)MeasuredFrames);
-    }
-
-    static Vector2 Screen(Camera cam, Vector3 plan) { var p = cam.WorldToScreenPoint(plan); return new Vector2(p.X, p.Y); }
 }

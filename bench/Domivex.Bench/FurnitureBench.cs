@@ -6,6 +6,8 @@ using Domivex.Engine.Scene;
 using Domivex.Furniture;
 using Domivex.Scene;
 
+using static Domivex.Bench.FrameRun;
+
 namespace Domivex.Bench;
 
 /// <summary>
@@ -16,8 +18,7 @@ namespace Domivex.Bench;
 /// </summary>
 public static class FurnitureBench
 {
-    const int Items = 500, WarmupFrames = 240, MeasuredFrames = 1200;
-    const float Frame = 1f / 60f;
+    const int Items = 500;
 
     public static void Run(TextWriter output)
     {
@@ -46,7 +47,7 @@ public static class FurnitureBench
         var holder = SamplePlans.Put(app, "Dining table for four", at.X + 0.5f, at.Z + 1.8f);
         input.mousePosition = Screen(cam, new Vector3(at.X - 3, 0, at.Z - 1.8f));
         world.Step(Frame, input);
-        var (restMs, restBytes) = Measure(world, input, _ => { });
+        var (restMs, restBytes) = Sample(world, input, _ => { });
 
         // Selected with a tap.
         input.mousePosition = Screen(cam, holder.transform.position);
@@ -54,7 +55,7 @@ public static class FurnitureBench
         input.mouseHeld[0] = false; world.Step(Frame, input);
         var body = holder.transform.GetChild(0).gameObject.GetComponent<libraryElement>();
         if (!body.active) throw new InvalidOperationException("The tap did not select the table.");
-        var (selMs, selBytes) = Measure(world, input, _ => { });
+        var (selMs, selBytes) = Sample(world, input, _ => { });
 
         // Pressed and swayed a metre to and fro.
         var grab = holder.transform.position;
@@ -62,7 +63,7 @@ public static class FurnitureBench
         input.mouseHeld[0] = true;
         world.Step(Frame, input);
         float minX = float.MaxValue, maxX = float.MinValue;
-        var (dragMs, dragBytes) = Measure(world, input,
+        var (dragMs, dragBytes) = Sample(world, input,
             f => input.mousePosition = Screen(cam, grab + new Vector3(MathF.Sin(f * 0.05f), 0, 0)),
             () => { minX = MathF.Min(minX, holder.transform.position.X); maxX = MathF.Max(maxX, holder.transform.position.X); });
         input.mouseHeld[0] = false;
@@ -74,32 +75,4 @@ public static class FurnitureBench
         output.WriteLine($"furniture: one item selected: {Report(selMs)}, {selBytes:F1} bytes allocated per frame");
         output.WriteLine($"furniture: one item dragged: {Report(dragMs)}, {dragBytes:F1} bytes allocated per frame");
     }
-
-    static string Report(double[] times)
-    {
-        Array.Sort(times);
-        return $"frame {times.Average():F3} ms mean, {times[times.Length / 2]:F3} ms median, {times[(int)(times.Length * 0.99)]:F3} ms p99";
-    }
-
-    static (double[] ms, double bytesPerFrame) Measure(World world, InputFrame input, Action<int> before, Action after = null)
-    {
-        var times = new double[MeasuredFrames];
-        long bytes = 0;
-        for (int f = 0; f < WarmupFrames + MeasuredFrames; f++)
-        {
-            before(f);
-            long b0 = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            world.Step(Frame, input);
-            long t1 = Stopwatch.GetTimestamp();
-            long b1 = GC.GetAllocatedBytesForCurrentThread();
-            after?.Invoke();
-            if (f < WarmupFrames) continue;
-            times[f - WarmupFrames] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
-            bytes += b1 - b0;
-        }
-        return (times, bytes / (double)MeasuredFrames);
-    }
-
-    static Vector2 Screen(Camera cam, Vector3 plan) { var p = cam.WorldToScreenPoint(plan); return new Vector2(p.X, p.Y); }
 }

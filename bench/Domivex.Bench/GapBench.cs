@@ -6,6 +6,8 @@ using Domivex.Engine.Scene;
 using Domivex.Rooms;
 using Domivex.Walls;
 
+using static Domivex.Bench.FrameRun;
+
 namespace Domivex.Bench;
 
 /// <summary>
@@ -16,8 +18,6 @@ namespace Domivex.Bench;
 /// </summary>
 public static class GapBench
 {
-    const int WarmupFrames = 240, MeasuredFrames = 1200;
-    const float Frame = 1f / 60f;
 
     public static void Run(TextWriter output)
     {
@@ -58,12 +58,12 @@ public static class GapBench
         var handle = pair.leftObj.transform.position with { Y = 0 };
         input.mousePosition = Screen(cam, handle);
         world.Step(Frame, input);
-        var (idleMs, idleBytes) = Measure(world, input, _ => { });
+        var (idleMs, idleBytes) = Sample(world, input, _ => { });
 
         // Half a metre out and in again, so the width keeps stepping on its grid.
         void Sway(int f) => input.mousePosition = Screen(cam, handle + new Vector3(0.5f * MathF.Sin(f * 0.05f), 0, 0));
         // The same pointer movement without a press: what the plan costs while the pointer just moves over it.
-        var (hoverMs, hoverBytes) = Measure(world, input, Sway);
+        var (hoverMs, hoverBytes) = Sample(world, input, Sway);
         input.mousePosition = Screen(cam, handle);
         world.Step(Frame, input);
 
@@ -71,12 +71,12 @@ public static class GapBench
         world.Step(Frame, input);
         int changes = 0;
         float last = cube.breite;
-        var (dragMs, dragBytes) = Measure(world, input, Sway, () => { if (cube.breite != last) { changes++; last = cube.breite; } });
+        var (dragMs, dragBytes) = Sample(world, input, Sway, () => { if (cube.breite != last) { changes++; last = cube.breite; } });
         if (changes < 50) throw new InvalidOperationException($"The width changed only {changes} times: the press missed the handle.");
 
         // The same drag without label texts: what the handles, the tool and the wall allocate themselves.
         foreach (var text in room.GetComponentsInChildren<TextMesh>(includeInactive: true)) world.Destroy(text);
-        var (bareMs, bareBytes) = Measure(world, input, Sway);
+        var (bareMs, bareBytes) = Sample(world, input, Sway);
         input.mouseHeld[0] = false;
         world.Step(Frame, input);
 
@@ -86,32 +86,4 @@ public static class GapBench
         output.WriteLine($"gaps: dragging a width handle: {Report(dragMs)}, {dragBytes:F1} bytes allocated per frame, the width stepped {changes} times");
         output.WriteLine($"gaps: the same drag with the label texts removed: {Report(bareMs)}, {bareBytes:F1} bytes allocated per frame");
     }
-
-    static string Report(double[] times)
-    {
-        Array.Sort(times);
-        return $"frame {times.Average():F3} ms mean, {times[times.Length / 2]:F3} ms median, {times[(int)(times.Length * 0.99)]:F3} ms p99";
-    }
-
-    static (double[] ms, double bytesPerFrame) Measure(World world, InputFrame input, Action<int> before, Action after = null)
-    {
-        var times = new double[MeasuredFrames];
-        long bytes = 0;
-        for (int f = 0; f < WarmupFrames + MeasuredFrames; f++)
-        {
-            before(f);
-            long b0 = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            world.Step(Frame, input);
-            long t1 = Stopwatch.GetTimestamp();
-            long b1 = GC.GetAllocatedBytesForCurrentThread();
-            after?.Invoke();
-            if (f < WarmupFrames) continue;
-            times[f - WarmupFrames] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
-            bytes += b1 - b0;
-        }
-        return (times, bytes / (double)MeasuredFrames);
-    }
-
-    static Vector2 Screen(Camera cam, Vector3 plan) { var p = cam.WorldToScreenPoint(plan); return new Vector2(p.X, p.Y); }
 }

@@ -7,6 +7,8 @@ using Domivex.Rooms;
 using Domivex.Scene;
 using Domivex.Walls;
 
+using static Domivex.Bench.FrameRun;
+
 namespace Domivex.Bench;
 
 /// <summary>
@@ -17,8 +19,7 @@ namespace Domivex.Bench;
 /// </summary>
 public static class OpeningBench
 {
-    const int Openings = 100, OnDraggedWall = 4, WarmupFrames = 240, MeasuredFrames = 1200;
-    const float Frame = 1f / 60f;
+    const int Openings = 100, OnDraggedWall = 4, MeasuredFrames = 1200;
 
     public static void Run(TextWriter output)
     {
@@ -62,7 +63,7 @@ public static class OpeningBench
         var handle = Handle(wall, (doors[0] + doors[1]) / 2);
         input.mousePosition = Screen(cam, handle);
         for (int i = 0; i < 10; i++) world.Step(Frame, input);
-        var (idleMs, idleBytes) = Measure(world, input, _ => { });
+        var (idleMs, idleBytes) = Sample(world, input, _ => { }, measured: MeasuredFrames);
 
         input.mouseHeld[0] = true;
         world.Step(Frame, input);
@@ -71,17 +72,17 @@ public static class OpeningBench
         int dragging = 0, moves = 0;
         float last = wall.transform.position.X;
         void Sway(int f) => input.mousePosition = Screen(cam, new Vector3(handle.X + MathF.Sin(f * 0.05f), 0, handle.Z));
-        var (dragMs, dragBytes) = Measure(world, input, Sway, () =>
+        var (dragMs, dragBytes) = Sample(world, input, Sway, measured: MeasuredFrames, after: () =>
         {
             if (drag.Dragging) dragging++;
             if (wall.transform.position.X != last) { moves++; last = wall.transform.position.X; }
         });
         // The same drag without the room's label texts: what the wall, its triggers and the openings allocate themselves.
         foreach (var text in middle.gameObject.GetComponentsInChildren<TextMesh>()) world.Destroy(text);
-        var (bareMs, bareBytes) = Measure(world, input, Sway);
+        var (bareMs, bareBytes) = Sample(world, input, Sway);
         input.mouseHeld[0] = false;
         world.Step(Frame, input);
-        if (dragging < WarmupFrames + MeasuredFrames) throw new InvalidOperationException($"The wall was dragged in only {dragging} frames.");
+        if (dragging < MeasuredFrames) throw new InvalidOperationException($"The wall was dragged in only {dragging} of {MeasuredFrames} measured frames.");
         if (held.door.Length != OnDraggedWall) throw new InvalidOperationException($"The dragged wall holds {held.door.Length} openings, not {OnDraggedWall}.");
         foreach (var d in held.door)
             if (MathF.Abs(d.transform.position.X - wall.transform.position.X) > 1e-3f)
@@ -137,34 +138,4 @@ public static class OpeningBench
     static GameObject LongestDraggedWallAlongZ(World world) =>
         world.Behaviours.OfType<WallDrag>().Where(d => d.transform.forward.Z > 0.5f && d.GetComponent<wallTrigger>() != null)
             .Select(d => d.gameObject).OrderByDescending(w => MathF.Round(Length(w), 2)).ThenByDescending(w => w.transform.position.X).First();
-
-    static string Report(double[] times)
-    {
-        Array.Sort(times);
-        return $"frame {times.Average():F3} ms mean, {times[times.Length / 2]:F3} ms median, {times[(int)(times.Length * 0.99)]:F3} ms p99";
-    }
-
-    static (double[] ms, double bytesPerFrame) Measure(World world, InputFrame input, Action<int> before, Action after = null)
-    {
-        var times = new double[MeasuredFrames];
-        long bytes = 0;
-        var warm = Stopwatch.StartNew();
-        // Warm up by frames and by time: tiered compilation swaps in optimised code only after a pause.
-        for (int f = 0; f < WarmupFrames || warm.ElapsedMilliseconds < 1000; f++) { before(f); world.Step(Frame, input); after?.Invoke(); }
-        for (int f = 0; f < MeasuredFrames; f++)
-        {
-            before(WarmupFrames + f);
-            long b0 = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            world.Step(Frame, input);
-            long t1 = Stopwatch.GetTimestamp();
-            long b1 = GC.GetAllocatedBytesForCurrentThread();
-            after?.Invoke();
-            times[f] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
-            bytes += b1 - b0;
-        }
-        return (times, bytes / (double)MeasuredFrames);
-    }
-
-    static Vector2 Screen(Camera cam, Vector3 plan) { var p = cam.WorldToScreenPoint(plan); return new Vector2(p.X, p.Y); }
 }

@@ -4,6 +4,8 @@ using Domivex.Engine.Input;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
 
+using static Domivex.Bench.FrameRun;
+
 namespace Domivex.Bench;
 
 /// <summary>
@@ -14,7 +16,6 @@ namespace Domivex.Bench;
 public static class RoomBench
 {
     const int Rooms = BenchPlan.Rooms, WarmupFrames = 240, MeasuredFrames = 1200;
-    const float Frame = 1f / 60f;
 
     public static void Run(TextWriter output)
     {
@@ -58,6 +59,4 @@ public static class RoomBench
         output.WriteLine($"rooms: frame {times.Average():F3} ms mean, {times[times.Length / 2]:F3} ms median, {times[(int)(times.Length * 0.99)]:F3} ms p99, {times[^1]:F3} ms max");
         output.WriteLine($"rooms: {bytes / (double)MeasuredFrames:F1} bytes allocated per frame; dragged room at x = {dragged.transform.position.X:F2}");
     }
-
-    static Vector2 Screen(Camera cam, Vector3 plan) { var p = cam.WorldToScreenPoint(plan); return new Vector2(p.X, p.Y); }
 }

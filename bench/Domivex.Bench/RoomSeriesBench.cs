@@ -7,6 +7,8 @@ using Domivex.Rooms;
 using Domivex.Scene;
 using Domivex.Core;
 
+using static Domivex.Bench.FrameRun;
+
 namespace Domivex.Bench;
 
 /// <summary>
@@ -18,7 +20,6 @@ public static class RoomSeriesBench
 {
     static readonly int[] Counts = { 100, 200, 400, 800, 1000 };
     const int WarmupFrames = 240, MeasuredFrames = 600;
-    const float Frame = 1f / 60f;
 
     public static void Run(TextWriter output)
     {
@@ -54,43 +55,23 @@ public static class RoomSeriesBench
         }
 
         // The pointer rests over the room that is selected next, as it would after a click.
-        Line("at rest", Frames(world, input, _ => { }));
+        Line("at rest", Sample(world, input, _ => { }, warmup: WarmupFrames, measured: MeasuredFrames));
 
         app.Scene.Controller.Object = room.gameObject;
-        Line("selected, rest", Frames(world, input, _ => { }));
+        Line("selected, rest", Sample(world, input, _ => { }, warmup: WarmupFrames, measured: MeasuredFrames));
 
         input.mouseHeld[0] = true;
         world.Step(Frame, input);
         float least = float.MaxValue, most = float.MinValue;
         // Back and forth across two metres, so the room keeps moving on its grid.
-        Line("selected, drag", Frames(world, input, f =>
+        Line("selected, drag", Sample(world, input, f =>
         {
             least = MathF.Min(least, room.transform.position.X);
             most = MathF.Max(most, room.transform.position.X);
             input.mousePosition = Screen(cam, new Vector3(start.X + 2f * MathF.Sin(f * 0.05f), 0, start.Z));
-        }));
+        }, warmup: WarmupFrames, measured: MeasuredFrames));
         input.mouseHeld[0] = false;
         world.Step(Frame, input);
         if (most - least < 1f) throw new InvalidOperationException($"The room moved only {most - least:F2} m: the press missed its floor.");
     }
-
-    static (double[] ms, double bytes) Frames(World world, InputFrame input, Action<int> before)
-    {
-        int warm = Bench.Measure.WarmUp(f => { before(f); world.Step(Frame, input); }, WarmupFrames);
-        var times = new double[MeasuredFrames];
-        long bytes = 0;
-        for (int f = 0; f < MeasuredFrames; f++)
-        {
-            before(warm + f);
-            long b0 = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            world.Step(Frame, input);
-            long t1 = Stopwatch.GetTimestamp();
-            bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
-            times[f] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
-        }
-        return (times, bytes / (double)MeasuredFrames);
-    }
-
-    static Vector2 Screen(Camera cam, Vector3 plan) { var p = cam.WorldToScreenPoint(plan); return new Vector2(p.X, p.Y); }
 }

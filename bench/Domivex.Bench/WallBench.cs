@@ -6,6 +6,8 @@ using Domivex.Engine.Scene;
 using Domivex.Rooms;
 using Domivex.Walls;
 
+using static Domivex.Bench.FrameRun;
+
 namespace Domivex.Bench;
 
 /// <summary>
@@ -16,8 +18,7 @@ namespace Domivex.Bench;
 /// </summary>
 public static class WallBench
 {
-    const int Rooms = BenchPlan.Rooms, WarmupFrames = 240, MeasuredFrames = 1200;
-    const float Frame = 1f / 60f;
+    const int Rooms = BenchPlan.Rooms, MeasuredFrames = 1200;
 
     public static void Run(TextWriter output)
     {
@@ -38,7 +39,7 @@ public static class WallBench
         // Let the selection raise the room's handles above its floors, physics shapes included.
         for (int i = 0; i < 10; i++) world.Step(Frame, input);
 
-        var (idleMs, idleBytes) = Measure(world, input, _ => { });
+        var (idleMs, idleBytes) = Sample(world, input, _ => { });
 
         input.mouseHeld[0] = true;
         world.Step(Frame, input);
@@ -47,7 +48,7 @@ public static class WallBench
         float last = wall.transform.position.X;
         // A metre outward and a metre inward and back, so the wall keeps stepping on its grid.
         void Sway(int f) => input.mousePosition = Screen(cam, new Vector3(handle.X + MathF.Sin(f * 0.05f), 0, handle.Z));
-        var (dragMs, dragBytes) = Measure(world, input, Sway, () =>
+        var (dragMs, dragBytes) = Sample(world, input, Sway, () =>
         {
             frames++;
             if (drag.Dragging) dragging++;
@@ -57,7 +58,7 @@ public static class WallBench
 
         // The same drag without the room's label texts: what the wall drag and its wall triggers allocate themselves.
         foreach (var text in room.gameObject.GetComponentsInChildren<TextMesh>()) world.Destroy(text);
-        var (bareMs, bareBytes) = Measure(world, input, Sway);
+        var (bareMs, bareBytes) = Sample(world, input, Sway);
         input.mouseHeld[0] = false;
         world.Step(Frame, input);
 
@@ -66,34 +67,6 @@ public static class WallBench
         output.WriteLine($"walls: dragging {drag.GetType().Name} ({drag.ChosenRow?.name}) of a {room.GetType().Name} room: {Report(dragMs)}, {dragBytes:F1} bytes allocated per frame, the wall stepped {moves} times in {MeasuredFrames} frames");
         output.WriteLine($"walls: the same drag with the room's label texts removed: {Report(bareMs)}, {bareBytes:F1} bytes allocated per frame");
     }
-
-    static string Report(double[] times)
-    {
-        Array.Sort(times);
-        return $"frame {times.Average():F3} ms mean, {times[times.Length / 2]:F3} ms median, {times[(int)(times.Length * 0.99)]:F3} ms p99";
-    }
-
-    static (double[] ms, double bytesPerFrame) Measure(World world, InputFrame input, Action<int> before, Action after = null)
-    {
-        int warm = Bench.Measure.WarmUp(f => { before(f); world.Step(Frame, input); }, WarmupFrames);
-        var times = new double[MeasuredFrames];
-        long bytes = 0;
-        for (int f = 0; f < MeasuredFrames; f++)
-        {
-            before(warm + f);
-            long b0 = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            world.Step(Frame, input);
-            long t1 = Stopwatch.GetTimestamp();
-            long b1 = GC.GetAllocatedBytesForCurrentThread();
-            after?.Invoke();
-            times[f] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
-            bytes += b1 - b0;
-        }
-        return (times, bytes / (double)MeasuredFrames);
-    }
-
-    static Vector2 Screen(Camera cam, Vector3 plan) { var p = cam.WorldToScreenPoint(plan); return new Vector2(p.X, p.Y); }
 
     /// <summary>The wall on the room's right outer edge.</summary>
     static GameObject DraggedWall(RoomBehaviour room)
