@@ -58,24 +58,13 @@ public class FurnitureEntryDrag : Behaviour
     protected override void Update()
     {
         if (mouseUp) mouseUp = false;
-        if (counterstart && ++counter > HintFrames)
-        {
-            if (infoTextDragLeft.Alive()) infoTextDragLeft.SetActive(false);
-            counterstart = false;
-        }
+        MenuZoom.CountDownHint(ref counterstart, ref counter, infoTextDragLeft, HintFrames);
         if (cam == null) return;
         zoom = cam.orthographicSize;
         FollowZoom();
     }
 
-    void FollowZoom()
-    {
-        float f = zoomFactor * zoom / MenuZoom.Reference;
-        var s = new Vector3(startScale.X * f, startScale.Y, startScale.Z * f);
-        var p = new Vector3(startPos.X * f, startPos.Y, startPos.Z * f);
-        if (transform.localScale != s) transform.localScale = s;
-        if (transform.localPosition != p) transform.localPosition = p;
-    }
+    void FollowZoom() => MenuZoom.Follow(transform, startPos, startScale, zoomFactor, zoom);
 
     protected override void OnPointerDown()
     {

@@ -30,8 +30,7 @@ public class createMeasurementHeight_Furniture : Behaviour
     public const string Prefix = "H = ";
 
     TextMesh text;
-    float shownValue = float.NaN;
-    string shownUnit;
+    readonly LengthLabelText shown = new();
 
     protected override void Start() => FindUnitSetting();
 
@@ -70,12 +69,7 @@ public class createMeasurementHeight_Furniture : Behaviour
     void WriteText()
     {
         var m = TextMesh;
-        if (m == null) return;
-        float value = distance * unitFactor;
-        if (value.Equals(shownValue) && ReferenceEquals(unitName, shownUnit)) return;
-        m.text = Prefix + LengthText.Format(value, 2) + unitName;
-        shownValue = value;
-        shownUnit = unitName;
+        if (m != null) shown.Write(m, Prefix, distance * unitFactor, unitName);
     }
 
     /// <summary>Measures from <paramref name="UpPoint"/> down to <paramref name="downPointLeft"/>; <paramref name="downPointRight"/> gives the side the label stands on.</summary>
@@ -106,8 +100,7 @@ public class createMeasurementHeight_Furniture : Behaviour
             var side = p * 0.35f;
             t.position = downPointLeft + n * distanceLine + side + new Vector3(0, distance, 0);
             t.rotation = Quaternion.Identity;
-            var cam = Camera.Main(world);
-            float size = cam == null || !cam.orthographic ? 1f : Math.Clamp(cam.orthographicSize, 4f, 8f) / MenuZoom.Reference;
+            float size = LengthLabelText.ZoomSize(Camera.Main(world));
             var s = new Vector3(size);
             if (t.localScale != s) t.localScale = s;
         }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Domivex.Core;
 using Domivex.Engine.Rendering;
@@ -38,9 +37,7 @@ public class createMeasurment2D_Furniture : Behaviour
     public const string MetreUnit = "m", FeetUnit = "ft";
 
     TextMesh text;
-    float shownValue = float.NaN;
-    string shownUnit;
-    CultureInfo shownCulture;
+    readonly LengthLabelText shown = new();
 
     protected override void Start() => FindUnitSetting();
 
@@ -128,26 +125,13 @@ public class createMeasurment2D_Furniture : Behaviour
         }
     }
 
-    /// <summary>Rewrites the text only when the number, the unit or the culture changed, so a label measured every frame builds no text.</summary>
     void WriteText()
     {
         var m = TextMesh;
-        if (m == null) return;
-        float value = distance * unitFactor;
-        var culture = CultureInfo.CurrentCulture;
-        if (value.Equals(shownValue) && ReferenceEquals(unitName, shownUnit) && ReferenceEquals(culture, shownCulture)) return;
-        m.text = LengthText.Format(value, 2) + unitName;
-        shownValue = value;
-        shownUnit = unitName;
-        shownCulture = culture;
+        if (m != null) shown.Write(m, "", distance * unitFactor, unitName);
     }
 
-    /// <summary>The text's scale: 1 at the plan's starting zoom, growing with the zoom between 4 and 8 as the room labels do.</summary>
-    float ZoomSize()
-    {
-        var cam = Camera.Main(world);
-        return cam == null || !cam.orthographic ? 1f : Math.Clamp(cam.orthographicSize, 4f, 8f) / MenuZoom.Reference;
-    }
+    float ZoomSize() => LengthLabelText.ZoomSize(Camera.Main(world));
 
     static void Place(GameObject o, Vector3 p)
     {

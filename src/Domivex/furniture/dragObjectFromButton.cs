@@ -78,15 +78,7 @@ public class dragObjectFromButton : Behaviour, IAnimating
         mouseUp = false;
         zoom = cam.orthographicSize;
         FollowZoom();
-        if (counterstart)
-        {
-            counter++;
-            if (counter > HintFrames)
-            {
-                if (infoTextDragLeft.Alive()) infoTextDragLeft.SetActive(false);
-                counterstart = false;
-            }
-        }
+        MenuZoom.CountDownHint(ref counterstart, ref counter, infoTextDragLeft, HintFrames);
     }
 
     /// <summary>The hint counts its frames, or the zoom is due to return in the next frame.</summary>
@@ -111,14 +103,7 @@ public class dragObjectFromButton : Behaviour, IAnimating
         dropped = null;
     }
 
-    void FollowZoom()
-    {
-        float f = zoomFactor * zoom / MenuZoom.Reference;
-        var s = new Vector3(startScale.X * f, startScale.Y, startScale.Z * f);
-        var p = new Vector3(startPos.X * f, startPos.Y, startPos.Z * f);
-        if (transform.localScale != s) transform.localScale = s;
-        if (transform.localPosition != p) transform.localPosition = p;
-    }
+    void FollowZoom() => MenuZoom.Follow(transform, startPos, startScale, zoomFactor, zoom);
 
     bool pressIgnored;
     /// <summary>

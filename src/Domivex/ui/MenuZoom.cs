@@ -1,3 +1,6 @@
+using System.Numerics;
+using Domivex.Engine.Scene;
+
 namespace Domivex.Ui;
 
 /// <summary>
@@ -11,4 +14,28 @@ public static class MenuZoom
 
     /// <summary>How much larger than drawn a zoom-following piece must be at this orthographic size.</summary>
     public static float Of(float orthographicSize) => orthographicSize / Reference;
+
+    /// <summary>
+    /// Keeps a menu entry's size and place on the screen: its drawn scale and offset across the plan grow with
+    /// the zoom (times its own factor). Writes only what changed, so a resting entry marks nothing.
+    /// </summary>
+    public static void Follow(Transform t, Vector3 drawnPosition, Vector3 drawnScale, float factor, float orthographicSize)
+    {
+        float f = factor * Of(orthographicSize);
+        var s = new Vector3(drawnScale.X * f, drawnScale.Y, drawnScale.Z * f);
+        var p = new Vector3(drawnPosition.X * f, drawnPosition.Y, drawnPosition.Z * f);
+        if (t.localScale != s) t.localScale = s;
+        if (t.localPosition != p) t.localPosition = p;
+    }
+
+    /// <summary>
+    /// Counts the frames of the "drag the entry out" hint a tap on an entry shows, and hides the hint once
+    /// <paramref name="frames"/> have passed.
+    /// </summary>
+    public static void CountDownHint(ref bool showing, ref int counter, GameObject hint, int frames)
+    {
+        if (!showing || ++counter <= frames) return;
+        if (hint.Alive()) hint.SetActive(false);
+        showing = false;
+    }
 }

@@ -77,26 +77,10 @@ public class DragDoor : Behaviour
         if (cam == null) return;
         zoom = cam.orthographicSize;
         FollowZoom();
-        if (counterstart)
-        {
-            counter += 1;
-            if (counter > HintFrames)
-            {
-                if (infoTextDragLeft.Alive()) infoTextDragLeft.SetActive(false);
-                counterstart = false;
-            }
-        }
+        MenuZoom.CountDownHint(ref counterstart, ref counter, infoTextDragLeft, HintFrames);
     }
 
-    /// <summary>Keeps the entry's size and place on the screen: its scale and offset grow with the plan camera's zoom.</summary>
-    void FollowZoom()
-    {
-        float f = zoomFactor * zoom / MenuZoom.Reference;
-        var s = new Vector3(startScale.X * f, startScale.Y, startScale.Z * f);
-        var p = new Vector3(startPos.X * f, startPos.Y, startPos.Z * f);
-        if (transform.localScale != s) transform.localScale = s;
-        if (transform.localPosition != p) transform.localPosition = p;
-    }
+    void FollowZoom() => MenuZoom.Follow(transform, startPos, startScale, zoomFactor, zoom);
 
     protected override void OnPointerDown()
     {

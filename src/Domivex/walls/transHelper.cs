@@ -74,7 +74,7 @@ public class transHelper : Behaviour
     {
         if (!handle.Alive()) return;
         var cam = Camera.Main(world);
-        float s = cam == null || !cam.orthographic ? 1f : Math.Clamp(cam.orthographicSize, 4f, 8f) / MenuZoom.Reference;
+        float s = Furniture.LengthLabelText.ZoomSize(cam);
         var scale = new Vector3(s);
         if (handle.transform.localScale != scale) handle.transform.localScale = scale;
     }
