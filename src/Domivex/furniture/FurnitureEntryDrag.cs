@@ -58,7 +58,7 @@ public class FurnitureEntryDrag : Behaviour
     protected override void Update()
     {
         if (mouseUp) mouseUp = false;
-        MenuZoom.CountDownHint(ref counterstart, ref counter, infoTextDragLeft, HintFrames);
+        DragOutHint.CountDown(ref counterstart, ref counter, infoTextDragLeft, HintFrames);
         if (cam == null) return;
         zoom = cam.orthographicSize;
         FollowZoom();
@@ -73,13 +73,7 @@ public class FurnitureEntryDrag : Behaviour
         signal = true;
         refPos = PlanPointer.Plan(world);
         if (comeBack != null) { StopRoutine(comeBack); comeBack = null; }
-        var strip = scriptDragPanel;
-        if (strip == null) return;
-        strip.mouseUp = false;
-        strip.entryPresses++;
-        strip.timeCounter = 0;
-        scrallValueRef = strip.scrollValue;
-        strip.scrollValueMemory = strip.scrollValue;
+        if (scriptDragPanel != null) scrallValueRef = scriptDragPanel.EntryPressed();
     }
 
     protected override void OnPointerDrag()
@@ -130,22 +124,13 @@ public class FurnitureEntryDrag : Behaviour
         if (pressIgnored) { pressIgnored = false; return; }
         var p = PlanPointer.Plan(world);
         bool tap = MathF.Abs(p.X - refPos.X) + MathF.Abs(p.Z - refPos.Z) < TapTravel;
-        if (signal && tap && creator == null && infoTextDragLeft.Alive() && !counterstart)
-        {
-            infoTextDragLeft.SetActive(true);
-            counterstart = true;
-            counter = 0;
-        }
+        if (signal && tap && creator == null) DragOutHint.Show(ref counterstart, ref counter, infoTextDragLeft);
         // A wall-bound object ends its drag where it was let go.
         if (clone.Alive() && clone.GetComponent<ObjectMove>() is { } m) m.drag = false;
         clone = null;
         signal = false;
         var strip = scriptDragPanel;
-        if (strip != null)
-        {
-            strip.pressMovedAside = false;
-            strip.Released();
-        }
+        strip?.EntryReleased();
         comeBack = StartRoutine(ComeBack(strip != null ? strip.entryPresses : 0));
     }
 
@@ -154,6 +139,6 @@ public class FurnitureEntryDrag : Behaviour
         yield return new WaitSeconds(ReturnSeconds);
         mouseUp = true;
         comeBack = null;
-        if (scriptDragPanel != null && scriptDragPanel.entryPresses == press) scriptDragPanel.dragLeft = false;
+        scriptDragPanel?.EntryCameBack(press);
     }
 }

@@ -78,7 +78,7 @@ public class dragObjectFromButton : Behaviour, IAnimating
         mouseUp = false;
         zoom = cam.orthographicSize;
         FollowZoom();
-        MenuZoom.CountDownHint(ref counterstart, ref counter, infoTextDragLeft, HintFrames);
+        DragOutHint.CountDown(ref counterstart, ref counter, infoTextDragLeft, HintFrames);
     }
 
     /// <summary>The hint counts its frames, or the zoom is due to return in the next frame.</summary>
@@ -120,13 +120,7 @@ public class dragObjectFromButton : Behaviour, IAnimating
         signal = true;
         refPos = PlanPointer.Plan(world);
         zoomMemory = zoom;
-        var strip = scriptDragPanel;
-        if (strip == null) return;
-        strip.mouseUp = false;
-        strip.entryPresses++;
-        strip.timeCounter = 0;
-        scrallValueRef = strip.scrollValue;
-        strip.scrollValueMemory = strip.scrollValue;
+        if (scriptDragPanel != null) scrallValueRef = scriptDragPanel.EntryPressed();
     }
 
     protected override void OnPointerDrag()
@@ -173,16 +167,10 @@ public class dragObjectFromButton : Behaviour, IAnimating
         if (pressIgnored) { pressIgnored = false; return; }
         var p = PlanPointer.Plan(world);
         deltaDrag = (MathF.Abs(refPos.X) - MathF.Abs(p.X)) + (MathF.Abs(refPos.Z) - MathF.Abs(p.Z));
-        if (signal && !counterstart && MathF.Abs(deltaDrag) < TapTravel && infoTextDragLeft.Alive())
-        {
-            infoTextDragLeft.SetActive(true);
-            counterstart = true;
-            counter = 0;
-        }
+        if (signal && MathF.Abs(deltaDrag) < TapTravel) DragOutHint.Show(ref counterstart, ref counter, infoTextDragLeft);
         dropped = clone;
         clone = null;
-        if (scriptDragPanel != null) scriptDragPanel.pressMovedAside = false;
-        scriptDragPanel?.Released();
+        scriptDragPanel?.EntryReleased();
         // The pointer's motion at the release moved the room, not the strip: nothing to coast on.
         if (dropped != null && scriptDragPanel != null) scriptDragPanel.scrollSpeed = 0;
         StartRoutine(ComeBack(scriptDragPanel != null ? scriptDragPanel.entryPresses : 0));
@@ -193,6 +181,6 @@ public class dragObjectFromButton : Behaviour, IAnimating
         yield return new WaitSeconds(ReturnSeconds);
         mouseUp = true;
         // A new press on an entry since this release owns the strip now.
-        if (scriptDragPanel != null && scriptDragPanel.entryPresses == press) scriptDragPanel.dragLeft = false;
+        scriptDragPanel?.EntryCameBack(press);
     }
 }

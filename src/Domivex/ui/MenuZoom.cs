@@ -27,15 +27,4 @@ public static class MenuZoom
         if (t.localScale != s) t.localScale = s;
         if (t.localPosition != p) t.localPosition = p;
     }
-
-    /// <summary>
-    /// Counts the frames of the "drag the entry out" hint a tap on an entry shows, and hides the hint once
-    /// <paramref name="frames"/> have passed.
-    /// </summary>
-    public static void CountDownHint(ref bool showing, ref int counter, GameObject hint, int frames)
-    {
-        if (!showing || ++counter <= frames) return;
-        if (hint.Alive()) hint.SetActive(false);
-        showing = false;
-    }
 }

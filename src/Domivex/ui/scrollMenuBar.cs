@@ -338,6 +338,32 @@ public class scrollMenuBar : Behaviour, IAnimating
     /// <summary>The menu coasts on after a release until it stops or meets a limit.</summary>
     public bool IsAnimating => mouseUp;
 
+    /// <summary>
+    /// A press on one of the strip's entries: the strip stops coasting and remembers where it stands, so a drag
+    /// out of it can give that back. Its scroll at the press.
+    /// </summary>
+    public float EntryPressed()
+    {
+        mouseUp = false;
+        entryPresses++;
+        timeCounter = 0;
+        scrollValueMemory = scrollValue;
+        return scrollValue;
+    }
+
+    /// <summary>The end of a press on an entry: no longer pulled aside, and the offset coasts.</summary>
+    public void EntryReleased()
+    {
+        pressMovedAside = false;
+        Released();
+    }
+
+    /// <summary>A while after the release of entry press number <paramref name="press"/>: the strip scrolls with the pointer again, unless another entry was pressed since (that press owns the strip now).</summary>
+    public void EntryCameBack(int press)
+    {
+        if (entryPresses == press) dragLeft = false;
+    }
+
     /// <summary>A release of a press on the strip or on one of its entries: the offset starts to coast.</summary>
     public void Released()
     {

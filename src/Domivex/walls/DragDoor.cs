@@ -77,7 +77,7 @@ public class DragDoor : Behaviour
         if (cam == null) return;
         zoom = cam.orthographicSize;
         FollowZoom();
-        MenuZoom.CountDownHint(ref counterstart, ref counter, infoTextDragLeft, HintFrames);
+        DragOutHint.CountDown(ref counterstart, ref counter, infoTextDragLeft, HintFrames);
     }
 
     void FollowZoom() => MenuZoom.Follow(transform, startPos, startScale, zoomFactor, zoom);
@@ -94,13 +94,7 @@ public class DragDoor : Behaviour
         zoomMemory = zoom;
         // What the last release still had to do belongs to that press, not to this one.
         if (comeBack != null) { StopRoutine(comeBack); comeBack = null; }
-        var strip = scriptDragPanel;
-        if (strip == null) return;
-        strip.mouseUp = false;
-        strip.entryPresses++;
-        strip.timeCounter = 0;
-        scrallValueRef = strip.scrollValue;
-        strip.scrollValueMemory = strip.scrollValue;
+        if (scriptDragPanel != null) scrallValueRef = scriptDragPanel.EntryPressed();
     }
 
     protected override void OnPointerDrag()
@@ -154,22 +148,13 @@ public class DragDoor : Behaviour
     {
         if (pressIgnored) { pressIgnored = false; return; }
         Travel(PlanPointer.Plan(world));
-        if (signal && !counterstart && deltaDrag < TapTravel && infoTextDragLeft.Alive())
-        {
-            infoTextDragLeft.SetActive(true);
-            counterstart = true;
-            counter = 0;
-        }
+        if (signal && deltaDrag < TapTravel) DragOutHint.Show(ref counterstart, ref counter, infoTextDragLeft);
         // The opening ends its drag where it stands and remembers its place on its wall.
         if (clone.Alive()) clone.GetComponent<moveCube>()?.ReleaseDrag();
         clone = null;
         signal = false;
         var strip = scriptDragPanel;
-        if (strip != null)
-        {
-            strip.pressMovedAside = false;
-            strip.Released();
-        }
+        strip?.EntryReleased();
         comeBack = StartRoutine(ComeBack(strip != null ? strip.entryPresses : 0));
     }
 
@@ -179,6 +164,6 @@ public class DragDoor : Behaviour
         mouseUp = true;
         comeBack = null;
         // A press on any entry since this release owns the strip now.
-        if (scriptDragPanel != null && scriptDragPanel.entryPresses == press) scriptDragPanel.dragLeft = false;
+        scriptDragPanel?.EntryCameBack(press);
     }
 }
