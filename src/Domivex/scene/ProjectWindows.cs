@@ -12,8 +12,8 @@ namespace Domivex.Scene;
 /// <summary>The project windows, the project bar and their controller, reachable for tests.</summary>
 public sealed class ProjectWindows
 {
-    /// <summary>Where the project bar stands along the bottom edge, in canvas pixels: right of the scale bar; the 3D view's button follows it.</summary>
-    public const float BarLeft = 212, BarWidth = 7 * 48 + 12, BarRight = BarLeft + BarWidth;
+    /// <summary>Where the project bar stands along the bottom edge, in canvas pixels: right of the scale bar at its widest (its bar reaches 140 px, and its label follows); the 3D view's button follows it.</summary>
+    public const float BarLeft = 256, BarWidth = 7 * 48 + 12, BarRight = BarLeft + BarWidth;
 
     public Canvas Canvas, QuestionCanvas;
     public saveLoadDataJson Controller;
