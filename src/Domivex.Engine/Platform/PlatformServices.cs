@@ -54,7 +54,8 @@ public sealed class PlatformServices
             share = new CopyShareService(new FixedFolderChooser(Path.Combine(folders.DataPath, "Shared")), opener, log),
             toasts = new ToastList(clock),
             permissions = new NoPermissions(),
-            language = new SystemLanguage(),
+            // Headless runs are the same on every machine: English, whatever the session says.
+            language = new FixedLanguage("en-GB"),
             filePicker = new NoFilePicker(),
             fileDrops = new FileDropQueue(),
         };

@@ -22,6 +22,8 @@ public sealed partial class World
     public readonly RenderRegistry rendering = new();
     public readonly EventSystem eventSystem;
     public readonly PointerEvents pointerEvents;
+    /// <summary>The interface's fixed texts in the chosen language.</summary>
+    public readonly TextTable texts = new();
     /// <summary>User choices kept between runs; the program gives it its file in the data folder.</summary>
     public StoredSettings settings;
     internal readonly RoutineScheduler routines;

@@ -7,6 +7,7 @@ namespace Domivex.Engine.UI;
 /// <summary>A short text shown beside the pointer while it rests on this widget or on one of its children.</summary>
 public sealed class Tooltip : Component
 {
+    /// <summary>The text in English; it shows in the chosen language when the language files have it.</summary>
     public string text = "";
 }
 
@@ -79,7 +80,7 @@ public sealed class TooltipLayer : EnableableComponent, IUiTicking, IAnimating
         var canvas = Canvas;
         if (panel == null || label == null || canvas == null) return;
         shown = tip;
-        label.text = tip.text;
+        label.text = world.texts[tip.text];
         var m = world.ui.fontMetrics;
         float textWidth = MathF.Min(m.MeasureWidth(tip.text, label.fontSize, label.bold), maxTextWidth);
         var lines = new List<TextLine>();

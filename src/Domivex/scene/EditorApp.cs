@@ -1,3 +1,4 @@
+using Domivex.Core;
 using Domivex.Engine.Platform;
 using Domivex.Engine.Scene;
 using Domivex.Engine.Storage;
@@ -45,6 +46,8 @@ public sealed partial class EditorApp : IDisposable
         var world = new World(log) { ThrowBehaviourExceptions = options.ThrowBehaviourExceptions };
         world.settings = StoredSettings.InFolder(dataDir, log);
         world.screen.Resize(options.Width, options.Height);
+        // Before anything is built: every fixed text finds its line as its widget is made.
+        world.texts.SetMaster(Languages.Master());
         var app = new EditorApp(world, folders);
         app.Platform = options.PlatformFactory?.Invoke(folders, world) ?? PlatformServices.Headless(folders, world.screen, log, () => world.time.time);
         // Notices on screen keep the frames running until they have gone, dropped files until they are taken.

@@ -95,6 +95,8 @@ public static class WorldUi
         t.bold = bold;
         t.color = colour;
         t.raycastTarget = false;
+        // A fixed text the language files have follows the chosen language.
+        LocalText.Bind(rt.gameObject, text);
         return t;
     }
 
