@@ -55,6 +55,15 @@ public sealed class DesktopOptions
     /// <summary>A project window to show at start: create, save-as, load, rename or delete.</summary>
     public string ProjectWindow;
 
+    /// <summary>A shipped language to show at start, by its file's name or its two-letter code ("Deutsch" or "de").</summary>
+    public string Language;
+    /// <summary>Show the first-start screen at start, as on a first start.</summary>
+    public bool FirstStart;
+
+    /// <summary>Whether an option stages a scene at start (a sample, a window, a view...): such a run goes straight to it.</summary>
+    public bool Staged => Sample != null || SamplePlan || ModelPlan != null || MenuCategory >= 0 || OpenAtStart != null
+        || ProjectWindow != null || OpenProject != null || UnderlayPicture != null || View != null || Settings || Language != null;
+
     public static readonly string[] ProjectWindows = { "create", "save-as", "load", "rename", "delete", "saved-files" };
 }
 
@@ -96,6 +105,8 @@ public static class CommandLine
         "                       photo-mode, gallery, gallery-grid, gallery-preview or export-menu (pictures);\n" +
         "                       photo-looks takes a picture in each look, photo-large a large one,\n" +
         "                       export-drawings exports the plan\n" +
+        "  --language NAME      show the program in a shipped language at start (Deutsch, de, Ελληνικά, el ...)\n" +
+        "  --first-start        show the first-start screen with the language choice\n" +
         "  --write-icon FILE    write the program's icon (256x256) as a PNG file and exit\n" +
         "  --version            print the program's version and exit\n" +
         "  --help               show this text\n";
@@ -205,6 +216,18 @@ public static class CommandLine
                     o.Sample = v;
                     break;
                 }
+                case "--language":
+                {
+                    var v = Value();
+                    if (v == null) return Fail(error);
+                    if (Domivex.Core.Languages.Find(v) == null)
+                        return Fail($"--language expects one of {string.Join(", ", Domivex.Core.Languages.Shipped.Select(l => l.Name))} (or their two-letter codes), not '{v}'.");
+                    o.Language = v;
+                    break;
+                }
+                case "--first-start":
+                    o.FirstStart = true;
+                    break;
                 case "--menu":
                 {
                     var v = Value();

@@ -35,6 +35,9 @@ public static class Program
             DataDir = dataDir,
             Width = options.Width,
             Height = options.Height,
+            // A real first start greets the user; a run that stages a scene goes straight to it.
+            FirstStartScreen = options.FirstStart || !options.Staged,
+            FollowLanguageCulture = true,
             // Toasts run on the world's clock, so they last the same number of frames in a screenshot run.
             PlatformFactory = (folders, world) =>
             {
@@ -73,6 +76,7 @@ public static class Program
                 ConnectPlatform(app, window, options);
                 var beforeFrame = window.BeforeFrame;
                 window.BeforeFrame = () => { beforeFrame?.Invoke(); saveChooser?.Poll(); };
+                if (options.Language != null) app.Settings.Manager.applyNow(Domivex.Core.Languages.Find(options.Language).Id);
                 if (options.SamplePlan) app.PlaceSamplePlan();
                 if (options.OpenAtStart != null) app.OpenAtStart(options.OpenAtStart);
                 if (options.Sample != null) Domivex.Scene.SamplePlans.Apply(app, options.Sample);

@@ -25,7 +25,7 @@ public static class DesktopPlatform
             share = new CopyShareService(shareChooser ?? new FixedFolderChooser(DefaultShareFolder(folders)), opener, log),
             toasts = new ToastList(clock),
             permissions = new NoPermissions(),
-            language = new SystemLanguage(),
+            language = new SessionLanguage(),
             // The desktop's own chooser through its portal; without one the program's browser opens.
             filePicker = filePicker ?? new PortalFilePicker(log: log),
             fileDrops = new FileDropQueue(),

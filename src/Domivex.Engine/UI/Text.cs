@@ -25,6 +25,11 @@ public sealed class Text : Graphic
     public VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
     /// <summary>Multiplies the distance between lines.</summary>
     public float lineSpacing = 1f;
+    /// <summary>
+    /// When above 0, a text too long for its rectangle is drawn smaller, down to this size, rather than cut:
+    /// a caption in a longer language still reads whole on its fixed-width button.
+    /// </summary>
+    public float minFontSize;
 
     /// <summary>Set by an input field that edits through this text: single line, scrolled to the caret.</summary>
     internal InputField editor;
@@ -48,10 +53,34 @@ public sealed class Text : Graphic
     void Layout(float width)
     {
         var m = metrics;
-        if (ReferenceEquals(laidText, value) && laidSize == fontSize && laidBold == bold && laidWidth.Equals(width) && laidMetrics == m) return;
-        TextLayout.Lines(value, m, fontSize, bold, width, lines);
-        laidText = value; laidSize = fontSize; laidBold = bold; laidWidth = width; laidMetrics = m;
+        var box = minFontSize > 0 ? rectTransform.rect.size : Vector2.Zero;
+        if (ReferenceEquals(laidText, value) && laidSize == fontSize && laidBold == bold && laidWidth.Equals(width) && laidMetrics == m
+            && laidMin == minFontSize && laidBox == box) return;
+        float size = fontSize;
+        TextLayout.Lines(value, m, size, bold, width, lines);
+        if (editor == null && minFontSize > 0 && minFontSize < fontSize && box.X > 0 && box.Y > 0)
+            while (size > minFontSize && !Fits(m, size, box))
+            {
+                size = MathF.Max(minFontSize, size - 0.5f);
+                TextLayout.Lines(value, m, size, bold, width, lines);
+            }
+        shownSize = size;
+        laidText = value; laidSize = fontSize; laidBold = bold; laidWidth = width; laidMetrics = m; laidMin = minFontSize; laidBox = box;
     }
+
+    float laidMin;
+    Vector2 laidBox;
+    float shownSize = 16f;
+
+    bool Fits(IFontMetrics m, float size, Vector2 box)
+    {
+        foreach (var l in lines) if (l.width > box.X + 0.5f) return false;
+        float lh = m.LineHeight(size);
+        return lines.Count <= 1 || lh + (lines.Count - 1) * lh * lineSpacing <= box.Y + 0.5f;
+    }
+
+    /// <summary>The size the text is drawn at: <see cref="fontSize"/>, or less where it has to shrink to fit.</summary>
+    public float drawnFontSize { get { Layout(WrapWidth()); return shownSize; } }
 
     public float lineHeight => metrics.LineHeight(fontSize);
     float lineStep => lineHeight * lineSpacing;
@@ -102,7 +131,7 @@ public sealed class Text : Graphic
         if (editor != null) { editor.DrawText(this, ctx, r); return; }
         if (value.Length == 0 || col.a <= 0 || fontSize <= 0) return;
         Layout(WrapWidth());
-        float lh = lineHeight, step = lineStep;
+        float size = shownSize, lh = metrics.LineHeight(size), step = lh * lineSpacing;
         int count = lines.Count;
         if (verticalOverflow == VerticalWrapMode.Truncate && count > 1)
         {
@@ -115,7 +144,7 @@ public sealed class Text : Graphic
         {
             var line = lines[i];
             if (line.text.Length == 0) continue;
-            ctx.AddText(line.text, new Vector2(LineLeft(r, line.width), top - i * step), line.width, fontSize, lh, bold, col, gameObject);
+            ctx.AddText(line.text, new Vector2(LineLeft(r, line.width), top - i * step), line.width, size, lh, bold, col, gameObject);
         }
     }
 

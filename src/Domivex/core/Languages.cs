@@ -39,6 +39,12 @@ public static class Languages
         new(54, "Українська", "uk-UA"),
     };
 
+    /// <summary>A shipped language by its name or its culture's two-letter code, or null.</summary>
+    public static LanguageInfo Find(string nameOrCode) => nameOrCode == null ? null : Array.Find(Shipped, l =>
+        string.Equals(l.Name, nameOrCode, StringComparison.OrdinalIgnoreCase)
+        || string.Equals(l.Culture[..2], nameOrCode, StringComparison.OrdinalIgnoreCase)
+        || string.Equals(l.Culture, nameOrCode, StringComparison.OrdinalIgnoreCase));
+
     /// <summary>The shipped language with this number, or null.</summary>
     public static LanguageInfo ById(int id) => Array.Find(Shipped, l => l.Id == id);
 

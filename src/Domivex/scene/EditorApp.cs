@@ -17,6 +17,10 @@ public sealed class EditorStartOptions
     public Func<AppFolders, World, PlatformServices> PlatformFactory;
     /// <summary>Tests turn behaviour exceptions into failures.</summary>
     public bool ThrowBehaviourExceptions;
+    /// <summary>Whether the very first start shows the welcome screen with the language choice (the window does).</summary>
+    public bool FirstStartScreen;
+    /// <summary>Whether the process's culture follows the chosen language (the window does; tests that run editors side by side do not).</summary>
+    public bool FollowLanguageCulture;
 }
 
 /// <summary>
@@ -33,6 +37,8 @@ public sealed partial class EditorApp : IDisposable
 
     EditorApp(World world, AppFolders folders) { World = world; Folders = folders; }
 
+    bool FirstStartScreen, FollowLanguageCulture;
+
     /// <summary>Builds the editor; a data folder that cannot be written gives a <see cref="FolderNotWritableException"/> that says so.</summary>
     public static EditorApp Start(EditorStartOptions options)
     {
@@ -48,7 +54,7 @@ public sealed partial class EditorApp : IDisposable
         world.screen.Resize(options.Width, options.Height);
         // Before anything is built: every fixed text finds its line as its widget is made.
         world.texts.SetMaster(Languages.Master());
-        var app = new EditorApp(world, folders);
+        var app = new EditorApp(world, folders) { FirstStartScreen = options.FirstStartScreen, FollowLanguageCulture = options.FollowLanguageCulture };
         app.Platform = options.PlatformFactory?.Invoke(folders, world) ?? PlatformServices.Headless(folders, world.screen, log, () => world.time.time);
         // Notices on screen keep the frames running until they have gone, dropped files until they are taken.
         if (app.Platform.toasts is IAnimating notices) world.KeepAwakeWhile(notices);

@@ -62,6 +62,7 @@ public sealed partial class EditorApp
         WireCamera(s);
         BuildProjects(s);
         BuildView3D(s);
+        BuildSettings(s);
         // Last: the photo mode hides every screen canvas built before it while it takes a picture.
         BuildPhotos(s);
     }

@@ -95,6 +95,8 @@ public static class WorldUi
         t.bold = bold;
         t.color = colour;
         t.raycastTarget = false;
+        // Rather smaller than cut: a longer language's caption still fits its button.
+        t.minFontSize = MathF.Round(size * 0.75f);
         // A fixed text the language files have follows the chosen language.
         LocalText.Bind(rt.gameObject, text);
         return t;

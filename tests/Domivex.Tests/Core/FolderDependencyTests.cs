@@ -23,7 +23,7 @@ public class FolderDependencyTests
         ["Furniture"] = 4,
         ["Rooms"] = 5,
         ["Walls"] = 6,
-        ["Underlay"] = 7, ["Projects"] = 7, ["Photos"] = 7,
+        ["Underlay"] = 7, ["Projects"] = 7, ["Photos"] = 7, ["Settings"] = 7,
         ["Scene"] = 8,
     };
 

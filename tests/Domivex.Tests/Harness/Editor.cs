@@ -24,13 +24,17 @@ public sealed class Editor : IDisposable
 
     /// <param name="shownAt">the size the surface has by the first frame, when it differs from the one the editor is built for
     /// (the desktop builds the editor while its window opens, and the window may open at another size)</param>
-    public Editor(string dataDir = null, int width = 1280, int height = 800, Action<string> prepareDataDir = null, (int width, int height)? shownAt = null)
+    /// <param name="configure">changes to the start options (a device language, the first-start screen...)</param>
+    public Editor(string dataDir = null, int width = 1280, int height = 800, Action<string> prepareDataDir = null, (int width, int height)? shownAt = null,
+        Action<EditorStartOptions> configure = null)
     {
         ownsDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "domivex-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         prepareDataDir?.Invoke(DataDir);
-        App = EditorApp.Start(new EditorStartOptions { DataDir = DataDir, Width = width, Height = height, ThrowBehaviourExceptions = true, Log = new DebugLog() });
+        var options = new EditorStartOptions { DataDir = DataDir, Width = width, Height = height, ThrowBehaviourExceptions = true, Log = new DebugLog() };
+        configure?.Invoke(options);
+        App = EditorApp.Start(options);
         if (shownAt is var (sw, sh)) { World.screen.Resize(sw, sh); width = sw; height = sh; }
         input.mousePosition = new Vector2(width / 2f, height / 2f);
         Step();

@@ -296,4 +296,15 @@ public static class Icons
             p.Line(12 + c * 7, 12 + sn * 7, 12 + c * 10, 12 + sn * 10, W);
         }
     });
+
+    /// <summary>A cog wheel: the settings.</summary>
+    public static Texture2D Settings => Make("settings", p =>
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4, c = MathF.Cos(a), s = MathF.Sin(a);
+            p.Line(12 + 6 * c, 12 + 6 * s, 12 + 10 * c, 12 + 10 * s, 3.6f);
+        }
+        p.Disc(12, 12, 7.4f).Erase().Disc(12, 12, 3.2f);
+    });
 }

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Domivex.Core;
+using Domivex.Engine.Rendering;
+using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
+using Domivex.Settings;
+using Domivex.Ui;
+
+namespace Domivex.Scene;
+
+/// <summary>The settings window (general and language tabs), its button, the first-start screen and the language manager.</summary>
+public sealed class SettingsWindows
+{
+    public Canvas Canvas, StartCanvas;
+    public GameObject Window, General, LanguageChoice, StartScreen;
+    public Button Open, Close, GeneralTab, LanguageTab, Metres, Feet, StartDesigning;
+    public Button[] LanguageButtons;
+    public settingsGroup Group;
+    public languageManager Manager;
+    public unitChoice Unit;
+    public Text LanguageName;
+
+    public const float Width = 600f, Height = 410f, Pad = 20f, TabHeight = 36f;
+    public const int LanguageColumns = 3;
+    public static float LanguageButtonWidth => (Width - 2 * Pad - (LanguageColumns - 1) * 10) / LanguageColumns;
+}
+
+public sealed partial class EditorApp
+{
+    public SettingsWindows Settings { get; private set; }
+
+    void BuildSettings(EditorScene s)
+    {
+        var w = World;
+        var t = UiBuild.Theme(w);
+        var p = Settings = new SettingsWindows();
+        p.Canvas = UiBuild.ScreenCanvas(w, "SettingsCanvas", 60);
+        // Over the settings window: the first start shows the welcome card above the language choice, both undimmed.
+        p.StartCanvas = UiBuild.ScreenCanvas(w, "StartCanvas", 62);
+
+        // The button: its own card at the top left, beside the picture bar.
+        var card = UiBuild.Rect(w, "settingsButton", p.Canvas.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(20, -12), new Vector2(52, 52));
+        UiBuild.Panel(card).color = t.panel.WithAlpha(0.96f);
+        p.Open = IconButton(card, "open", Icons.Settings, new Vector2(6, -6), 40);
+        p.Open.gameObject.AddComponent<Tooltip>().text = "Settings";
+
+        var back = UiBuild.Fill(w, "settingsWindow", p.Canvas.transform);
+        back.gameObject.AddComponent<Image>().color = new Color(0.1f, 0.11f, 0.13f, 0.28f);
+        p.Window = back.gameObject;
+        var win = UiBuild.Rect(w, "window", back.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(SettingsWindows.Width, SettingsWindows.Height));
+        UiBuild.Panel(win);
+        const float pad = SettingsWindows.Pad;
+        var title = UiBuild.Rect(w, "title", win.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, -pad), new Vector2(300, 28));
+        UiBuild.Label(title, "Settings", t.titleFontSize, TextAnchor.MiddleLeft, bold: true);
+        p.Close = IconButton(win, "close", Icons.Close, new Vector2(SettingsWindows.Width - pad - 32, -pad + 4), 32);
+        p.Close.gameObject.AddComponent<Tooltip>().text = "Close";
+
+        // The tabs, and one window per tab under them.
+        p.Group = back.gameObject.AddComponent<settingsGroup>();
+        var tabMarks = back.gameObject.AddComponent<ChoiceMarks>();
+        (tabMarks.chosen, tabMarks.chosenInk, tabMarks.plain, tabMarks.plainInk) = (t.accent, t.textOnAccent, t.surface, t.text);
+        p.GeneralTab = TextButton(w, win, "generalTab", "General", new Vector2(pad, -64), 140, t.surface, t.text, out var generalCaption);
+        p.LanguageTab = TextButton(w, win, "languageTab", "Language", new Vector2(pad + 150, -64), 140, t.surface, t.text, out var languageCaption);
+        tabMarks.faces = new[] { (Image)p.GeneralTab.targetGraphic, (Image)p.LanguageTab.targetGraphic };
+        tabMarks.captions = new[] { generalCaption, languageCaption };
+        p.Group.tabs = tabMarks;
+        p.GeneralTab.onClick.AddPersistentListener(p.Group, nameof(settingsGroup.showWindow), 0);
+        p.LanguageTab.onClick.AddPersistentListener(p.Group, nameof(settingsGroup.showWindow), languageManager.LanguageWindow);
+
+        float top = -120;
+        p.General = BuildGeneralTab(s, p, win, top);
+        p.LanguageChoice = BuildLanguageTab(p, win, top);
+        p.Group.windowGroup = new[] { p.General, p.LanguageChoice };
+        p.Group.showWindow(0);
+        p.Window.SetActive(false);
+
+        BuildStartScreen(p);
+        var m = p.Manager;
+        m.startCanvas = p.StartScreen;
+        m.settingsGroupScript = p.Group;
+
+        // Opening shows the general tab; closing (also by Esc) puts the first-start screen away too.
+        p.Open.onClick.AddPersistentListener(p.Group, nameof(settingsGroup.showWindow), 0);
+        p.Open.onClick.AddPersistentListener(p.Window, nameof(GameObject.SetActive), true);
+        foreach (var b in new[] { p.Close, p.StartDesigning })
+        {
+            b.onClick.AddPersistentListener(p.Window, nameof(GameObject.SetActive), false);
+            b.onClick.AddPersistentListener(p.StartScreen, nameof(GameObject.SetActive), false);
+        }
+        var esc = s.GlobalVariable.GetComponent<EscapeKey>();
+        esc?.windows.Add(() =>
+        {
+            if (!p.Window.activeSelfFlag && !p.StartScreen.activeSelfFlag) return false;
+            p.Window.SetActive(false);
+            p.StartScreen.SetActive(false);
+            return true;
+        });
+    }
+
+    GameObject BuildGeneralTab(EditorScene s, SettingsWindows p, RectTransform win, float top)
+    {
+        var w = World;
+        var t = UiBuild.Theme(w);
+        const float pad = SettingsWindows.Pad;
+        var tab = UiBuild.Rect(w, "general", win.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(0, top), new Vector2(SettingsWindows.Width, SettingsWindows.Height + top));
+        var heading = UiBuild.Rect(w, "unitHeading", tab.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, 0), new Vector2(280, 26));
+        UiBuild.Label(heading, "Unit of length", t.fontSize, TextAnchor.MiddleLeft, bold: true);
+        var now = UiBuild.Rect(w, "unitNow", tab.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(SettingsWindows.Width - pad - 260, 0), new Vector2(260, 26));
+        var settingText = UiBuild.Label(now, "", t.fontSize, TextAnchor.MiddleRight, color: t.textMuted);
+        // The unit setting fills it when it wakes, from the stored unit.
+        s.Settings.settingText = settingText;
+
+        p.Metres = TextButton(w, tab, "metres", globalSettings.MetreText, new Vector2(pad, -36), 200, t.surface, t.text, out var metreCaption);
+        p.Feet = TextButton(w, tab, "feet", globalSettings.FeetText, new Vector2(pad + 210, -36), 200, t.surface, t.text, out var feetCaption);
+        var marks = tab.gameObject.AddComponent<ChoiceMarks>();
+        (marks.chosen, marks.chosenInk, marks.plain, marks.plainInk) = (t.accent, t.textOnAccent, t.surface, t.text);
+        marks.faces = new[] { (Image)p.Metres.targetGraphic, (Image)p.Feet.targetGraphic };
+        marks.captions = new[] { metreCaption, feetCaption };
+        p.Unit = tab.gameObject.AddComponent<unitChoice>();
+        p.Unit.settings = s.Settings;
+        p.Unit.marks = marks;
+        p.Metres.onClick.AddPersistentListener(p.Unit, nameof(unitChoice.chooseMetres));
+        p.Feet.onClick.AddPersistentListener(p.Unit, nameof(unitChoice.chooseFeet));
+        return tab.gameObject;
+    }
+
+    GameObject BuildLanguageTab(SettingsWindows p, RectTransform win, float top)
+    {
+        var w = World;
+        var t = UiBuild.Theme(w);
+        const float pad = SettingsWindows.Pad;
+        var tab = UiBuild.Rect(w, "languages", win.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(0, top), new Vector2(SettingsWindows.Width, SettingsWindows.Height + top));
+        var heading = UiBuild.Rect(w, "languageHeading", tab.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, 0), new Vector2(280, 26));
+        UiBuild.Label(heading, "Language", t.fontSize, TextAnchor.MiddleLeft, bold: true);
+        var nameRect = UiBuild.Rect(w, "languageName", tab.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(SettingsWindows.Width - pad - 260, 0), new Vector2(260, 26));
+        p.LanguageName = UiBuild.Label(nameRect, "", t.fontSize, TextAnchor.MiddleRight, color: t.textMuted);
+
+        // The manager lives on its own object: the tab it fills is hidden most of the time.
+        var m = p.Manager = Build.Object(w, "languageManager").AddComponent<languageManager>();
+        m.device = Platform.language;
+        m.languageFiles = LanguageFile.Shipped();
+        m.showFirstStart = FirstStartScreen;
+        m.followCulture = FollowLanguageCulture;
+        // In alphabetical order of their own names: Latin scripts first, then Greek and Cyrillic.
+        var shipped = Languages.Shipped.OrderBy(l => l.Name, StringComparer.Create(System.Globalization.CultureInfo.InvariantCulture, System.Globalization.CompareOptions.IgnoreNonSpace)).ToArray();
+        p.LanguageButtons = new Button[shipped.Length];
+        m.buttons = new languageButton[shipped.Length];
+        var marks = tab.gameObject.AddComponent<ChoiceMarks>();
+        (marks.chosen, marks.chosenInk, marks.plain, marks.plainInk) = (t.accent, t.textOnAccent, t.surface, t.text);
+        marks.faces = new Image[shipped.Length];
+        marks.captions = new Text[shipped.Length];
+        float bw = SettingsWindows.LanguageButtonWidth;
+        for (int i = 0; i < shipped.Length; i++)
+        {
+            int col = i % SettingsWindows.LanguageColumns, row = i / SettingsWindows.LanguageColumns;
+            var b = p.LanguageButtons[i] = TextButton(w, tab, "language " + shipped[i].Name, shipped[i].Name, new Vector2(pad + col * (bw + 10), -36 - row * 48), bw, t.surface, t.text, out var caption);
+            var lb = m.buttons[i] = b.gameObject.AddComponent<languageButton>();
+            lb.languageManagerScript = m;
+            lb.languageID = shipped[i].Id;
+            b.onClick.AddPersistentListener(lb, nameof(languageButton.pressButton));
+            marks.faces[i] = (Image)b.targetGraphic;
+            marks.captions[i] = caption;
+        }
+        m.marks = marks;
+        m.textCanvasLanguage = p.LanguageName;
+        return tab.gameObject;
+    }
+
+    void BuildStartScreen(SettingsWindows p)
+    {
+        var w = World;
+        var t = UiBuild.Theme(w);
+        // No backdrop of its own: the settings window under it dims the plan and keeps it from taking clicks.
+        var back = UiBuild.Fill(w, "startScreen", p.StartCanvas.transform);
+        p.StartScreen = back.gameObject;
+        // The welcome card sits above the settings window, which the first start opens on its language tab.
+        const float width = SettingsWindows.Width, height = 112, pad = SettingsWindows.Pad;
+        var card = UiBuild.Rect(w, "welcome", back.transform, UiBuild.Center, UiBuild.Center, new Vector2(0, SettingsWindows.Height / 2 + 12 + height / 2), new Vector2(width, height));
+        UiBuild.Panel(card);
+        var title = UiBuild.Rect(w, "title", card.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, -pad), new Vector2(width - 2 * pad - 190, 28));
+        UiBuild.Label(title, "Welcome to Domivex", t.titleFontSize, TextAnchor.MiddleLeft, bold: true);
+        var text = UiBuild.Rect(w, "text", card.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, -54), new Vector2(width - 2 * pad - 190, 44));
+        UiBuild.Label(text, "Choose the language of the program. You can change it at any time in the settings.", t.smallFontSize, TextAnchor.UpperLeft, color: t.textMuted);
+        p.StartDesigning = TextButton(w, card, "start", "Start designing", new Vector2(width - pad - 176, -(height - 40) / 2), 176, t.accent, t.textOnAccent, out _);
+        p.StartScreen.SetActive(false);
+    }
+
+    Button IconButton(RectTransform parent, string name, Texture2D icon, Vector2 at, float size)
+    {
+        var w = World;
+        var t = UiBuild.Theme(w);
+        var r = UiBuild.Rect(w, name, parent.transform, UiBuild.TopLeft, UiBuild.TopLeft, at, new Vector2(size, size));
+        var img = r.gameObject.AddComponent<Image>();
+        img.color = t.panel;
+        img.cornerRadius = 8;
+        var ic = UiBuild.Rect(w, "icon", r.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(size * 0.55f, size * 0.55f));
+        WorldUi.Icon(ic, icon, t.text);
+        return WorldUi.Button(r, img);
+    }
+}
