@@ -102,6 +102,7 @@ public static class CommandLine
         "  --menu N             show menu category N (0 rooms, 1 doors, 2 windows, 3 stairs ... 11 equipment)\n" +
         "  --open NAME          open the project NAME at start\n" +
         "  --window NAME        show a window at start: create, save-as, load, rename, delete or saved-files (projects);\n" +
+        "                       settings or languages (the settings window on its general or language tab);\n" +
         "                       photo-mode, gallery, gallery-grid, gallery-preview or export-menu (pictures);\n" +
         "                       photo-looks takes a picture in each look, photo-large a large one,\n" +
         "                       export-drawings exports the plan\n" +
@@ -119,7 +120,7 @@ public static class CommandLine
         public bool Ok => Error == null;
     }
 
-    public static readonly string[] StartWindows = { "photo-mode", "photo-looks", "photo-large", "gallery", "gallery-grid", "gallery-preview", "export-menu", "export-drawings" };
+    public static readonly string[] StartWindows = { "settings", "languages", "photo-mode", "photo-looks", "photo-large", "gallery", "gallery-grid", "gallery-preview", "export-menu", "export-drawings" };
 
     public static Result Parse(IReadOnlyList<string> args)
     {

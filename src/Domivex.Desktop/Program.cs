@@ -78,7 +78,8 @@ public static class Program
                 window.BeforeFrame = () => { beforeFrame?.Invoke(); saveChooser?.Poll(); };
                 if (options.Language != null) app.Settings.Manager.applyNow(Domivex.Core.Languages.Find(options.Language).Id);
                 if (options.SamplePlan) app.PlaceSamplePlan();
-                if (options.OpenAtStart != null) app.OpenAtStart(options.OpenAtStart);
+                if (options.OpenAtStart is "settings" or "languages") app.OpenSettings(options.OpenAtStart == "languages" ? 1 : 0);
+                else if (options.OpenAtStart != null) app.OpenAtStart(options.OpenAtStart);
                 if (options.Sample != null) Domivex.Scene.SamplePlans.Apply(app, options.Sample);
                 if (options.MenuCategory >= 0) app.Menu.CategoryButtons[options.MenuCategory].onClick.Invoke();
                 // After the sample plan: a view opened at start looks at whatever plan the start built.

@@ -13,7 +13,7 @@ public sealed class SettingsWindows
 {
     public Canvas Canvas, StartCanvas;
     public GameObject Window, General, LanguageChoice, StartScreen;
-    public Button Open, Close, GeneralTab, LanguageTab, Metres, Feet, StartDesigning;
+    public Button Open, Close, OpenFolder, GeneralTab, LanguageTab, Metres, Feet, StartDesigning;
     public Button[] LanguageButtons;
     public settingsGroup Group;
     public languageManager Manager;
@@ -97,6 +97,18 @@ public sealed partial class EditorApp
         });
     }
 
+    /// <summary>The program's version, as it was built ("0.9.0").</summary>
+    public static string ProgramVersion =>
+        typeof(EditorApp).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false) is [System.Reflection.AssemblyInformationalVersionAttribute v, ..]
+            ? v.InformationalVersion : typeof(EditorApp).Assembly.GetName().Version?.ToString(3) ?? "";
+
+    /// <summary>Opens the settings window on one of its tabs, as its button and the tab do.</summary>
+    public void OpenSettings(int tab)
+    {
+        Settings.Window.SetActive(true);
+        Settings.Group.showWindow(tab);
+    }
+
     GameObject BuildGeneralTab(EditorScene s, SettingsWindows p, RectTransform win, float top)
     {
         var w = World;
@@ -121,6 +133,23 @@ public sealed partial class EditorApp
         p.Unit.marks = marks;
         p.Metres.onClick.AddPersistentListener(p.Unit, nameof(unitChoice.chooseMetres));
         p.Feet.onClick.AddPersistentListener(p.Unit, nameof(unitChoice.chooseFeet));
+
+        // Where the work is kept, and a way to it.
+        const float files = -112;
+        var filesHeading = UiBuild.Rect(w, "filesHeading", tab.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, files), new Vector2(SettingsWindows.Width - 2 * pad, 26));
+        UiBuild.Label(filesHeading, "Your files", t.fontSize, TextAnchor.MiddleLeft, bold: true);
+        var filesText = UiBuild.Rect(w, "filesText", tab.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, files - 30), new Vector2(SettingsWindows.Width - 2 * pad, 22));
+        UiBuild.Label(filesText, "Projects, pictures and settings are kept in this folder:", t.smallFontSize, TextAnchor.MiddleLeft, color: t.textMuted);
+        var pathRect = UiBuild.Rect(w, "folder", tab.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, files - 54), new Vector2(SettingsWindows.Width - 2 * pad, 22));
+        var path = UiBuild.Label(pathRect, DataDir, t.smallFontSize, TextAnchor.MiddleLeft);
+        path.horizontalOverflow = HorizontalWrapMode.Wrap;
+        p.OpenFolder = TextButton(w, tab, "openFolder", "Open the folder", new Vector2(pad, files - 88), 200, t.surface, t.text, out _);
+        var opener = tab.gameObject.AddComponent<dataFolderButton>();
+        (opener.folder, opener.opener, opener.toasts) = (DataDir, Platform.fileOpener, Platform.toasts);
+        p.OpenFolder.onClick.AddPersistentListener(opener, nameof(dataFolderButton.openFolder));
+
+        var versionRect = UiBuild.Rect(w, "version", tab.transform, UiBuild.BottomRight, UiBuild.BottomRight, new Vector2(-pad, pad), new Vector2(260, 20));
+        UiBuild.Label(versionRect, ScreenInterface.ProductName + " " + ProgramVersion, t.smallFontSize, TextAnchor.MiddleRight, color: t.textMuted);
         return tab.gameObject;
     }
 
