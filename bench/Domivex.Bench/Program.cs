@@ -32,3 +32,4 @@ if ("freeshape".Contains(filter)) FreeShapeBench.Run(o);
 if ("furniture".Contains(filter)) FurnitureBench.Run(o);
 if ("view3d".Contains(filter)) View3DBench.Run(o);
 if ("projects".Contains(filter)) ProjectBench.Run(o);
+if ("languages".Contains(filter)) LanguageBench.Run(o);
