@@ -23,7 +23,7 @@ public enum InputContentType
 /// <see cref="Input.inputString"/> (control characters in it are ignored: the keys do the editing;
 /// a window reports held-key repeats as extra key presses).
 /// </summary>
-public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IUiTicking, IAnimating
+public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IUiTicking
 {
     /// <summary>The text widget that shows the content (usually a child).</summary>
     public Text textComponent;
@@ -348,8 +348,20 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragH
         ctx.PopClip();
     }
 
-    /// <summary>The caret of a focused field blinks.</summary>
-    public bool IsAnimating => focused && caretBlinkRate > 0;
+    /// <summary>
+    /// World seconds until the caret of a focused field next shows or hides; infinite when it is steady. The
+    /// field asks for a frame then instead of keeping every frame running: a blink costs two frames a second.
+    /// </summary>
+    public float SecondsToNextBlink
+    {
+        get
+        {
+            if (!focused || caretBlinkRate <= 0) return float.PositiveInfinity;
+            float half = 0.5f / caretBlinkRate;
+            float into = (world.time.time - focusTime) % half;
+            return half - into;
+        }
+    }
 
     bool CaretVisible(float now)
     {
@@ -362,6 +374,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragH
     void IUiTicking.UiTick(float dt)
     {
         if (textComponent.Alive() && textComponent.editor != this) Show();
+        if (SecondsToNextBlink is var next && float.IsFinite(next)) world.WakeAfter(next);
     }
 
     internal override void OnAttachedToWorld()

@@ -40,6 +40,29 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void A_focused_field_rests_between_blinks_and_asks_for_a_frame_at_each()
+    {
+        var f = Setup("Kitchen");
+        f.ui.Click(Centre);
+        Assert.True(f.field.isFocused);
+        float half = 0.5f / f.field.caretBlinkRate;
+        f.ui.Step();
+        // Nothing keeps every frame running, but the next blink is asked for.
+        Assert.True(f.ui.world.IsAtRest);
+        Assert.InRange(f.ui.world.SecondsUntilWake, 0f, half + 1e-4f);
+        f.ui.world.PassTime(f.ui.world.SecondsUntilWake);
+        Assert.False(f.ui.world.IsAtRest);
+        f.ui.Step();
+        Assert.InRange(f.ui.world.SecondsUntilWake, 0f, half + 1e-4f);
+        // An unfocused field asks for nothing more once the frame it had asked for has run.
+        f.ui.Key(Key.Enter);
+        Assert.False(f.field.isFocused);
+        f.ui.world.PassTime(f.ui.world.SecondsUntilWake);
+        f.ui.Step();
+        Assert.True(float.IsPositiveInfinity(f.ui.world.SecondsUntilWake));
+    }
+
+    [Fact]
     public void A_click_focuses_and_selects_all_so_typing_replaces_the_text()
     {
         var f = Setup("old name");
