@@ -34,6 +34,9 @@ trap cleanup EXIT
 export DISPLAY=$display
 for _ in $(seq 50); do xdpyinfo >/dev/null 2>&1 && break; sleep 0.1; done
 
+# A returning user: the first start's welcome would sit over the menu strip the taps go to.
+mkdir -p "$work/data"
+printf '{ "ints": { "firstStart": 1, "languageID": 11 } }\n' >"$work/data/settings.json"
 "$program" --size "$size" --data-dir "$work/data" >"$work/out.txt" 2>&1 &
 app=$!
 launched=$(date +%s.%N)
