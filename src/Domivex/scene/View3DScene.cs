@@ -339,6 +339,7 @@ public sealed partial class EditorApp
         closeFace.color = t.panel;
         WorldUi.Icon(UiBuild.Rect(w, "icon", close.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(20, 20)), Icons.Close, t.textMuted);
         v.CloseSettings = WorldUi.Button(close, closeFace);
+        WorldUi.Tip(close, Panels.CloseTip);
         v.CloseSettings.onClick.AddPersistentListener(win.gameObject, nameof(GameObject.SetActive), false);
 
         // The settings live on the canvas, which is always there: they hold from the start, whether the window was ever opened or not.
@@ -405,6 +406,7 @@ public sealed partial class EditorApp
         v.WallPicker.colorPickMat = RoomLook.Wall;
         v.WallPicker.picker = v.Picker;
         v.WallPicker.title = "Choose the walls' colour";
+        WorldUi.Tip(v.WallColour, v.WallPicker.title);
         v.WallColour.onClick.AddPersistentListener(v.WallPicker, nameof(colorPickerCustom.ChooseColorButtonClick));
         var follow = wallSwatch.gameObject.AddComponent<MaterialSwatch>();
         follow.material = RoomLook.Wall;
