@@ -188,9 +188,9 @@ public sealed partial class EditorApp
         var face = r.gameObject.AddComponent<Image>();
         face.color = t.surface;
         face.cornerRadius = t.cornerRadius;
-        var ic = UiBuild.Rect(w, "icon", r.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(22, 22));
+        var ic = UiBuild.Rect(w, "icon", r.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(22, 22));
         WorldUi.Icon(ic, icon, t.text);
-        var label = UiBuild.Rect(w, "caption", r.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(width - 46, 24));
+        var label = UiBuild.Rect(w, "caption", r.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(width - 38, 24));
         UiBuild.Label(label, caption, t.smallFontSize + 1, TextAnchor.MiddleLeft);
         return WorldUi.Button(r, face);
     }

@@ -97,4 +97,60 @@ public class SceneTextTests
         Assert.NotEqual(english, greek);
         Assert.Equal(greek, Reach(e, where).text);
     }
+
+    public static TheoryData<int> ShippedLanguages()
+    {
+        var d = new TheoryData<int>();
+        foreach (var l in Languages.Shipped) d.Add(l.Id);
+        return d;
+    }
+
+    /// <summary>The pill buttons of the 3D view: the plan's way in, the bar, the walking hint and the picker's done button.</summary>
+    static IEnumerable<(RectTransform pill, Text caption)> Pills(Editor e)
+    {
+        var v = e.App.View3D;
+        foreach (var b in new[] { v.To3D, v.ToPlan, v.Orbiting, v.Turn, v.Pan, v.Reset, v.WalkButton, v.FlyButton, v.SettingsButton })
+            yield return (b.GetComponent<RectTransform>(), Caption(b));
+        var hint = v.WalkControls.transform.Find("walkHint").gameObject;
+        yield return (hint.GetComponent<RectTransform>(), hint.GetComponentInChildren<Text>(true));
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLanguages))]
+    public void The_3D_view_s_buttons_fit_their_captions_in_every_language(int language)
+    {
+        using var e = new Editor();
+        var l = Languages.ById(language);
+        var v = e.App.View3D;
+        var bar = v.Toolbar.GetComponent<RectTransform>();
+        var englishWidths = Pills(e).Select(p => p.pill.sizeDelta.X).ToArray();
+        Choose(e, language, l.Culture);
+        e.Step();
+        e.TapWidget(v.To3D);
+        e.Step(2);
+        e.TapWidget(v.WalkButton);
+        e.Step(2);
+        var m = e.World.ui.fontMetrics;
+        var pills = Pills(e).ToArray();
+        for (int i = 0; i < pills.Length; i++)
+        {
+            var (pill, caption) = pills[i];
+            float text = m.MeasureWidth(caption.text, caption.fontSize, caption.bold);
+            Assert.True(text <= caption.rectTransform.rect.width + 0.5f, $"{l.Name}: \"{caption.text}\" ({text:0}) is cut off in {caption.rectTransform.rect.width:0}");
+            Assert.True(caption.rectTransform.rect.width <= pill.rect.width, $"{l.Name}: the caption of {pill.gameObject.name} sticks out of it");
+            // A button only grows, and only when its caption needs it.
+            Assert.True(pill.sizeDelta.X >= englishWidths[i] - 0.01f);
+            float inset = pill.rect.width - caption.rectTransform.rect.width;
+            if (pill.sizeDelta.X > englishWidths[i] + 0.01f) Assert.True(text > englishWidths[i] - inset, $"{l.Name}: {pill.gameObject.name} grew for a caption that fitted");
+        }
+        // The bar's buttons stand side by side inside it, without overlapping.
+        var row = pills.Skip(1).Take(8).Select(p => e.ScreenRect(p.pill)).ToArray();
+        var barRect = e.ScreenRect(bar);
+        for (int i = 0; i < row.Length; i++)
+        {
+            Assert.True(row[i].xMin >= barRect.xMin && row[i].xMax <= barRect.xMax, $"{l.Name}: button {i} lies outside the bar");
+            if (i > 0) Assert.True(row[i].xMin >= row[i - 1].xMax, $"{l.Name}: buttons {i - 1} and {i} overlap");
+        }
+        Assert.True(barRect.width <= e.World.screen.width, $"{l.Name}: the bar is wider than the window");
+    }
 }
