@@ -80,11 +80,11 @@ public sealed class TooltipLayer : EnableableComponent, IUiTicking, IAnimating
         var canvas = Canvas;
         if (panel == null || label == null || canvas == null) return;
         shown = tip;
-        label.text = world.texts[tip.text];
+        var text = label.text = world.texts[tip.text];
         var m = world.ui.fontMetrics;
-        float textWidth = MathF.Min(m.MeasureWidth(tip.text, label.fontSize, label.bold), maxTextWidth);
+        float textWidth = MathF.Min(m.MeasureWidth(text, label.fontSize, label.bold), maxTextWidth);
         var lines = new List<TextLine>();
-        TextLayout.Lines(tip.text, m, label.fontSize, label.bold, textWidth + 0.5f, lines);
+        TextLayout.Lines(text, m, label.fontSize, label.bold, textWidth + 0.5f, lines);
         var size = new Vector2(MathF.Ceiling(textWidth) + 2 * padding.X, MathF.Ceiling(Math.Max(1, lines.Count) * m.LineHeight(label.fontSize)) + 2 * padding.Y);
         panel.sizeDelta = size;
         panel.anchoredPosition = Place(screenPointer / canvas.scaleFactor, size, canvas.screenSizeInCanvasUnits);

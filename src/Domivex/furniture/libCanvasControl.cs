@@ -78,7 +78,11 @@ public class libCanvasControl : Behaviour, IContextPanel
     /// <summary>The title: the given name without "(Clone)".</summary>
     public void setText(string defText)
     {
-        if (textObj != null) textObj.text = (defText ?? "").Replace("(Clone)", "").Trim();
+        if (textObj == null) return;
+        var name = (defText ?? "").Replace("(Clone)", "").Trim();
+        textObj.text = name;
+        // A name the language files have shows in the chosen language.
+        LocalText.Bind(textObj.gameObject, name);
     }
 
     public void activateFunc() => Panel?.showPanel();

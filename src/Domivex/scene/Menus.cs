@@ -225,6 +225,7 @@ public sealed partial class EditorApp
             cats.icons[i] = WorldUi.Icon(iconRect, icons[i], t.text);
             cats.faces[i] = face;
             m.CategoryButtons[i] = WorldUi.Button(cell, face);
+            WorldUi.Tip(cell, MenuBar.CategoryNames[i]);
         }
         return title;
     }

@@ -42,6 +42,8 @@ public sealed class Panels
     public static float BarColumnWidth => 2 * BarSwatch + BarGap + 2 * BarPadding;
     /// <summary>World height of the colour bar: above the walls and the context panels.</summary>
     public const float BarHeight = 4f;
+    /// <summary>The tooltip of a window's or panel's close button: Esc closes it too.</summary>
+    public const string CloseTip = "Close (Esc)";
 }
 
 public sealed partial class EditorApp
@@ -109,6 +111,7 @@ public sealed partial class EditorApp
         var closeIcon = UiBuild.Rect(w, "icon", close.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(20, 20));
         WorldUi.Icon(closeIcon, Icons.Close, t.textMuted);
         p.CloseMaterialPanel = WorldUi.Button(close, closeFace);
+        WorldUi.Tip(close, Panels.CloseTip);
         p.CloseMaterialPanel.onClick.AddPersistentListener(slide, nameof(movePanel.hidePanel));
         y -= 30;
         var hint = UiBuild.Rect(w, "hint", content.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, y), new Vector2(Panels.PanelWidth - 2 * pad, 20));
@@ -185,9 +188,9 @@ public sealed partial class EditorApp
         var face = r.gameObject.AddComponent<Image>();
         face.color = t.surface;
         face.cornerRadius = t.cornerRadius;
-        var ic = UiBuild.Rect(w, "icon", r.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(22, 22));
+        var ic = UiBuild.Rect(w, "icon", r.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(22, 22));
         WorldUi.Icon(ic, icon, t.text);
-        var label = UiBuild.Rect(w, "caption", r.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(width - 46, 24));
+        var label = UiBuild.Rect(w, "caption", r.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(width - 38, 24));
         UiBuild.Label(label, caption, t.smallFontSize + 1, TextAnchor.MiddleLeft);
         return WorldUi.Button(r, face);
     }
@@ -226,7 +229,7 @@ public sealed partial class EditorApp
             var name = UiBuild.Rect(w, "name", cell.transform, new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(size + gap, 16));
             UiBuild.Label(name, e.name, 11, TextAnchor.MiddleCenter);
             p.GroundButtons[i] = WorldUi.Button(cell, face);
-            cell.gameObject.AddComponent<Tooltip>().text = e.name;
+            WorldUi.Tip(cell, e.name);
             p.GroundButtons[i].onClick.AddPersistentListener(gd, nameof(groundDesign.changeFloorMat), i);
         }
         // The 3D view opens on the first look.
@@ -282,6 +285,8 @@ public sealed partial class EditorApp
         p.ColorBarOpen = Tab(w, root.transform, "buttonUp", Icons.Palette, column + 6, t);
         p.ColorBarClose = Tab(w, root.transform, "buttonDown", Icons.ChevronLeft, column + 6, t);
         p.ColorBarOpen.onClick.AddPersistentListener(script, nameof(moveColorMenu.upFunction));
+        WorldUi.Tip(p.ColorBarOpen, "Floor materials");
+        WorldUi.Tip(p.ColorBarClose, "Hide floor materials");
         p.ColorBarClose.onClick.AddPersistentListener(script, nameof(moveColorMenu.downFunction));
         script.buttonUp = p.ColorBarOpen.gameObject;
         script.buttonDown = p.ColorBarClose.gameObject;

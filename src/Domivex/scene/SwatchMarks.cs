@@ -16,7 +16,7 @@ public static class SwatchMarks
     /// <summary>Names the swatch and puts a hidden ring round <paramref name="swatch"/>, <paramref name="grow"/> pixels outside it on each side.</summary>
     public static GameObject Add(World w, RectTransform cell, RectTransform swatch, string name, float grow, float radius)
     {
-        cell.gameObject.AddComponent<Tooltip>().text = name;
+        WorldUi.Tip(cell, name);
         var t = UiBuild.Theme(w);
         var ring = WorldUi.Rect(w, "current", swatch.transform, WorldUi.Middle, WorldUi.Middle, Vector2.Zero, swatch.sizeDelta + new Vector2(2 * grow));
         var img = ring.gameObject.AddComponent<Image>();

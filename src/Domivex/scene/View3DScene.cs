@@ -221,8 +221,9 @@ public sealed partial class EditorApp
 
         // The plan's way in: a pill at the bottom left, beside the scale bar.
         var enter = UiBuild.Rect(w, "view3DButton", root, UiBuild.BottomLeft, UiBuild.BottomLeft, new Vector2(ProjectWindows.BarRight + 16, 20), new Vector2(124, 40));
-        v.To3D = PillButton(w, enter, "3D view", Icons.Cube, primary: true);
+        v.To3D = PillButton(w, enter, "3D view", Icons.Cube, primary: true, out var enterCaption);
         v.Enter3D = enter.gameObject;
+        FitCaptions(enter.gameObject, null, new[] { enter }, new[] { enterCaption }, place: false);
 
         // The 3D view's bar of controls, bottom centre.
         string[] captions = { "Plan", "Orbit", "Turn", "Pan", "Reset", "Walk", "Fly", "Light & sky" };
@@ -236,13 +237,20 @@ public sealed partial class EditorApp
         barFace.cornerRadius = 12;
         barFace.shadow = true;
         var buttons = new Button[captions.Length];
+        var rects = new RectTransform[captions.Length];
+        var texts = new Text[captions.Length];
         float x = pad;
         for (int i = 0; i < captions.Length; i++)
         {
             var r = UiBuild.Rect(w, "button" + captions[i].Split(' ')[0], bar.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(widths[i], 40));
-            buttons[i] = PillButton(w, r, captions[i], icons[i], primary: i == 0);
+            buttons[i] = PillButton(w, r, captions[i], icons[i], primary: i == 0, out texts[i]);
+            rects[i] = r;
             x += widths[i] + gap;
         }
+        // A caption longer in another language widens its button and the bar.
+        var row = FitCaptions(bar.gameObject, bar, rects, texts, place: true);
+        row.gap = gap;
+        row.pad = pad;
         (v.ToPlan, v.Orbiting, v.Turn, v.Pan, v.Reset, v.WalkButton, v.FlyButton, v.SettingsButton) =
             (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4], buttons[5], buttons[6], buttons[7]);
         // Turn and pan show which one a finger does.
@@ -270,7 +278,9 @@ public sealed partial class EditorApp
         return mark;
     }
 
-    static Button PillButton(World w, RectTransform r, string caption, Texture2D icon, bool primary)
+    static Button PillButton(World w, RectTransform r, string caption, Texture2D icon, bool primary) => PillButton(w, r, caption, icon, primary, out _);
+
+    static Button PillButton(World w, RectTransform r, string caption, Texture2D icon, bool primary, out Text text)
     {
         var t = UiBuild.Theme(w);
         var face = r.gameObject.AddComponent<Image>();
@@ -280,7 +290,7 @@ public sealed partial class EditorApp
         var ic = UiBuild.Rect(w, "icon", r.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(20, 20));
         WorldUi.Icon(ic, icon, colour);
         var label = UiBuild.Rect(w, "caption", r.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(r.sizeDelta.X - 44, 24));
-        UiBuild.Label(label, caption, t.fontSize - 1, TextAnchor.MiddleLeft, bold: primary, color: colour);
+        text = UiBuild.Label(label, caption, t.fontSize - 1, TextAnchor.MiddleLeft, bold: primary, color: colour);
         return WorldUi.Button(r, face);
     }
 
@@ -289,12 +299,16 @@ public sealed partial class EditorApp
         var walk = UiBuild.Fill(w, "walkControls", root);
         v.MoveStick = Joystick(w, walk, "moveStick", new Vector2(0, 0), new Vector2(0, 0), new Vector2(40, 96), "Horizontal", "Vertical", t);
         v.LookStick = Joystick(w, walk, "lookStick", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-40, 96), "Horizontal2", "Vertical2", t);
-        var hint = UiBuild.Rect(w, "walkHint", walk.transform, UiBuild.TopCenter, UiBuild.TopCenter, new Vector2(0, -60), new Vector2(620, 32));
+        var hint = UiBuild.Rect(w, "walkHint", walk.transform, UiBuild.TopCenter, UiBuild.TopCenter, new Vector2(0, -72), new Vector2(620, 32));
         var hintFace = UiBuild.Panel(hint, raycast: false);
         hintFace.color = t.panel.WithAlpha(0.85f);
         hintFace.cornerRadius = 16;
-        UiBuild.Label(UiBuild.Fill(w, "text", hint.transform, 4), "W A S D to walk · drag to look · Space to jump · F opens the door you point at",
+        var hintRect = UiBuild.Rect(w, "text", hint.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(hint.sizeDelta.X - 8, 24));
+        var hintText = UiBuild.Label(hintRect, "W A S D to walk · drag to look · Space to jump · F opens the door you point at",
             t.smallFontSize, TextAnchor.MiddleCenter, color: t.text);
+        // The hint's pill widens for a longer text in another language.
+        var fit = FitCaptions(hint.gameObject, null, new[] { hint }, new[] { hintText }, place: false);
+        fit.captionLeft = fit.captionRight = 16;
         // A small cross in the middle of the view: where the eye looks.
         var cross = UiBuild.Rect(w, "crosshair", walk.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(6, 6));
         var dot = UiBuild.Panel(cross, raycast: false);
@@ -339,6 +353,7 @@ public sealed partial class EditorApp
         closeFace.color = t.panel;
         WorldUi.Icon(UiBuild.Rect(w, "icon", close.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(20, 20)), Icons.Close, t.textMuted);
         v.CloseSettings = WorldUi.Button(close, closeFace);
+        WorldUi.Tip(close, Panels.CloseTip);
         v.CloseSettings.onClick.AddPersistentListener(win.gameObject, nameof(GameObject.SetActive), false);
 
         // The settings live on the canvas, which is always there: they hold from the start, whether the window was ever opened or not.
@@ -350,7 +365,7 @@ public sealed partial class EditorApp
         float y = -56;
         for (int i = 0; i < names.Length; i++)
         {
-            var label = UiBuild.Rect(w, "lightName" + i, win.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, y), new Vector2(120, 24));
+            var label = UiBuild.Rect(w, "lightName" + i, win.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, y), new Vector2(width - 2 * pad - 90, 24));
             UiBuild.Label(label, names[i], t.fontSize, TextAnchor.MiddleLeft);
             var value = UiBuild.Rect(w, "lightValue" + i, win.transform, UiBuild.TopRight, UiBuild.TopRight, new Vector2(-pad, y), new Vector2(90, 24));
             v.LightLabels[i] = UiBuild.Label(value, "", t.fontSize, TextAnchor.MiddleRight, color: t.textMuted);
@@ -405,6 +420,7 @@ public sealed partial class EditorApp
         v.WallPicker.colorPickMat = RoomLook.Wall;
         v.WallPicker.picker = v.Picker;
         v.WallPicker.title = "Choose the walls' colour";
+        WorldUi.Tip(v.WallColour, v.WallPicker.title);
         v.WallColour.onClick.AddPersistentListener(v.WallPicker, nameof(colorPickerCustom.ChooseColorButtonClick));
         var follow = wallSwatch.gameObject.AddComponent<MaterialSwatch>();
         follow.material = RoomLook.Wall;
@@ -444,9 +460,9 @@ public sealed partial class EditorApp
         for (int i = 0; i < 4; i++)
         {
             var row = UiBuild.Rect(w, "row" + names[i], win.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, y), new Vector2(width - 2 * pad, 34));
-            var label = UiBuild.Rect(w, "label", row.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(90, 24));
+            var label = UiBuild.Rect(w, "label", row.transform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(116, 24));
             UiBuild.Label(label, names[i], t.smallFontSize, TextAnchor.MiddleLeft, color: t.textMuted);
-            sliders[i] = SliderRow(w, row, "slider", new Vector2(92, -5), width - 2 * pad - 96, t);
+            sliders[i] = SliderRow(w, row, "slider", new Vector2(118, -5), width - 2 * pad - 122, t);
             sliders[i].minValue = 0; sliders[i].maxValue = 1;
             sliders[i].onValueChanged.AddPersistentListener(p, nameof(ColorPickerWindow.slidersChanged));
             if (i == 3) p.opacityRow = row.gameObject;
@@ -454,10 +470,23 @@ public sealed partial class EditorApp
         }
         (p.hue, p.saturation, p.brightness, p.opacity) = (sliders[0], sliders[1], sliders[2], sliders[3]);
         var ok = UiBuild.Rect(w, "done", win.transform, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-pad, pad), new Vector2(100, 40));
-        var okButton = PillButton(w, ok, "Done", Icons.Check, primary: true);
+        var okButton = PillButton(w, ok, "Done", Icons.Check, primary: true, out var okCaption);
+        FitCaptions(ok.gameObject, null, new[] { ok }, new[] { okCaption }, place: false);
         okButton.onClick.AddPersistentListener(p, nameof(ColorPickerWindow.done));
         win.gameObject.SetActive(false);
         return p;
+    }
+
+    /// <summary>Lets pill buttons widen to their captions in the chosen language; a bar widens with its row.</summary>
+    static CaptionRow FitCaptions(GameObject on, RectTransform bar, RectTransform[] buttons, Text[] captions, bool place)
+    {
+        var row = on.AddComponent<CaptionRow>();
+        row.bar = bar;
+        row.buttons = buttons;
+        row.captions = captions;
+        row.widths = buttons.Select(b => b.sizeDelta.X).ToArray();
+        row.place = place;
+        return row;
     }
 
     static Slider SliderRow(World w, RectTransform parent, string name, Vector2 at, float width, Theme t)

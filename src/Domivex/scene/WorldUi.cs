@@ -102,6 +102,14 @@ public static class WorldUi
         return t;
     }
 
+    /// <summary>Names what a widget does in a tooltip: <paramref name="english"/> is a text of the language files, shown in the chosen language.</summary>
+    public static Tooltip Tip(Component widget, string english)
+    {
+        var tip = widget.gameObject.GetComponent<Tooltip>() ?? widget.gameObject.AddComponent<Tooltip>();
+        tip.text = english;
+        return tip;
+    }
+
     /// <summary>A button whose colour states tint <paramref name="face"/>.</summary>
     public static Button Button(RectTransform rt, Graphic face)
     {
