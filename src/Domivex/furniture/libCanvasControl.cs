@@ -75,10 +75,13 @@ public class libCanvasControl : Behaviour, IContextPanel
         }
     }
 
-    /// <summary>The title: the given name without "(Clone)".</summary>
+    /// <summary>The title: the given name without "(Clone)", in the chosen language when the language files have it.</summary>
     public void setText(string defText)
     {
-        if (textObj != null) textObj.text = (defText ?? "").Replace("(Clone)", "").Trim();
+        if (textObj == null) return;
+        var name = (defText ?? "").Replace("(Clone)", "").Trim();
+        textObj.text = name;
+        LocalText.Bind(textObj.gameObject, name);
     }
 
     public void activateFunc() => Panel?.showPanel();

@@ -24,7 +24,12 @@ public class ColorPickerWindow : Behaviour
     {
         changed = onChange; finished = onDone;
         current = start;
-        if (title != null) title.text = caption;
+        if (title != null)
+        {
+            // A caption the language files have shows, and follows, the chosen language.
+            title.text = caption ?? "";
+            LocalText.Bind(title.gameObject, caption);
+        }
         if (opacityRow.Alive()) opacityRow.SetActive(alpha);
         ToHsv(start, out float h, out float s, out float v);
         hue?.SetValueWithoutNotify(h);

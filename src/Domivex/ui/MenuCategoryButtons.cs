@@ -37,6 +37,11 @@ public class MenuCategoryButtons : Behaviour
             if (i < faces.Length && faces[i] != null) faces[i].color = i == id ? faceShown : face;
             if (i < icons.Length && icons[i] != null) icons[i].color = i == id ? iconShown : icon;
         }
-        if (title != null && id < names.Length) title.text = names[id];
+        if (title != null && id < names.Length)
+        {
+            // The English name is the key: bound to it, the title follows a change of language.
+            title.text = names[id];
+            LocalText.Bind(title.gameObject, names[id]);
+        }
     }
 }
