@@ -1,14 +1,56 @@
 using Domivex.Assets;
 using Domivex.Core;
 using Domivex.Engine.UI;
+using Domivex.Engine.Scene;
 using Domivex.Scene;
 using static Domivex.Tests.LanguageSwitch;
 
 namespace Domivex.Tests;
 
-/// <summary>The names the catalogues show and the texts the plan's widgets write are in every language, and follow a change of language.</summary>
-public class LanguageTextTests
+/// <summary>The names the catalogues show and the texts the plan's widgets write are in every language, fit their widgets, and follow a change of language.</summary>
+public class LanguageTextTests : IClassFixture<LanguageTextTests.Built>
 {
+    /// <summary>One editor for the fitting table: each row chooses its own language.</summary>
+    public sealed class Built : IDisposable
+    {
+        public readonly Editor E = new();
+        public void Dispose() => E.Dispose();
+    }
+
+    readonly Built built;
+    public LanguageTextTests(Built built) { this.built = built; }
+
+    public static IEnumerable<object[]> ShippedLanguages => Languages.Shipped.Select(l => new object[] { l.Id });
+
+    /// <summary>The fixed texts of the menu cells, the material and ground cells, the drag hint and the wall panel's fields.</summary>
+    static readonly HashSet<string> CellTexts = ShownNames().Select(n => (string)n[0])
+        .Concat(new[] { "Width", "Length", EditorApp.DragHintText, "Loading the furniture…" }).ToHashSet();
+
+    [Theory]
+    [MemberData(nameof(ShippedLanguages))]
+    public void The_names_fit_their_cells_in_every_language(int language)
+    {
+        var e = built.E;
+        Choose(e.World, language);
+        e.Step();
+        var metrics = e.World.ui.fontMetrics;
+        int checkedWidgets = 0;
+        foreach (var bound in e.World.texts.Widgets)
+        {
+            if (!CellTexts.Contains(bound.key) || bound.GetComponent<Text>() is not Text t) continue;
+            checkedWidgets++;
+            var r = t.rectTransform.rect;
+            var lines = new List<TextLine>();
+            TextLayout.Lines(t.text, metrics, t.fontSize, t.bold, r.width, lines);
+            // As many lines as the widget's height shows; the rest would be cut off.
+            int fit = 1 + (int)MathF.Floor((r.height - t.lineHeight) / (t.lineHeight * t.lineSpacing) + 1e-3f);
+            Assert.True(lines.Count <= fit, $"\"{t.text}\" ({bound.key}) needs {lines.Count} lines, {t.gameObject.transform.Parent?.gameObject.name} shows {fit}");
+            Assert.True(lines.Max(l => l.width) <= r.width + 0.5f, $"\"{t.text}\" ({bound.key}) is wider than its {r.width:0} pixels");
+        }
+        Assert.True(checkedWidgets > 100, $"only {checkedWidgets} cells were checked");
+        Choose(e.World, English);
+    }
+
     /// <summary>Every name a menu cell, a panel's cell, a tooltip or a panel's title shows for a catalogue entry.</summary>
     public static IEnumerable<object[]> ShownNames()
     {
