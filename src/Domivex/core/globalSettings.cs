@@ -20,14 +20,20 @@ public class globalSettings : Behaviour
         writeUnitID(unitID);
     }
 
-    /// <summary>Chooses metres (0) or feet (anything else), stores the choice as given, and shows the matching scale bar.</summary>
+    /// <summary>Chooses metres (0) or feet (anything else), stores the choice as given, shows the matching scale bar and writes the unit's name in the chosen language.</summary>
     public void writeUnitID(int id)
     {
         world.settings.SetInt(Units.SettingKey, id);
         feet = id != 0;
         if (scala != null && scala.Length > 0 && scala[0].Alive()) scala[0].SetActive(id == 0);
         if (scala != null && scala.Length > 1 && scala[1].Alive()) scala[1].SetActive(id != 0);
-        if (settingText != null) settingText.text = id != 0 ? FeetText : MetreText;
+        if (settingText != null)
+        {
+            // The English text is the key: bound to it, the settings text follows a change of language.
+            var key = id != 0 ? FeetText : MetreText;
+            settingText.text = key;
+            LocalText.Bind(settingText.gameObject, key);
+        }
         unitID = id != 0 ? 1 : 0;
     }
 

@@ -2,13 +2,14 @@ using System.Globalization;
 using Domivex.Core;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
+using Domivex.Engine.UI;
 using Domivex.Ui;
 
 namespace Domivex.Furniture;
 
 /// <summary>
 /// What the length labels (an opening's width, an item's sides and height, the width handles) share: their
-/// text, rewritten only when the number, the unit or the culture changed, so a label measured every frame
+/// text, rewritten only when the number, the unit, the culture or the language changed, so a label measured every frame
 /// builds no text; and their size, which grows with the plan's zoom between 4 and 8 as the room labels do.
 /// </summary>
 public sealed class LengthLabelText
@@ -16,16 +17,26 @@ public sealed class LengthLabelText
     float shownValue = float.NaN;
     string shownUnit;
     CultureInfo shownCulture;
+    int shownVersion = -1;
 
-    /// <summary>Writes <paramref name="prefix"/>, the length to two decimals and the unit into <paramref name="m"/> when any of them changed.</summary>
-    public void Write(TextMesh m, string prefix, float value, string unit)
+    /// <summary>Writes the length to two decimals and the unit into <paramref name="m"/> when either of them or the culture changed.</summary>
+    public void Write(TextMesh m, float value, string unit) => Write(m, null, null, value, unit);
+
+    /// <summary>
+    /// Writes the length to two decimals with its unit into <paramref name="m"/>, put into <paramref name="pattern"/>
+    /// (an English text with {0}) in the chosen language, when the length, the unit, the culture or the language changed.
+    /// </summary>
+    public void Write(TextMesh m, TextTable texts, string pattern, float value, string unit)
     {
         var culture = CultureInfo.CurrentCulture;
-        if (value.Equals(shownValue) && ReferenceEquals(unit, shownUnit) && ReferenceEquals(culture, shownCulture)) return;
-        m.text = prefix + LengthText.Format(value, 2) + unit;
+        int version = pattern != null && texts != null ? texts.Version : 0;
+        if (value.Equals(shownValue) && ReferenceEquals(unit, shownUnit) && ReferenceEquals(culture, shownCulture) && version == shownVersion) return;
+        var length = LengthText.Format(value, 2) + unit;
+        m.text = pattern != null && texts != null ? texts.Format(pattern, length) : length;
         shownValue = value;
         shownUnit = unit;
         shownCulture = culture;
+        shownVersion = version;
     }
 
     /// <summary>The label's scale: 1 at the plan's starting zoom, following the zoom between 4 and 8; 1 in a perspective view.</summary>

@@ -9,7 +9,7 @@ namespace Domivex.Furniture;
 
 /// <summary>
 /// The height label of a furniture item: extension lines at the top and the foot of a vertical edge, a
-/// dimension line between two arrows beside it, and "H = " with the height in metres or feet. Seen from
+/// dimension line between two arrows beside it, and "H = " with the height in metres or feet (in the chosen language). Seen from
 /// above its lines stand edge-on, so the plan reads the text, which lies flat beside the edge's foot.
 /// </summary>
 public class createMeasurementHeight_Furniture : Behaviour
@@ -27,7 +27,8 @@ public class createMeasurementHeight_Furniture : Behaviour
     public globalSettings globalSettingsScript;
     public Vector3 middlePoint;
 
-    public const string Prefix = "H = ";
+    /// <summary>The label's text with the height for {0}; the English text is its key in the language files.</summary>
+    public const string Pattern = "H = {0}";
 
     TextMesh text;
     readonly LengthLabelText shown = new();
@@ -69,7 +70,7 @@ public class createMeasurementHeight_Furniture : Behaviour
     void WriteText()
     {
         var m = TextMesh;
-        if (m != null) shown.Write(m, Prefix, distance * unitFactor, unitName);
+        if (m != null) shown.Write(m, world.texts, Pattern, distance * unitFactor, unitName);
     }
 
     /// <summary>Measures from <paramref name="UpPoint"/> down to <paramref name="downPointLeft"/>; <paramref name="downPointRight"/> gives the side the label stands on.</summary>

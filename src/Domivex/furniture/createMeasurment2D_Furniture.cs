@@ -128,7 +128,7 @@ public class createMeasurment2D_Furniture : Behaviour
     void WriteText()
     {
         var m = TextMesh;
-        if (m != null) shown.Write(m, "", distance * unitFactor, unitName);
+        if (m != null) shown.Write(m, distance * unitFactor, unitName);
     }
 
     float ZoomSize() => LengthLabelText.ZoomSize(Camera.Main(world));

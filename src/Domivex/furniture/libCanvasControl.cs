@@ -75,7 +75,7 @@ public class libCanvasControl : Behaviour, IContextPanel
         }
     }
 
-    /// <summary>The title: the given name without "(Clone)".</summary>
+    /// <summary>The title: the given name without "(Clone)", in the chosen language when the language files have it.</summary>
     public void setText(string defText)
     {
         if (textObj == null) return;

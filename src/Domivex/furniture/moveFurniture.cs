@@ -3,6 +3,7 @@ using System.Numerics;
 using Domivex.Core;
 using Domivex.Engine.Scene;
 using Domivex.Engine.Storage;
+using Domivex.Engine.UI;
 
 namespace Domivex.Furniture;
 
@@ -43,6 +44,8 @@ public class moveFurniture : Behaviour
     public const string ProjectFolderSetting = "projectPath", StartRoomFolderSetting = "actualProjectFolder";
     public const string DamagedMessage = "The furniture file is damaged and was not loaded.";
     public const string NoFolderMessage = "No project folder is chosen, so the furniture set has nowhere to be kept.";
+    /// <summary>The message when the file cannot be written; {0} is the system's reason.</summary>
+    public const string SaveFailedPattern = "The furniture set could not be saved: {0}";
     public const float ApplyDelay = 1f;
 
     List<Vector3>[] Helpers => new[] { furnitureHelper_0, furnitureHelper_1, furnitureHelper_2, furnitureHelper_3, furnitureHelper_4 };
@@ -56,7 +59,7 @@ public class moveFurniture : Behaviour
         var folder = world.settings?.GetString(startRoom ? StartRoomFolderSetting : ProjectFolderSetting, "") ?? "";
         if (string.IsNullOrWhiteSpace(folder) || !Directory.Exists(folder))
         {
-            message = NoFolderMessage;
+            message = this.T(NoFolderMessage);
             Log.Write("furniture set: no project folder ('" + folder + "')");
             return path = null;
         }
@@ -105,8 +108,8 @@ public class moveFurniture : Behaviour
         try { AtomicFile.WriteAllText(file, JsonRecord.Write(record)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            message = "The furniture set could not be saved: " + e.Message;
-            Log.Write(message);
+            Log.Write("The furniture set could not be saved: " + e.Message);
+            message = this.T(SaveFailedPattern, e.Message);
         }
     }
 
@@ -149,7 +152,7 @@ public class moveFurniture : Behaviour
     {
         Log.Write("Furniture Json Data Damaged: " + why);
         resetLists();
-        message = DamagedMessage;
+        message = this.T(DamagedMessage);
         if (loadingScreen.Alive()) loadingScreen.SetActive(false);
         return false;
     }

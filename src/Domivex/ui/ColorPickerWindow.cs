@@ -26,7 +26,8 @@ public class ColorPickerWindow : Behaviour
         current = start;
         if (title != null)
         {
-            title.text = caption;
+            // A caption the language files have shows, and follows, the chosen language.
+            title.text = caption ?? "";
             LocalText.Bind(title.gameObject, caption);
         }
         if (opacityRow.Alive()) opacityRow.SetActive(alpha);

@@ -74,8 +74,8 @@ public class FileBrowser : Behaviour
         request = r ?? new FilePickRequest();
         op = new FilePickOperation();
         filterIndex = Math.Clamp(request.defaultFilter, 0, Math.Max(0, request.filters.Count - 1));
-        if (titleText != null) titleText.text = request.title;
-        if (openText != null) openText.text = request.acceptLabel;
+        if (titleText != null) titleText.text = this.T(request.title);
+        if (openText != null) openText.text = this.T(request.acceptLabel);
         if (window.Alive()) window.SetActive(true);
         BuildPlaces();
         var start = FirstFolder(request.startFolder, world.settings?.GetString(FolderSetting, ""));
@@ -135,7 +135,7 @@ public class FileBrowser : Behaviour
     {
         string full;
         try { full = Path.GetFullPath(path); } catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return; }
-        var listed = FolderListing.List(full, Filter, request?.excludedExtensions, out var why);
+        var listed = FolderListing.List(full, Filter, request?.excludedExtensions, out var why, world.texts);
         if (why != null && Directory.Exists(folder) && full != folder)
         {
             // A folder that cannot be read: stay where we are and say so.
@@ -155,8 +155,8 @@ public class FileBrowser : Behaviour
         foreach (var r in pool) r.index = -1; // every row shows the new listing
         if (pathText != null) pathText.text = folder;
         if (upButton != null) upButton.interactable = Directory.GetParent(folder) != null;
-        if (filterText != null) filterText.text = Filter.ToString();
-        if (noticeText != null) noticeText.text = why ?? (entries.Count == 0 ? "Nothing to show in this folder." : "");
+        if (filterText != null) filterText.text = FilterText(Filter);
+        if (noticeText != null) noticeText.text = why ?? (entries.Count == 0 ? this.T("Nothing to show in this folder.") : "");
         if (content != null)
         {
             content.sizeDelta = new Vector2(content.sizeDelta.X, entries.Count * rowHeight);
@@ -176,6 +176,9 @@ public class FileBrowser : Behaviour
         int i = entries.FindIndex(e => e.IsFolder && e.Path == from);
         if (i >= 0) SelectOnly(i);
     }
+
+    /// <summary>A filter as the browser shows it: its name in the chosen language, then the extensions it lets through.</summary>
+    string FilterText(FileFilter f) => f.AllowsAll ? this.T(f.name) : this.T(f.name) + " (" + string.Join(", ", f.extensions) + ")";
 
     FileFilter Filter => request == null || request.filters.Count == 0 ? FileFilter.AllFiles : request.filters[Math.Clamp(filterIndex, 0, request.filters.Count - 1)];
 
@@ -203,7 +206,7 @@ public class FileBrowser : Behaviour
             var rt = g.GetComponent<RectTransform>();
             rt.anchoredPosition = new Vector2(rt.anchoredPosition.X, -n * 36f);
             var label = g.GetComponentInChildren<Text>();
-            if (label != null) label.text = name;
+            if (label != null) label.text = this.T(name);
             var target = path;
             g.GetComponent<Button>()?.onClick.AddListener(() => ShowFolder(target));
             n++;
@@ -350,7 +353,7 @@ public class FileBrowser : Behaviour
         if (row.index == i) return;
         row.index = i;
         if (row.nameText != null) row.nameText.text = e.Name;
-        if (row.detailText != null) row.detailText.text = e.IsFolder ? "Folder" : FolderListing.SizeText(e.Size) + " · " + e.Modified.ToString("d MMM yyyy, HH:mm");
+        if (row.detailText != null) row.detailText.text = e.IsFolder ? this.T("Folder") : FolderListing.SizeText(e.Size, world.texts) + " · " + e.Modified.ToString("d MMM yyyy, HH:mm");
         var thumb = !e.IsFolder && FileFilter.Pictures.Allows(e.Name) ? Thumbnails.Get(e.Path) : null;
         if (row.thumbnail != null)
         {

@@ -1,4 +1,5 @@
 using Domivex.Engine.Platform;
+using Domivex.Engine.UI;
 
 namespace Domivex.Ui;
 
@@ -12,8 +13,10 @@ public sealed record FolderEntry(string Name, string Path, bool IsFolder, long S
 /// </summary>
 public static class FolderListing
 {
-    public static List<FolderEntry> List(string folder, FileFilter filter, IEnumerable<string> excludedExtensions, out string error)
+    /// <summary>The listing; <paramref name="error"/> says, in the language of <paramref name="texts"/> (English without), why a folder could not be listed.</summary>
+    public static List<FolderEntry> List(string folder, FileFilter filter, IEnumerable<string> excludedExtensions, out string error, TextTable texts = null)
     {
+        string Say(string english, params object[] args) => texts != null ? texts.Format(english, args) : string.Format(english, args);
         error = null;
         var result = new List<FolderEntry>();
         filter ??= FileFilter.AllFiles;
@@ -22,11 +25,11 @@ public static class FolderListing
         try
         {
             dir = new DirectoryInfo(folder);
-            if (!dir.Exists) { error = $"The folder “{folder}” is not there."; return result; }
+            if (!dir.Exists) { error = Say("The folder “{0}” is not there.", folder); return result; }
         }
         catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
-            error = $"“{folder}” is not a folder that can be opened: {e.Message}";
+            error = Say("“{0}” is not a folder that can be opened: {1}", folder, e.Message);
             return result;
         }
 
@@ -55,7 +58,7 @@ public static class FolderListing
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
-            error = $"The folder “{dir.FullName}” cannot be read: {e.Message}";
+            error = Say("The folder “{0}” cannot be read: {1}", dir.FullName, e.Message);
             return result;
         }
 
@@ -75,10 +78,10 @@ public static class FolderListing
     static bool IsHidden(FileSystemInfo info) =>
         info.Name.StartsWith('.') || (info.Attributes & FileAttributes.Hidden) != 0;
 
-    /// <summary>A file size as people read it: 980 bytes, 14 KB, 3.2 MB.</summary>
-    public static string SizeText(long bytes) => bytes switch
+    /// <summary>A file size as people read it: 980 bytes, 14 KB, 3.2 MB; the word in the language of <paramref name="texts"/> (English without).</summary>
+    public static string SizeText(long bytes, TextTable texts = null) => bytes switch
     {
-        < 1000 => $"{bytes} bytes",
+        < 1000 => texts != null ? texts.Format("{0} bytes", bytes) : $"{bytes} bytes",
         < 1_000_000 => $"{bytes / 1000.0:0} KB",
         < 1_000_000_000 => $"{bytes / 1e6:0.0} MB",
         _ => $"{bytes / 1e9:0.0} GB",

@@ -39,6 +39,7 @@ public class MenuCategoryButtons : Behaviour
         }
         if (title != null && id < names.Length)
         {
+            // The English name is the key: bound to it, the title follows a change of language.
             title.text = names[id];
             LocalText.Bind(title.gameObject, names[id]);
         }

@@ -124,4 +124,30 @@ public class TooltipTests
             Assert.True(max.X - min.X > 100);
         }
     }
+    [Fact]
+    public void A_translated_tooltip_shows_the_chosen_language_in_a_panel_that_fits_it()
+    {
+        var f = new Fixture();
+        const string english = "A rather long name for middle";
+        // A translation a third longer than its English key: the panel must grow with what it shows.
+        var translation = "Ein ziemlich langer Name für die Mitte";
+        f.ui.world.texts.SetMaster(new[] { english });
+        f.ui.Step();
+        f.ui.MoveTo(f.Over("middle"));
+        f.Rest(0.6f);
+        var (min, max) = f.PanelOnScreen();
+        float englishWidth = max.X - min.X;
+        Assert.Equal(english, f.layer.label.text);
+
+        f.ui.MoveTo(new Vector2(300, 200));
+        f.ui.world.texts.SetLines(new[] { translation }, null);
+        f.ui.MoveTo(f.Over("middle"));
+        f.Rest(0.6f);
+        Assert.Equal(translation, f.layer.label.text);
+        (min, max) = f.PanelOnScreen();
+        var m = f.ui.world.ui.fontMetrics;
+        float needed = MathF.Min(m.MeasureWidth(translation, f.layer.label.fontSize, f.layer.label.bold), f.layer.maxTextWidth);
+        Assert.True(max.X - min.X > englishWidth + 20, $"the panel is {max.X - min.X} wide for the translation, {englishWidth} for the English");
+        Assert.True(max.X - min.X >= needed, $"the panel is {max.X - min.X} wide, its text needs {needed}");
+    }
 }

@@ -73,6 +73,47 @@ public class FileBrowserTests
     }
 
     [Fact]
+    public void In_the_chosen_language_the_browser_names_its_places_folders_filters_and_an_empty_folder_in_it()
+    {
+        using var e = new Editor();
+        var root = MakeFolder(e);
+        LanguageSwitch.Choose(e.World, LanguageSwitch.German);
+        OpenFromPanel(e);
+        var b = Browser(e);
+        string German(string english) => LanguageSwitch.In(e.World, LanguageSwitch.German, english);
+        Assert.Equal(German("Folder"), Row(e, "A old").detailText.text);
+        Assert.NotEqual("Folder", Row(e, "A old").detailText.text);
+        var places = b.places.gameObject.GetComponentsInChildren<Text>(false).Select(t => t.text).ToList();
+        Assert.Contains(German("Home"), places);
+        Assert.DoesNotContain("Home", places);
+        // A filter's name is translated, its extensions are not.
+        Assert.Equal(German("Pictures") + " (.png, .jpg, .jpeg)", b.filterText.text);
+        e.TapWidget(e.App.FileBrowser.FilterSwitch);
+        e.Step();
+        Assert.Equal(German("All files"), b.filterText.text);
+        Assert.NotEqual("All files", b.filterText.text);
+
+        DoubleClick(e, Row(e, "b plans").button);
+        Assert.Equal(Path.Combine(root, "b plans"), b.folder);
+        Assert.Equal(German("Nothing to show in this folder."), b.noticeText.text);
+        // A folder that is gone is named in the sentence of the chosen language.
+        b.ShowFolder(Path.Combine(root, "gone"));
+        Assert.Equal(string.Format(German("The folder “{0}” is not there."), Path.Combine(root, "gone")), b.noticeText.text);
+    }
+
+    [Theory]
+    [InlineData(LanguageSwitch.English, 980)]
+    [InlineData(LanguageSwitch.German, 980)]
+    [InlineData(LanguageSwitch.Polish, 12)]
+    public void A_small_files_size_reads_in_the_chosen_language(int language, long bytes)
+    {
+        using var e = new Editor();
+        LanguageSwitch.Choose(e.World, language);
+        Assert.Equal(string.Format(LanguageSwitch.In(e.World, language, "{0} bytes"), bytes), FolderListing.SizeText(bytes, e.World.texts));
+        Assert.Equal($"{bytes} bytes", FolderListing.SizeText(bytes));
+    }
+
+    [Fact]
     public void Picture_rows_get_small_thumbnails_in_their_proportions()
     {
         using var e = new Editor();

@@ -66,7 +66,8 @@ public sealed partial class EditorApp
         var face = WorldUi.Panel(card, t.surface, t.cornerRadius);
         var pic = WorldUi.Rect(w, "picture", card.transform, WorldUi.Top, WorldUi.Top, new Vector2(0, -8), new Vector2(88, 70));
         WorldUi.Icon(pic, FreeShapePicture.Make(), Color.White);
-        var label = WorldUi.Rect(w, "name", card.transform, WorldUi.Bottom, WorldUi.Bottom, new Vector2(0, 8), new Vector2(MenuBar.CellWidth - 8, 20));
+        // Room for two lines under the picture: a name may need them in another language.
+        var label = WorldUi.Rect(w, "name", card.transform, WorldUi.Bottom, WorldUi.Bottom, new Vector2(0, 4), new Vector2(MenuBar.CellWidth - 8, 32));
         WorldUi.Label(label, name, 12, TextAnchor.MiddleCenter, t.text);
         var button = WorldUi.Button(card, face);
         button.onClick.AddPersistentListener(m.Creator, nameof(createObj.instantObj), id);

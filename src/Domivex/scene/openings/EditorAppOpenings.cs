@@ -97,7 +97,7 @@ public sealed partial class EditorApp
     {
         var w = World;
         var t = UiBuild.Theme(w);
-        var hint = UiBuild.Rect(w, "dragLeftHint", Screen.Canvas.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(380, 72));
+        var hint = UiBuild.Rect(w, "dragLeftHint", Screen.Canvas.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(380, 100));
         UiBuild.Panel(hint, raycast: false);
         var text = UiBuild.Fill(w, "text", hint.transform, t.padding);
         UiBuild.Label(text, DragHintText, t.titleFontSize, TextAnchor.MiddleCenter);
@@ -132,7 +132,8 @@ public sealed partial class EditorApp
         WorldUi.Panel(card, t.surface, t.cornerRadius);
         var pic = WorldUi.Rect(w, "picture", card.transform, WorldUi.Top, WorldUi.Top, new Vector2(0, -8), new Vector2(88, 70));
         WorldUi.Icon(pic, OpeningPictures.Make(template), Color.White);
-        var label = WorldUi.Rect(w, "name", card.transform, WorldUi.Bottom, WorldUi.Bottom, new Vector2(0, 8), new Vector2(MenuBar.CellWidth - 8, 20));
+        // Room for two lines under the picture: a name may need them in another language.
+        var label = WorldUi.Rect(w, "name", card.transform, WorldUi.Bottom, WorldUi.Bottom, new Vector2(0, 4), new Vector2(MenuBar.CellWidth - 8, 32));
         WorldUi.Label(label, name, 12, TextAnchor.MiddleCenter, t.text);
         return new OpeningEntry { Object = g, Drag = drag, Template = template, Name = name };
     }
