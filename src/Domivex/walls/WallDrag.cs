@@ -110,6 +110,30 @@ public abstract class WallDrag : Behaviour
 
     StartRecord start;
 
+    /// <summary>
+    /// Places the wall as a drag that brought it to <paramref name="along"/> on its axis would: behind a
+    /// touching neighbour, at least the row's distance from the walls it keeps clear of, its floors, corner
+    /// posts and side walls following. Unlike a drag it keeps the exact value (a typed size is not put on
+    /// the drag's grid). Returns where the wall ended up on its axis, or NaN when no row moves this wall.
+    /// </summary>
+    public float PlaceAt(float along)
+    {
+        var row = ChooseRow();
+        if (row == null) return float.NaN;
+        if (!start.Holds(this)) { RecordStart(); start.Remember(this); }
+        int a = (int)row.axis;
+        var p = transform.position;
+        p[a] = along;
+        int l = limitXDirection ? 0 : 2;
+        limitValue = TriggerContact ? triggerObjScript.GetPositionOther : limitValuePositiv ? FreeLimit : -FreeLimit;
+        if (TriggerContact) p[l] = limitValuePositiv ? MathF.Min(limitValue, p[l]) : MathF.Max(limitValue, p[l]);
+        Place(row, p);
+        return transform.position[a];
+    }
+
+    /// <summary>The axis (0 x, 2 z) the wall moves along, or -1 when no row moves it.</summary>
+    public int MoveAxis => ChosenRow is { } c ? (int)c.row.axis : -1;
+
     void RecordStart()
     {
         Slots.Record(this);
