@@ -86,7 +86,8 @@ public sealed partial class EditorApp
         sc.windows = k.Windows;
         sc.help = k.Help;
         if (FileBrowser?.Browser is { } browser) sc.otherWindows.Add(() => browser.IsOpen);
-        p.Controller.busy = () => sc.Busy;
+        var typed = k.TypedSize;
+        p.Controller.busy = () => sc.Busy || typed.Busy;
     }
 
     void BuildHelp(KeyParts k)

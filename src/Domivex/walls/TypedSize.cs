@@ -19,7 +19,7 @@ namespace Domivex.Walls;
 /// the same least size). Refused text changes nothing and says why beside the field; a size the bounds
 /// held back is applied as far as it goes, and the field says so and shows what it became.
 /// </summary>
-public class TypedSize : Behaviour
+public class TypedSize : Behaviour, IAnimating
 {
     public deleteObjects controller;
     public globalSettings settings;
@@ -62,9 +62,15 @@ public class TypedSize : Behaviour
     protected override void Update()
     {
         openedThisFrame = false;
+        if (moving != null) { StepWall(); return; }
         if (IsOpen) { KeepOpen(); return; }
         WatchClicks();
     }
+
+    /// <summary>A typed size is still moving its wall toward the size.</summary>
+    public bool Busy => moving != null;
+
+    public bool IsAnimating => Busy;
 
     protected override void LateUpdate()
     {
@@ -92,12 +98,15 @@ public class TypedSize : Behaviour
         var cam = Camera.Main(world);
         if (cam == null) return;
         var at = cam.ScreenToPlan(pressAt);
+        // The object selected now, or the one that was when the first click came: a click beside a furniture item,
+        // where its labels stand, lets go of it, though its labels were on show to be clicked.
         var candidates = new[] { controller.Object, firstPressSelection };
-        foreach (var o in candidates)
+        for (int i = 0; i < candidates.Length; i++)
         {
+            var o = candidates[i];
             if (!o.Alive() || o.IsDestroying) continue;
             foreach (var (label, target) in Labels(o))
-                if (Hit(label, cam, new Vector2(at.X, at.Z)))
+                if (Hit(label, cam, new Vector2(at.X, at.Z), shownNow: i == 0))
                 {
                     Open(o, target);
                     return;
@@ -128,9 +137,9 @@ public class TypedSize : Behaviour
     static libraryElement Body(GameObject holder) =>
         holder.Alive() && holder.transform.ChildCount > 0 ? holder.transform.GetChild(0).gameObject.GetComponent<libraryElement>() : null;
 
-    bool Hit(TextMesh t, Camera cam, Vector2 plan)
+    bool Hit(TextMesh t, Camera cam, Vector2 plan, bool shownNow)
     {
-        if (t == null || !t.gameObject.activeInHierarchy || string.IsNullOrEmpty(t.text)) return false;
+        if (t == null || (shownNow && !t.gameObject.activeInHierarchy) || string.IsNullOrEmpty(t.text)) return false;
         var metrics = world.ui.fontMetrics;
         float capPerLine = metrics.CapHeight(1f) / metrics.LineHeight(1f);
         var (min, max) = LabelFit.DrawnBox(t, cam, metrics, capPerLine);
@@ -208,9 +217,17 @@ public class TypedSize : Behaviour
             Refocus();
             return;
         }
-        float got = Apply(metres);
-        // The bounds held it back: the field stays and says what it became.
-        if (MathF.Abs(got - metres) > 5e-4f)
+        requested = metres;
+        if (OpenFor is Target.RoomWidth or Target.RoomDepth) { StartWall(metres); return; }
+        Done(Apply(OpenOn, OpenFor, metres));
+    }
+
+    float requested;
+
+    /// <summary>The size is set, as far as it went: the field closes, or stays and says what the bounds made of it.</summary>
+    void Done(float got)
+    {
+        if (MathF.Abs(got - requested) > 5e-4f)
         {
             ShowHint(LimitedHint, Length(got));
             field.SetTextWithoutNotify(TypedLength.Show(got, Feet));
@@ -218,6 +235,53 @@ public class TypedSize : Behaviour
             return;
         }
         Close();
+    }
+
+    // ---------------- a wall on its way ----------------
+
+    /// <summary>
+    /// The longest step a typed size moves a wall by before the physics looks at its contacts again: less than
+    /// the overlap of two facing wall triggers, so a wall on its way meets a neighbour instead of jumping past it.
+    /// </summary>
+    public const float WallStep = 0.2f;
+
+    WallDrag moving;
+    int movingAxis;
+    float movingFrom, movingBefore, movingGoal, stepAt;
+    bool settling;
+
+    void StartWall(float metres)
+    {
+        var room = RoomBehaviour.Of(OpenOn);
+        movingAxis = OpenFor == Target.RoomWidth ? 0 : 2;
+        var wall = room != null ? Wall(room, movingAxis) : null;
+        if (wall == null) { Done(CurrentMetres()); return; }
+        moving = wall;
+        movingBefore = CurrentMetres();
+        movingFrom = wall.transform.position[movingAxis];
+        movingGoal = movingFrom + metres - movingBefore;
+        settling = false;
+        stepAt = float.NegativeInfinity;
+        StepWall();
+    }
+
+    /// <summary>
+    /// One step of the wall toward its goal, as a drag's frame would place it, once the physics has seen the last
+    /// step (a fixed step of time later); a step the bounds hold back, or the goal reached and seen, ends it.
+    /// </summary>
+    void StepWall()
+    {
+        if (!moving.Alive() || !OpenOn.Alive()) { moving = null; Close(); return; }
+        if (Time.time < stepAt + Engine.Scene.Time.FixedStep - 1e-5f) return;
+        stepAt = Time.time;
+        float now = moving.transform.position[movingAxis];
+        float next = settling ? movingGoal : now + Math.Clamp(movingGoal - now, -WallStep, WallStep);
+        float placed = moving.PlaceAt(next);
+        bool heldBack = float.IsNaN(placed) || MathF.Abs(placed - next) > 1e-4f;
+        if (!heldBack && !settling) { settling = MathF.Abs(next - movingGoal) < 1e-5f; return; }
+        float end = float.IsNaN(placed) ? now : placed;
+        moving = null;
+        Done(movingBefore + end - movingFrom);
     }
 
     void Refocus()
@@ -270,25 +334,11 @@ public class TypedSize : Behaviour
     /// <summary>A room's labels show its inner size: the floor runs between the walls' centre lines, each wall takes 0.1 off.</summary>
     public const float RoomInset = 0.2f;
 
-    /// <summary>Sets the open size to <paramref name="metres"/> as far as the bounds allow; the size it became.</summary>
-    public float Apply(float metres) => Apply(OpenOn, OpenFor, metres);
-
-    public static float Apply(GameObject o, Target target, float metres)
+    /// <summary>Sets a furniture item's width or depth as its handle would (no side below the least size); the size it became.</summary>
+    static float Apply(GameObject o, Target target, float metres)
     {
         switch (target)
         {
-            case Target.RoomWidth:
-            case Target.RoomDepth:
-            {
-                var room = RoomBehaviour.Of(o);
-                int axis = target == Target.RoomWidth ? 0 : 2;
-                var wall = room != null ? Wall(room, axis) : null;
-                if (wall == null) return CurrentMetres(o, target);
-                float before = CurrentMetres(o, target);
-                float from = wall.transform.position[axis];
-                float placed = wall.PlaceAt(from + metres - before);
-                return float.IsNaN(placed) ? before : before + placed - from;
-            }
             case Target.ItemWidth:
             case Target.ItemDepth:
             {
