@@ -118,7 +118,7 @@ public class EditorShortcuts : Behaviour
             return;
         }
         var by = new Vector3(stepsX * RoomBehaviour.NudgeStep, 0, stepsZ * RoomBehaviour.NudgeStep);
-        var body = selected.transform.ChildCount > 0 ? selected.transform.GetChild(0).gameObject.GetComponent<libraryElement>() : null;
+        var body = Body(selected);
         if (body != null)
         {
             if (body.anker) return;
@@ -133,6 +133,19 @@ public class EditorShortcuts : Behaviour
     void Duplicate(GameObject selected)
     {
         var copy = plan?.Duplicate(selected);
-        if (copy.Alive()) controller.Object = copy;
+        if (!copy.Alive()) return;
+        controller.Object = copy;
+        // A rebuilt furniture item starts unselected; it takes the selection, with its handles, once it has started.
+        if (Body(copy) != null) StartRoutine(SelectWhenStarted(copy));
+    }
+
+    static libraryElement Body(GameObject holder) =>
+        holder.transform.ChildCount > 0 ? holder.transform.GetChild(0).gameObject.GetComponent<libraryElement>() : null;
+
+    System.Collections.IEnumerator SelectWhenStarted(GameObject copy)
+    {
+        yield return null;
+        var body = copy.Alive() && !copy.IsDestroying ? Body(copy) : null;
+        if (body != null && controller.Object == null) body.activateHelpers();
     }
 }
