@@ -50,7 +50,10 @@ public sealed partial class EditorApp
         ("F1, ?", "Show or hide this help"),
     };
 
-    public const float HelpWidth = 720, HelpRow = 26, HelpKeyColumn = 220;
+    /// <summary>The entries of the help's left column that are words rather than key names.</summary>
+    static readonly string[] TranslatedKeys = { "Click", "Drag", "Right-drag", "Mouse wheel", "Double-click a size", "Arrow keys", "Shift+arrow keys" };
+
+    public const float HelpWidth = 840, HelpRow = 26, HelpKeyColumn = 284;
 
     void BuildKeys(EditorScene s)
     {
@@ -135,7 +138,11 @@ public sealed partial class EditorApp
         foreach (var (keys, does) in rows)
         {
             var kr = UiBuild.Rect(w, "keys", panel.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, y), new Vector2(HelpKeyColumn - 12, HelpRow));
-            UiBuild.Label(kr, keys, t.fontSize - 1, TextAnchor.MiddleLeft, bold: true).horizontalOverflow = HorizontalWrapMode.Overflow;
+            // Key names stay as the keys are labelled ("Delete" is the key, not the word); what a hand does is translated.
+            bool keyName = Array.IndexOf(TranslatedKeys, keys) < 0;
+            var kl = UiBuild.Label(kr, keyName ? "" : keys, t.fontSize - 1, TextAnchor.MiddleLeft, bold: true);
+            if (keyName) kl.text = keys;
+            kl.horizontalOverflow = HorizontalWrapMode.Overflow;
             var dr = UiBuild.Rect(w, "does", panel.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad + HelpKeyColumn, y), new Vector2(HelpWidth - 2 * pad - HelpKeyColumn, HelpRow));
             UiBuild.Label(dr, does, t.fontSize - 1, TextAnchor.MiddleLeft);
             y -= HelpRow;
@@ -148,7 +155,7 @@ public sealed partial class EditorApp
         var w = World;
         var t = UiBuild.Theme(w);
         var canvas = UiBuild.ScreenCanvas(w, "TypedSizeCanvas", 60);
-        const float width = 132, height = 38, hintWidth = 380;
+        const float width = 132, height = 38, hintWidth = 460;
         var box = UiBuild.Rect(w, "typedSize", canvas.transform, UiBuild.BottomLeft, UiBuild.Center, Vector2.Zero, new Vector2(width, height));
         var face = box.gameObject.AddComponent<Image>();
         face.color = t.panel;

@@ -168,6 +168,7 @@ public class TypedSize : Behaviour, IAnimating
         ShowHint(null);
         if (unitText != null) unitText.text = TypedLength.UnitSymbol(Feet);
         field.SetTextWithoutNotify(TypedLength.Show(CurrentMetres(), Feet));
+        openLabel = label;
         Place(label);
         box.gameObject.SetActive(true);
         world.eventSystem.SetSelectedGameObject(field.gameObject);
@@ -190,7 +191,10 @@ public class TypedSize : Behaviour, IAnimating
         var size = box.sizeDelta;
         var screen = new Vector2(Screen.width, Screen.height) / k;
         var at = new Vector2(p.X, p.Y) / k;
-        at.X = Math.Clamp(at.X, size.X / 2 + 4, MathF.Max(size.X / 2 + 4, screen.X - size.X / 2 - 4));
+        // The hint hangs below the box and may be wider: both stay inside the window.
+        var hintRect = hintBox != null ? hintBox.GetComponent<RectTransform>() : null;
+        float half = MathF.Max(size.X, hintRect != null ? hintRect.sizeDelta.X : 0) / 2 + 4;
+        at.X = Math.Clamp(at.X, half, MathF.Max(half, screen.X - half));
         at.Y = Math.Clamp(at.Y, size.Y / 2 + 40, MathF.Max(size.Y / 2 + 40, screen.Y - size.Y / 2 - 4));
         box.anchoredPosition = at;
     }
@@ -206,6 +210,9 @@ public class TypedSize : Behaviour, IAnimating
         // A click elsewhere took the keyboard away: the field goes without applying anything.
         if (!openedThisFrame && !field.isFocused) Close();
     }
+
+    /// <summary>Takes the field's text as Enter does.</summary>
+    public void Submit() { if (IsOpen && moving == null) Enter(); }
 
     void Enter()
     {
@@ -299,7 +306,19 @@ public class TypedSize : Behaviour, IAnimating
         hintVersion = world.texts.Version;
         if (hintBox != null) hintBox.SetActive(pattern != null);
         if (hint != null) hint.text = pattern == null ? "" : this.T(pattern, argument);
+        // The hint's backdrop fits its line, and is never narrower than the field.
+        if (pattern != null && hint != null && hintBox != null)
+        {
+            var r = hintBox.GetComponent<RectTransform>();
+            float width = MathF.Max(box.sizeDelta.X, hint.preferredWidth + 2 * HintPadding);
+            if (r != null) r.sizeDelta = new Vector2(width, r.sizeDelta.Y);
+            hint.rectTransform.sizeDelta = new Vector2(width - 2 * HintPadding, hint.rectTransform.sizeDelta.Y);
+            if (openLabel.Alive()) Place(openLabel);
+        }
     }
+
+    const float HintPadding = 12f;
+    TextMesh openLabel;
 
     public void Close()
     {
