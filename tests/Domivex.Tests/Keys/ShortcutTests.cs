@@ -273,6 +273,8 @@ public class ShortcutTests
         }
         Assert.True(help.IsOpen);
         Assert.True(p.E.Keys().HelpPanel.activeInHierarchy);
+        for (int i = 0; i < 30 && !p.E.World.IsAtRest; i++) p.E.Step();
+        Assert.True(p.E.World.IsAtRest, "the open help lets the window rest");
         // While it is open the plan's keys wait.
         var before = Parts(p.E);
         p.E.PressKey(Key.R);

@@ -99,6 +99,8 @@ public class TypedSizeTests
         OpenOn(e, r, LabelSlot.X);
         e.TypeAndEnter(typed);
         Assert.False(e.Typed().IsOpen);
+        for (int i = 0; i < 30 && !e.World.IsAtRest; i++) e.Step();
+        Assert.True(e.World.IsAtRest, "a typed size, once applied, lets the window rest");
         Assert.Equal(metres, Inner(r, 0), 3);
         Assert.Equal(depth, Inner(r, 2), 4);
         float shown = RoomNumbers.R2(feet ? Units.FeetPerMetre : 1f, Inner(r, 0));
