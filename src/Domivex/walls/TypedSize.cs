@@ -121,9 +121,10 @@ public class TypedSize : Behaviour, IAnimating
         if (room != null)
         {
             var floor = room.scriptFloor;
-            if (room.anchor || floor == null || floor.MainTable != LabelTables.Simple) yield break;
-            if (Wall(room, 0) != null && Text(floor.LabelObject(LabelSlot.X)) is { } x) yield return (x, Target.RoomWidth);
-            if (Wall(room, 2) != null && Text(floor.LabelObject(LabelSlot.Y)) is { } y) yield return (y, Target.RoomDepth);
+            if (room.anchor || floor == null) yield break;
+            foreach (var (slot, target) in new[] { (LabelSlot.X, Target.RoomWidth), (LabelSlot.Y, Target.RoomDepth) })
+                if (!float.IsNaN(floor.SizeOfLabel(slot, out int axis)) && Wall(room, axis) != null && Text(floor.LabelObject(slot)) is { } t)
+                    yield return (t, target);
             yield break;
         }
         var body = Body(o);
@@ -148,13 +149,19 @@ public class TypedSize : Behaviour, IAnimating
         return plan.X >= min.X - grow && plan.X <= max.X + grow && plan.Y >= min.Y - grow && plan.Y <= max.Y + grow;
     }
 
-    /// <summary>The upper wall along an axis (0 x, 2 z) of a simple room: the one whose drag grows the floor on that side.</summary>
+    /// <summary>
+    /// The wall a typed width or depth of the labelling floor moves: one that grows that floor as it moves up the
+    /// axis (0 x, 2 z), the floor's far side, so its near side stays where it is.
+    /// </summary>
     static WallDrag Wall(RoomBehaviour room, int axis)
     {
+        var floor = room.scriptFloor != null ? room.scriptFloor.gameObject : null;
         foreach (var d in room.gameObject.GetComponentsInChildren<WallDrag>())
-            if (!d.downPosition && d.MoveAxis == axis) return d;
+            if (d.MoveAxis == axis && d.GrowthOf(floor) > 0) return d;
         return null;
     }
+
+    static LabelSlot SlotOf(Target t) => t == Target.RoomWidth ? LabelSlot.X : LabelSlot.Y;
 
     /// <summary>Opens the field for one size of a placed object, prefilled with its length now; the object becomes the selection.</summary>
     public void Open(GameObject o, Target target)
@@ -260,8 +267,9 @@ public class TypedSize : Behaviour, IAnimating
     void StartWall(float metres)
     {
         var room = RoomBehaviour.Of(OpenOn);
-        movingAxis = OpenFor == Target.RoomWidth ? 0 : 2;
-        var wall = room != null ? Wall(room, movingAxis) : null;
+        var floor = room?.scriptFloor;
+        if (floor == null || float.IsNaN(floor.SizeOfLabel(SlotOf(OpenFor), out movingAxis))) { Done(CurrentMetres()); return; }
+        var wall = Wall(room, movingAxis);
         if (wall == null) { Done(CurrentMetres()); return; }
         moving = wall;
         movingBefore = CurrentMetres();
@@ -286,9 +294,8 @@ public class TypedSize : Behaviour, IAnimating
         float placed = moving.PlaceAt(next);
         bool heldBack = float.IsNaN(placed) || MathF.Abs(placed - next) > 1e-4f;
         if (!heldBack && !settling) { settling = MathF.Abs(next - movingGoal) < 1e-5f; return; }
-        float end = float.IsNaN(placed) ? now : placed;
         moving = null;
-        Done(movingBefore + end - movingFrom);
+        Done(CurrentMetres());
     }
 
     void Refocus()
@@ -340,18 +347,13 @@ public class TypedSize : Behaviour, IAnimating
         {
             case Target.RoomWidth:
             case Target.RoomDepth:
-                var floor = RoomBehaviour.Of(o)?.floor;
-                if (!floor.Alive()) return 0;
-                var s = floor.transform.localScale;
-                return (target == Target.RoomWidth ? s.X : s.Z) - RoomInset;
+                var floor = RoomBehaviour.Of(o)?.scriptFloor;
+                return floor == null ? 0 : floor.SizeOfLabel(SlotOf(target), out _);
             case Target.ItemWidth: return Body(o)?.Size.X ?? 0;
             case Target.ItemDepth: return Body(o)?.Size.Z ?? 0;
             default: return 0;
         }
     }
-
-    /// <summary>A room's labels show its inner size: the floor runs between the walls' centre lines, each wall takes 0.1 off.</summary>
-    public const float RoomInset = 0.2f;
 
     /// <summary>Sets a furniture item's width or depth as its handle would (no side below the least size); the size it became.</summary>
     static float Apply(GameObject o, Target target, float metres)

@@ -131,6 +131,18 @@ public abstract class WallDrag : Behaviour
         return transform.position[a];
     }
 
+    /// <summary>
+    /// How moving the wall up its axis changes a floor: +1 when the floor grows with it, -1 when it shrinks, 0 when
+    /// the wall's row leaves it alone.
+    /// </summary>
+    public float GrowthOf(GameObject floor)
+    {
+        if (ChosenRow is not { } c || !floor.Alive()) return 0;
+        foreach (var f in c.row.floors)
+            if (Slots.Floor(this, f.floor) == floor) return MathF.Sign(f.sign);
+        return 0;
+    }
+
     /// <summary>The axis (0 x, 2 z) the wall moves along, or -1 when no row moves it.</summary>
     public int MoveAxis => ChosenRow is { } c ? (int)c.row.axis : -1;
 

@@ -32,8 +32,11 @@ public class TypedSizeTests
         return room;
     }
 
+    /// <summary>A simple room's labels show its inner size: its floor runs between the walls' centre lines, each wall takes 0.1 off.</summary>
+    const float RoomInset = 0.2f;
+
     static RoomBehaviour Behaviour(PlacedRoom r) => RoomBehaviour.Of(r.Root);
-    static float Inner(PlacedRoom r, int axis) { var s = Behaviour(r).floor.transform.localScale; return (axis == 0 ? s.X : s.Z) - TypedSize.RoomInset; }
+    static float Inner(PlacedRoom r, int axis) { var s = Behaviour(r).floor.transform.localScale; return (axis == 0 ? s.X : s.Z) - RoomInset; }
     static TextMesh Label(PlacedRoom r, LabelSlot slot) => KeysDriver.RoomLabel(Behaviour(r), slot);
 
     static void OpenOn(Editor e, PlacedRoom r, LabelSlot slot)
@@ -108,11 +111,16 @@ public class TypedSizeTests
         r.AssertClosed("after a typed width");
     }
 
-    [Fact]
-    public void A_typed_depth_moves_the_upper_wall_and_keeps_the_lower_one()
+    [Theory]
+    [InlineData(RoomKind.Simple)]
+    [InlineData(RoomKind.WithoutWalls)]
+    [InlineData(RoomKind.WithFence)]
+    public void A_typed_depth_moves_the_upper_wall_and_keeps_the_lower_one(RoomKind kind)
     {
         using var e = NewEditor();
-        var r = SelectedRoom(e);
+        var r = new PlacedRoom(e, kind, 0, new Vector3(-2, 0, 0));
+        r.SelectByTap();
+        e.Seconds(0.5f);
         var lower = r.Wall(r.Template.WallGuarding(Guard.MinY)).transform.position.Z;
         OpenOn(e, r, LabelSlot.Y);
         e.TypeAndEnter("2.6");
@@ -251,7 +259,39 @@ public class TypedSizeTests
         e.PressKey(Key.Z, ctrl: true);
         e.Step(5);
         var again = RoomBehaviour.Of(e.PlacedRooms().Single());
-        Assert.Equal(width, again.floor.transform.localScale.X - TypedSize.RoomInset, 4);
+        Assert.Equal(width, again.floor.transform.localScale.X - RoomInset, 4);
+    }
+
+    public static IEnumerable<object[]> Shapes() =>
+        new[] { (RoomKind.L, 0), (RoomKind.L, 90), (RoomKind.L, 180), (RoomKind.L, 270), (RoomKind.U, 0), (RoomKind.U, 180), (RoomKind.T, 0) }
+            .SelectMany(s => new[] { LabelSlot.X, LabelSlot.Y }.Select(slot => new object[] { s.Item1, s.Item2, slot }));
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void In_other_shapes_a_label_that_one_wall_sets_takes_a_typed_size_and_the_others_open_nothing(RoomKind kind, int turn, LabelSlot slot)
+    {
+        using var e = NewEditor();
+        var r = new PlacedRoom(e, kind, turn, new Vector3(-2, 0, 0));
+        r.SelectByTap();
+        e.Seconds(0.5f);
+        var floor = Behaviour(r).scriptFloor;
+        float before = floor.SizeOfLabel(slot, out _);
+        var labels = r.LabelTexts();
+        // Every L room measures its main part's own width and depth; a T room's labels span several parts.
+        if (kind == RoomKind.L) Assert.False(float.IsNaN(before));
+        if (kind == RoomKind.T) Assert.True(float.IsNaN(before));
+        e.DoubleClickLabel(Label(r, slot));
+        if (float.IsNaN(before))
+        {
+            Assert.False(e.Typed().IsOpen, "a label made of several walls' places takes no typed size");
+            return;
+        }
+        Assert.True(e.Typed().IsOpen);
+        e.TypeAndEnter(TypedLength.Show(before + 0.55f, false));
+        Assert.False(e.Typed().IsOpen, $"{floor.SizeOfLabel(slot, out _)} instead of {before + 0.55f}: {e.Typed().HintPattern}");
+        Assert.Equal(before + 0.55f, floor.SizeOfLabel(slot, out _), 3);
+        Assert.NotEqual(labels, r.LabelTexts());
+        r.AssertClosed($"after a typed {slot}");
     }
 
     // ---------------- furniture ----------------
