@@ -66,6 +66,24 @@ public class ShortcutTests
         Assert.Same(p.Selected, p.E.Controller.Object);
     }
 
+    [Fact]
+    public void R_turns_and_M_mirrors_a_door_as_its_panel_buttons_do()
+    {
+        using var r = new OpeningRig();
+        var c = r.Place(r.Door(0), 0, 0);
+        r.E.Step(2);
+        Assert.Same(c.gameObject, r.E.Controller.Object);
+        float start = c.transform.eulerAngles.Y;
+        r.E.PressKey(Key.R);
+        r.E.Step();
+        Assert.Equal(MathUtil.Wrap360(start + 90), c.transform.eulerAngles.Y, 2);
+        Assert.False(c.mirror);
+        r.E.PressKey(Key.M);
+        r.E.Step();
+        Assert.True(c.mirror);
+        Assert.True(c.door90.activeSelfFlag);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -108,6 +126,28 @@ public class ShortcutTests
         p.E.PressKey(Key.Z, ctrl: true);
         p.E.Step(5);
         Assert.Single(Parts(p.E).SavedRooms);
+    }
+
+    [Fact]
+    public void Ctrl_D_copies_a_room_with_the_door_and_window_in_its_walls()
+    {
+        using var m = new PlanMaker();
+        var room = m.Room(RoomKind.Simple, 0, -3, 0);
+        m.OpeningInto(m.Openings.Doors[0], room.Wall(room.Template.WallGuarding(Guard.MinY)), 1.5f);
+        m.OpeningInto(m.Openings.Windows[0], room.Wall(room.Template.WallGuarding(Guard.MaxX)), 2f);
+        m.TapGround();
+        room.SelectByTap();
+        m.E.Seconds(0.3f);
+        Assert.Same(room.Root, m.E.Controller.Object);
+        var original = m.Walk().parts.SavedRooms.Single();
+        Assert.Equal((1, 1), (original.doors.Count, original.windows.Count));
+        m.E.PressKey(Key.D, ctrl: true);
+        m.E.Step(5);
+        var rooms = m.Walk().parts.SavedRooms;
+        Assert.Equal(2, rooms.Count);
+        var copy = rooms.Single(r => r.position != original.position);
+        Assert.Equal(original.doors.Select(d => (d.number, d.position, d.mirror, d.breite)), copy.doors.Select(d => (d.number, d.position, d.mirror, d.breite)));
+        Assert.Equal(original.windows.Select(d => (d.number, d.position, d.mirror, d.breite)), copy.windows.Select(d => (d.number, d.position, d.mirror, d.breite)));
     }
 
     [Fact]
