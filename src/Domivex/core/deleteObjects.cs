@@ -69,10 +69,7 @@ public class deleteObjects : Behaviour
             kind.WhileSelected?.Invoke(selected);
         }
 
-        // 4. The Delete key.
-        if (Input.GetKeyDown(Key.Delete) && selected != null) ButtonDelete();
-
-        // 5. Remember the selection for the next frame.
+        // 4. Remember the selection for the next frame.
         ObjectMemory = Object;
     }
 

@@ -6,6 +6,10 @@ namespace Domivex.Furniture;
 /// <summary>Gives a newly placed object its context panel, a copy of the panel template, as its last child.</summary>
 public static class ContextPanels
 {
+    /// <summary>The buttons beyond delete and close that a placed object's panel offers (what the keys for them may do too).</summary>
+    public static ContextButtons Offered(ObjectKind kind, GameObject placed) => kind == null ? ContextButtons.None
+        : kind.PanelButtons?.Invoke(placed) ?? (kind.Floors != null ? ContextButtons.Material : 0) | (kind.Anchor != null ? ContextButtons.Anchor : 0);
+
     /// <summary>
     /// Copies <paramref name="template"/> under <paramref name="placed"/>, points it at the object, titles it and
     /// asks for the buttons every object has (delete, close) and those its kind offers (a room: material and
@@ -27,8 +31,7 @@ public static class ContextPanels
         if (kind != null)
         {
             kind.TakePanel?.Invoke(placed, panelObj);
-            var buttons = kind.PanelButtons?.Invoke(placed)
-                ?? (kind.Floors != null ? ContextButtons.Material : 0) | (kind.Anchor != null ? ContextButtons.Anchor : 0);
+            var buttons = Offered(kind, placed);
             panel.turnFunc = buttons.HasFlag(ContextButtons.Turn);
             panel.mat = buttons.HasFlag(ContextButtons.Material);
             panel.mirror = buttons.HasFlag(ContextButtons.Mirror);

@@ -115,7 +115,8 @@ public class createMeasurment2D_Furniture : Behaviour
     /// <summary>The shown text: the length in the unit, to two decimals, as the rooms write theirs.</summary>
     public string Text => TextMesh?.text;
 
-    TextMesh TextMesh
+    /// <summary>The text of the label (null before it is built).</summary>
+    public TextMesh TextMesh
     {
         get
         {

@@ -170,6 +170,76 @@ public sealed class PlanScene
         return v.Moved(new System.Numerics.Vector2(at.X - here.X, at.Z - here.Z));
     }
 
+    /// <summary>How far a copy stands from its original when its kind has no footprint to keep clear of (furniture, wall pieces).</summary>
+    public static readonly System.Numerics.Vector2 CopyOffset = new(0.5f, -0.5f);
+
+    /// <summary>
+    /// A copy of a placed object, made as a save and a load would make it: its kind describes it into plan parts
+    /// (a room with the openings in its walls), the parts move and the kind rebuilds them. A room goes to the
+    /// free spot nearest its original, clear of every placed object; anything else stands <see cref="CopyOffset"/>
+    /// away. Null for what cannot be copied (an opening belongs to its wall, the ground, the underlay).
+    /// </summary>
+    public GameObject Duplicate(GameObject original)
+    {
+        var kind = kinds.Of(original);
+        if (kind?.Save == null || !kind.Saved(original)) return null;
+        var parts = new PlanParts();
+        kind.Save(original, parts);
+        if (parts.SavedRooms.Count == 1)
+        {
+            var room = parts.SavedRooms[0];
+            foreach (var holder in new[] { RoomParts.DoorContainer(original), RoomParts.WindowContainer(original) })
+            {
+                if (!holder.Alive()) continue;
+                for (int i = 0; i < holder.transform.ChildCount; i++)
+                {
+                    var o = holder.transform.GetChild(i).gameObject;
+                    var k = kinds.Of(o);
+                    if (k?.Save != null && k.Saved(o)) k.Save(o, parts);
+                }
+            }
+            parts.ForgetObjects();
+            var spot = FreeSpotFor(original, kind);
+            room.position = new System.Numerics.Vector3(spot.X, room.position.Y, spot.Y);
+            var root = Owner(room)?.Load(room);
+            if (!root.Alive()) return null;
+            Openings(room.doors, RoomParts.DoorContainer(root));
+            Openings(room.windows, RoomParts.WindowContainer(root));
+            return root;
+        }
+        var by = new System.Numerics.Vector3(CopyOffset.X, 0, CopyOffset.Y);
+        foreach (var f in parts.Furniture) { f.parentPosition += by; f.position += by; return Owner(f)?.Load(f); }
+        foreach (var w in parts.WallPieces) { w.parentPosition += by; w.position += by; return Owner(w)?.Load(w); }
+        foreach (var f in parts.FreeShapes) { f.position += by; return Owner(f)?.Load(f); }
+        return null;
+    }
+
+    /// <summary>The free spot nearest a room for a copy of it, left of the menu strip.</summary>
+    System.Numerics.Vector2 FreeSpotFor(GameObject original, ObjectKind kind)
+    {
+        var at = original.transform.position;
+        var here = new System.Numerics.Vector2(at.X, at.Z);
+        if (kind.Footprint == null) return here + CopyOffset;
+        var taken = new List<PlanRect>();
+        foreach (var k in kinds.All)
+        {
+            if (k.Footprint == null) continue;
+            foreach (var name in k.Containers)
+            {
+                if (!containers.TryGetValue(name, out var c) || !c.Alive()) continue;
+                for (int i = 0; i < c.transform.ChildCount; i++)
+                {
+                    var o = c.transform.GetChild(i).gameObject;
+                    if (k.Saved(o)) taken.AddRange(k.Footprint(o));
+                }
+            }
+        }
+        var footprint = kind.Footprint(original).Select(r => r.Moved(-here)).ToList();
+        var cam = Camera.Main(original.world);
+        var view = cam != null ? Furniture.VisiblePlan.LeftOfStrip(cam, menuStrip) : PlanRect.Around(taken).Grown(50f);
+        return FreeSpot.Nearest(footprint, taken, here, view, view.X1);
+    }
+
     /// <summary>Why the plan cannot be rebuilt whole, or null when every part has a kind that can rebuild it.</summary>
     public string Check(PlanState state)
     {

@@ -68,6 +68,8 @@ public class saveLoadDataJson : Behaviour, IAnimating
     public float autosaveSeconds = 30f;
     /// <summary>Frames after the end of a user action before the plan is read for the history: what follows the action settles first.</summary>
     public int settleFrames = 2;
+    /// <summary>Something the keys started is still moving the plan (a nudge): the history waits for it as for a held button.</summary>
+    public Func<bool> busy;
     /// <summary>A project to open once the controller starts (from the command line).</summary>
     public string openAtStart;
     /// <summary>A project window to show once the controller starts: create, save-as, load, rename or delete.</summary>
@@ -638,7 +640,7 @@ public class saveLoadDataJson : Behaviour, IAnimating
     {
         plan?.AttachWaitingPanels(plan.controller?.Object);
         Shortcuts();
-        bool held = Input.GetMouseButton(0) || Input.GetMouseButton(1) || Input.GetMouseButton(2) || Input.touchCount > 0 && !AllEnded();
+        bool held = Input.GetMouseButton(0) || Input.GetMouseButton(1) || Input.GetMouseButton(2) || Input.touchCount > 0 && !AllEnded() || (busy?.Invoke() ?? false);
         if (settleLeft > 0)
         {
             // What was just rebuilt settles (seated openings, started floors): the history takes it as it ends up, without a step.

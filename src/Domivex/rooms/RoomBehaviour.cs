@@ -135,6 +135,7 @@ public abstract partial class RoomBehaviour : Behaviour
         zoomActive = PlanPointer.TwoFingerGuard(Input, zoomActive);
         var pressed = PressedFloor();
         if (pressed != null && !zoomActive && gameObjectIsActive && !anchor) Drag(pressed);
+        else NudgeStepIfDue();
     }
 
     protected abstract void UpdateTouchColliders();

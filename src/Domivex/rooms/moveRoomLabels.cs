@@ -85,6 +85,27 @@ public partial class moveRoom
         _ => (int)(p - Part.W0) < walls.Length ? walls[p - Part.W0] : null,
     };
 
+    /// <summary>
+    /// The length a size label of the current table measures, in metres before rounding, when it is the plain
+    /// inner width (x, <paramref name="axis"/> 0) or depth (z, 2) of this floor: a length that one wall of the floor
+    /// sets by itself, so a typed size can move that wall. NaN for any other label.
+    /// </summary>
+    public float SizeOfLabel(LabelSlot slot, out int axis)
+    {
+        axis = -1;
+        var table = MainTable;
+        if (table == null) return float.NaN;
+        foreach (var row in table.rows)
+        {
+            if (row.label != slot) continue;
+            var terms = row.value.terms;
+            if (terms.Length != 1 || terms[0].part != Part.S || terms[0].times != 1f || terms[0].over != 1f) return float.NaN;
+            axis = terms[0].quantity switch { Quantity.W => 0, Quantity.D => 2, _ => -1 };
+            return axis < 0 ? float.NaN : Evaluate(row.value);
+        }
+        return float.NaN;
+    }
+
     float Evaluate(in Lin l)
     {
         float acc = 0f;

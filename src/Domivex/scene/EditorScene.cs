@@ -61,6 +61,7 @@ public sealed partial class EditorApp
         WireUnderlay(s);
         WireCamera(s);
         BuildProjects(s);
+        BuildKeys(s);
         BuildView3D(s);
         BuildSettings(s);
         // Last: the photo mode hides every screen canvas built before it while it takes a picture.

@@ -110,6 +110,42 @@ public abstract class WallDrag : Behaviour
 
     StartRecord start;
 
+    /// <summary>
+    /// Places the wall as a drag that brought it to <paramref name="along"/> on its axis would: behind a
+    /// touching neighbour, at least the row's distance from the walls it keeps clear of, its floors, corner
+    /// posts and side walls following. Unlike a drag it keeps the exact value (a typed size is not put on
+    /// the drag's grid). Returns where the wall ended up on its axis, or NaN when no row moves this wall.
+    /// </summary>
+    public float PlaceAt(float along)
+    {
+        var row = ChooseRow();
+        if (row == null) return float.NaN;
+        if (!start.Holds(this)) { RecordStart(); start.Remember(this); }
+        int a = (int)row.axis;
+        var p = transform.position;
+        p[a] = along;
+        int l = limitXDirection ? 0 : 2;
+        limitValue = TriggerContact ? triggerObjScript.GetPositionOther : limitValuePositiv ? FreeLimit : -FreeLimit;
+        if (TriggerContact) p[l] = limitValuePositiv ? MathF.Min(limitValue, p[l]) : MathF.Max(limitValue, p[l]);
+        Place(row, p);
+        return transform.position[a];
+    }
+
+    /// <summary>
+    /// How moving the wall up its axis changes a floor: +1 when the floor grows with it, -1 when it shrinks, 0 when
+    /// the wall's row leaves it alone.
+    /// </summary>
+    public float GrowthOf(GameObject floor)
+    {
+        if (ChosenRow is not { } c || !floor.Alive()) return 0;
+        foreach (var f in c.row.floors)
+            if (Slots.Floor(this, f.floor) == floor) return MathF.Sign(f.sign);
+        return 0;
+    }
+
+    /// <summary>The axis (0 x, 2 z) the wall moves along, or -1 when no row moves it.</summary>
+    public int MoveAxis => ChosenRow is { } c ? (int)c.row.axis : -1;
+
     void RecordStart()
     {
         Slots.Record(this);

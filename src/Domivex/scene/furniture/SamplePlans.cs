@@ -12,7 +12,7 @@ namespace Domivex.Scene;
 /// </summary>
 public static class SamplePlans
 {
-    public static readonly string[] Names = { "flat", "catalogue", "catalogue-1", "catalogue-2", "catalogue-3", "selected", "stretched", "many", "zoom-2", "zoom-16", "flat-3d" };
+    public static readonly string[] Names = { "flat", "catalogue", "catalogue-1", "catalogue-2", "catalogue-3", "selected", "stretched", "many", "zoom-2", "zoom-16", "flat-3d", "help", "typed-size", "typed-size-hint" };
 
     /// <summary>Builds the named plan and frames it; false for an unknown name.</summary>
     public static bool Apply(EditorApp app, string name)
@@ -30,6 +30,9 @@ public static class SamplePlans
             case "zoom-2": Flat(app); Frame(app, 0.6f, -0.6f, 2f); return true;
             case "zoom-16": Flat(app); Frame(app, 10f, -2.3f, 16f); return true;
             case "flat-3d": Flat(app); Look3D(app); return true;
+            case "help": Flat(app); Frame(app, 5.6f, -2.3f, 5f); app.Keys.Help.Show(); return true;
+            case "typed-size": TypedSizeOpen(app, null); return true;
+            case "typed-size-hint": TypedSizeOpen(app, "abc"); return true;
             default: return false;
         }
     }
@@ -158,6 +161,27 @@ public static class SamplePlans
     }
 
     /// <summary>A sofa placed from the menu and selected; stretched to 1.3 times its width, turned by 30 degrees and mirrored when asked.</summary>
+    /// <summary>A selected room with the typed-size field open on its width label; with <paramref name="typed"/>, that text was entered.</summary>
+    static void TypedSizeOpen(EditorApp app, string typed)
+    {
+        var room = app.Scene.RoomCreator.Place(RoomKind.Simple, 0, new Vector3(-1, 0, 0));
+        Frame(app, 0.6f, 0, 5f);
+        app.Scene.Controller.Object = room;
+        app.Keys.TypedSize.StartRoutine(OpenField(app, room, typed));
+    }
+
+    static System.Collections.IEnumerator OpenField(EditorApp app, GameObject room, string typed)
+    {
+        // The labels are laid out in the room's first frames.
+        for (int i = 0; i < 3; i++) yield return null;
+        var ts = app.Keys.TypedSize;
+        ts.Open(room, Domivex.Walls.TypedSize.Target.RoomWidth);
+        if (typed == null) yield break;
+        ts.field.text = typed;
+        ts.field.DeactivateInputField();
+        ts.Submit();
+    }
+
     static void Selected(EditorApp app, bool stretched)
     {
         app.Scene.RoomCreator.Place(RoomKind.Simple, 0, Vector3.Zero);
