@@ -1,3 +1,4 @@
+using Domivex.Engine.UI;
 using Domivex.Engine.Platform;
 using Domivex.Engine.Scene;
 
@@ -45,6 +46,8 @@ public class exportPlan : Behaviour
         try
         {
             var sheet = readSheet(string.IsNullOrWhiteSpace(name) ? "Plan" : name);
+            // The drawing speaks the window's language.
+            sheet.Texts = world.texts;
             Directory.CreateDirectory(Folder);
             var file = Path.Combine(Folder, PictureFolders.FreeName(stem + (extension == ".csv" ? " areas" : ""), extension, Folder) + extension);
             if (extension == ".csv") PlanExport.WriteCsv(sheet, file);
@@ -59,13 +62,13 @@ public class exportPlan : Behaviour
             }
             lastPath = file;
             Log.Info("export: wrote " + file);
-            platform.toasts.Show("Saved " + file);
+            platform.toasts.Show(this.T("Saved {0}", file));
             if (openFolderAfterwards && !platform.fileOpener.Open(Folder, out var why)) Log.Warning("export: could not open the folder: " + why);
         }
         catch (PlanExportException e)
         {
             Log.Error("export: " + e.Message);
-            platform.toasts.Show("The plan could not be exported: " + e.Message);
+            platform.toasts.Show(this.T("The plan could not be exported: {0}", e.Message));
         }
     }
 }

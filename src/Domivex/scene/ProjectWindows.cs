@@ -124,7 +124,7 @@ public sealed partial class EditorApp
         var holder = Build.Object(w, "saveLoad").Tagged(SceneNames.SaveLoadTag);
         var c = p.Controller = holder.AddComponent<saveLoadDataJson>();
         c.plan = p.Plan;
-        c.folder = new ProjectFolder(DataDir, w.log);
+        c.folder = new ProjectFolder(DataDir, w.log) { texts = w.texts };
         c.recovery = new RecoveryFile(DataDir, w.log);
         c.DomivexHeader = Screen.Header;
         c.SaveTextureToDesktopScript = Underlay.TextureHolder;
@@ -185,8 +185,16 @@ public sealed partial class EditorApp
             WorldUi.Icon(ic, items[i].icon, t.text);
             buttons[i] = WorldUi.Button(r, img);
             if (items[i].op != null) buttons[i].onClick.AddPersistentListener(c, items[i].op);
+            Tip(buttons[i], items[i].tip);
         }
         (p.BarNew, p.BarOpen, p.BarSave, p.BarSaveAs, p.BarUndo, p.BarRedo, p.BarGrid) = (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4], buttons[5], buttons[6]);
+    }
+
+    /// <summary>Gives a button the short text shown while the pointer rests on it (in English: the tooltip layer says it in the chosen language).</summary>
+    static Button Tip(Button b, string text)
+    {
+        (b.gameObject.GetComponent<Tooltip>() ?? b.gameObject.AddComponent<Tooltip>()).text = text;
+        return b;
     }
 
     // ---------------- the windows ----------------
@@ -389,9 +397,10 @@ public sealed partial class EditorApp
 
     void BuildNotices(ProjectWindows p, saveLoadDataJson c)
     {
-        p.SavedNotice = Notice(p, "savedInfo", "Project saved", out _);
-        p.NoNameNotice = Notice(p, "noNameIsInput", "Please enter a name for the project", out _);
-        p.NoProjectNotice = Notice(p, "noLoadProj", "Please choose a project first", out _);
+        // The controller puts what each notice says into it as it shows it.
+        p.SavedNotice = Notice(p, "savedInfo", "", out _);
+        p.NoNameNotice = Notice(p, "noNameIsInput", "Please enter a name for the project.", out _);
+        p.NoProjectNotice = Notice(p, "noLoadProj", "Please choose a project to load.", out _);
         p.ErrorNotice = Notice(p, "errorInfo", "", out c.errorText, height: 92);
         c.savedInfo = p.SavedNotice;
         c.noNameIsInput = p.NoNameNotice;
@@ -484,7 +493,7 @@ public sealed partial class EditorApp
         delFace.cornerRadius = 14;
         var icon = UiBuild.Rect(w, "icon", del.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(18, 18));
         WorldUi.Icon(icon, Icons.Delete, t.text);
-        var delButton = WorldUi.Button(del, delFace);
+        var delButton = Tip(WorldUi.Button(del, delFace), "Delete");
         delButton.onClick.AddPersistentListener(func, nameof(singeButtonFunc.deleteButton));
         del.gameObject.SetActive(false);
         return root;
