@@ -40,7 +40,7 @@ public static class Program
             {
                 var picker = new PortalFilePicker(log: world.log) { texts = world.texts };
                 saveChooser = new PortalSaveChooser(picker, new FixedFolderChooser(DesktopPlatform.DefaultShareFolder(folders)));
-                return DesktopPlatform.Create(folders, world.log, () => world.time.time, saveChooser, picker);
+                return DesktopPlatform.Create(folders, world.log, () => world.time.time, saveChooser, picker, world.texts);
             },
         }));
         using var window = new DesktopWindow(options);

@@ -1,3 +1,4 @@
+using Domivex.Core;
 using Domivex.Engine.UI;
 using Domivex.Engine.Platform;
 using Domivex.Engine.Scene;
@@ -68,7 +69,7 @@ public class exportPlan : Behaviour
         catch (PlanExportException e)
         {
             Log.Error("export: " + e.Message);
-            platform.toasts.Show(this.T("The plan could not be exported: {0}", e.Message));
+            platform.toasts.Show(this.T("The plan could not be exported: {0}", e.Said.In(world.texts)));
         }
     }
 }

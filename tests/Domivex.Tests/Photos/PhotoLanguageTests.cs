@@ -32,6 +32,27 @@ public class PhotoLanguageTests
     }
 
     [Fact]
+    public void A_plan_too_large_for_any_scale_is_refused_in_german_without_a_file()
+    {
+        using var m = new PlanMaker();
+        m.Room(RoomKind.Simple, 0, 0, 0);
+        m.Room(RoomKind.Simple, 0, 1500, 0);
+        m.TapGround();
+        m.E.UseGerman();
+        var p = m.E.App.Photos;
+        m.E.TapWidget(p.ExportButton);
+        m.E.TapWidget(p.ExportPdf);
+        Assert.Null(p.Export.lastPath);
+        var shown = m.E.Toasts().Shown[^1].Text;
+        Assert.StartsWith(German.Start("The plan could not be exported: {0}"), shown);
+        var reason = German.Start("The plan is {0:0.00} m × {1:0.00} m, too large for {2} even at 1:{3}; choose a larger paper.");
+        Assert.Contains(reason, shown);
+        var german = German.Text("The plan is {0:0.00} m × {1:0.00} m, too large for {2} even at 1:{3}; choose a larger paper.");
+        Assert.EndsWith(System.Text.RegularExpressions.Regex.Split(german, @"\{\d+[^}]*\}")[^1], shown);
+        Assert.Contains("1:1000", shown);
+    }
+
+    [Fact]
     public void The_command_line_drawing_stays_english_whatever_the_window_speaks()
     {
         // Without a language the sheet's words are the English ones, numbers written the invariant way.
