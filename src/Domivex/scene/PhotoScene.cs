@@ -346,7 +346,7 @@ public sealed partial class EditorApp
         p.Watermark.watermark = markBox.gameObject;
         p.Watermark.url = mark2.gameObject;
 
-        var hint = UiBuild.Rect(w, "hint", mode.transform, UiBuild.TopCenter, UiBuild.TopCenter, new Vector2(0, -60), new Vector2(440, 32));
+        var hint = UiBuild.Rect(w, "hint", mode.transform, UiBuild.TopCenter, UiBuild.TopCenter, new Vector2(0, -60), new Vector2(520, 32));
         var hf = UiBuild.Panel(hint, raycast: false);
         hf.color = t.panel.WithAlpha(0.9f);
         var hl = UiBuild.Fill(w, "text", hint.transform, 6);
@@ -462,11 +462,13 @@ public sealed partial class EditorApp
         p.Delete.onClick.AddPersistentListener(g, nameof(createProjectFiles.destroyPic));
 
         // The share choices, above the share button.
-        var share = UiBuild.Rect(w, "shareChoices", preview.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(W - pad - 2 * 130 - 8 - 60, by + 3 * 48 + 30), new Vector2(250, 3 * 44 + 2 * 6 + 16));
+        // Wide enough for the longest of these in any language.
+        const float choice = 304;
+        var share = UiBuild.Rect(w, "shareChoices", preview.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(W - pad - 2 * 130 - 8 - 60, by + 3 * 48 + 30), new Vector2(choice + 16, 3 * 44 + 2 * 6 + 16));
         UiBuild.Panel(share);
-        p.CopyPicture = CaptionButton(w, share, "copy", "Copy to clipboard", Icons.Copy, new Vector2(8, -8), new Vector2(234, 44), t.surface, t.text);
-        p.SaveCopy = CaptionButton(w, share, "saveCopy", "Save a copy…", Icons.Export, new Vector2(8, -58), new Vector2(234, 44), t.surface, t.text);
-        p.OpenPicture = CaptionButton(w, share, "open", "Open in viewer", Icons.OpenOut, new Vector2(8, -108), new Vector2(234, 44), t.surface, t.text);
+        p.CopyPicture = CaptionButton(w, share, "copy", "Copy to clipboard", Icons.Copy, new Vector2(8, -8), new Vector2(choice, 44), t.surface, t.text);
+        p.SaveCopy = CaptionButton(w, share, "saveCopy", "Save a copy…", Icons.Export, new Vector2(8, -58), new Vector2(choice, 44), t.surface, t.text);
+        p.OpenPicture = CaptionButton(w, share, "open", "Open in viewer", Icons.OpenOut, new Vector2(8, -108), new Vector2(choice, 44), t.surface, t.text);
         p.CopyPicture.onClick.AddPersistentListener(g, nameof(createProjectFiles.copyPic));
         p.SaveCopy.onClick.AddPersistentListener(g, nameof(createProjectFiles.saveCopyPic));
         p.OpenPicture.onClick.AddPersistentListener(g, nameof(createProjectFiles.openPic));

@@ -33,7 +33,7 @@ public sealed class ProjectWindows
     public Button Create, CreateCancel, Save, SaveAsCancel, Load, Rename, Delete, LoadCancel;
     public Button RenameOk, RenameCancel, DeleteOk, DeleteCancel, Yes, No, Cancel, Restore, Discard;
 
-    public const float ListWindowWidth = 520f, ListWindowHeight = 560f, Pad = 20f, EntryHeight = 36f;
+    public const float ListWindowWidth = 600f, ListWindowHeight = 560f, Pad = 20f, EntryHeight = 36f;
     public const float ListWidth = ListWindowWidth - 2 * Pad, ListHeight = 300f;
 }
 
@@ -337,7 +337,7 @@ public sealed partial class EditorApp
         p.LoadChosen = UiBuild.Label(chosen, "", t.fontSize + 1, TextAnchor.MiddleLeft, bold: true);
         float y = -(height - pad - 40);
         p.Load = WindowButton(win, "load", "Open", new Vector2(width - pad - 110, y), 110, true, c, nameof(saveLoadDataJson.startLoadProject));
-        p.LoadCancel = WindowButton(win, "cancel", "Cancel", new Vector2(width - pad - 230, y), 110, false, null, null);
+        p.LoadCancel = WindowButton(win, "cancel", "Cancel", new Vector2(width - pad - 240, y), 120, false, null, null);
         Closes(p.LoadCancel, p.LoadWindow);
         c.loadWindow = p.LoadWindow;
         c.loadText = p.LoadChosen;
@@ -346,8 +346,9 @@ public sealed partial class EditorApp
         var rd = p.RenameDelete = c.renameDelete = p.LoadWindow.AddComponent<renameDeleteProjectFile>();
         rd.saveLoadDataJsonScript = c;
         rd.loadText = p.LoadChosen;
-        p.Rename = WindowButton(win, "rename", "Rename", new Vector2(pad, y), 110, false, rd, nameof(renameDeleteProjectFile.openRenameWindow));
-        p.Delete = WindowButton(win, "delete", "Delete", new Vector2(pad + 120, y), 110, false, rd, nameof(renameDeleteProjectFile.openDeleteWindow));
+        // Room for the longer words some languages have for these two.
+        p.Rename = WindowButton(win, "rename", "Rename", new Vector2(pad, y), 160, false, rd, nameof(renameDeleteProjectFile.openRenameWindow));
+        p.Delete = WindowButton(win, "delete", "Delete", new Vector2(pad + 170, y), 130, false, rd, nameof(renameDeleteProjectFile.openDeleteWindow));
     }
 
     void BuildRenameDeleteWindows(ProjectWindows p, saveLoadDataJson c)
@@ -375,14 +376,15 @@ public sealed partial class EditorApp
 
     void BuildQuestionWindows(ProjectWindows p, saveLoadDataJson c)
     {
-        const float width = 500, height = 210, pad = ProjectWindows.Pad;
+        // Wide answers: "Don't save" and "Restore" are long words in some languages.
+        const float width = 580, height = 210, pad = ProjectWindows.Pad, answer = 180;
         var t = UiBuild.Theme(World);
         var q = ProjectWindow(p.QuestionCanvas, "questionWindow", "Domivex", new Vector2(width, height), out p.QuestionWindow);
         var text = UiBuild.Rect(World, "text", q.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, -58), new Vector2(width - 2 * pad, 76));
         c.questionText = UiBuild.Label(text, "", t.fontSize, TextAnchor.UpperLeft);
         float y = -(height - pad - 40);
-        p.Yes = WindowButton(q, "yes", "Yes", new Vector2(width - pad - 130, y), 130, true, c, nameof(saveLoadDataJson.answerYes), out c.questionYesText);
-        p.No = WindowButton(q, "no", "No", new Vector2(width - pad - 270, y), 130, false, c, nameof(saveLoadDataJson.answerNo), out c.questionNoText);
+        p.Yes = WindowButton(q, "yes", "Yes", new Vector2(width - pad - answer, y), answer, true, c, nameof(saveLoadDataJson.answerYes), out c.questionYesText);
+        p.No = WindowButton(q, "no", "No", new Vector2(width - pad - 2 * answer - 10, y), answer, false, c, nameof(saveLoadDataJson.answerNo), out c.questionNoText);
         p.Cancel = WindowButton(q, "cancel", "Cancel", new Vector2(pad, y), 110, false, c, nameof(saveLoadDataJson.answerCancel));
         c.questionWindow = p.QuestionWindow;
         c.questionCancel = p.Cancel.gameObject;
@@ -390,8 +392,8 @@ public sealed partial class EditorApp
         var r = ProjectWindow(p.QuestionCanvas, "restoreWindow", "Restore unsaved work", new Vector2(width, height), out p.RestoreWindow);
         var rt = UiBuild.Rect(World, "text", r.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, -58), new Vector2(width - 2 * pad, 76));
         c.restoreText = UiBuild.Label(rt, "", t.fontSize, TextAnchor.UpperLeft);
-        p.Restore = WindowButton(r, "restore", "Restore", new Vector2(width - pad - 130, y), 130, true, c, nameof(saveLoadDataJson.restoreRecovered));
-        p.Discard = WindowButton(r, "discard", "Discard", new Vector2(width - pad - 270, y), 130, false, c, nameof(saveLoadDataJson.discardRecovered));
+        p.Restore = WindowButton(r, "restore", "Restore", new Vector2(width - pad - answer, y), answer, true, c, nameof(saveLoadDataJson.restoreRecovered));
+        p.Discard = WindowButton(r, "discard", "Discard", new Vector2(width - pad - 2 * answer - 10, y), answer, false, c, nameof(saveLoadDataJson.discardRecovered));
         c.restoreWindow = p.RestoreWindow;
     }
 
