@@ -121,6 +121,9 @@ public class createProjectFiles : Behaviour, IAnimating
     }
 
     public int ProjectCount => projectList.Count;
+
+    /// <summary>What a project's folder is called in the gallery: its name, or for the pictures of plans without one, a few words.</summary>
+    string Shown(int project) => projectList[project] == PictureFolders.DefaultFolder ? this.T("Unnamed plans") : projectList[project];
     public IReadOnlyList<string> PicturesOf(int project) =>
         project >= 0 && project < fotoFolderClass_New.fotoFolder.Count ? fotoFolderClass_New.fotoFolder[project].fotos : Array.Empty<string>();
 
@@ -139,7 +142,7 @@ public class createProjectFiles : Behaviour, IAnimating
             var button = entry.GetComponent<fotoProjectButton>();
             if (button != null) { button.id = k; button.gallery = this; }
             var text = entry.GetComponentInChildren<Text>();
-            if (text != null) text.text = PicturesOf(k).Count == 1 ? this.T("{0}  ·  1 picture", projectList[k]) : this.T("{0}  ·  {1} pictures", projectList[k], PicturesOf(k).Count);
+            if (text != null) text.text = PicturesOf(k).Count == 1 ? this.T("{0}  ·  1 picture", Shown(k)) : this.T("{0}  ·  {1} pictures", Shown(k), PicturesOf(k).Count);
             projectEntries.Add(entry);
         }
         if (emptyText != null)
@@ -162,7 +165,7 @@ public class createProjectFiles : Behaviour, IAnimating
         if (scrollViewFoto.Alive()) scrollViewFoto.SetActive(true);
         if (backButtonObj.Alive()) backButtonObj.SetActive(true);
         actualProject = id;
-        if (titleText != null) titleText.text = projectList[id];
+        if (titleText != null) titleText.text = Shown(id);
         BuildGrid(id);
     }
 

@@ -90,6 +90,28 @@ public class PhotoLanguageTests
         Assert.NotEqual(Domivex.Scene.PhotoTools.EffectNames, captions);
     }
 
+    [Fact]
+    public void The_gallery_counts_pictures_in_german_and_names_the_pictures_of_unnamed_plans()
+    {
+        using var g = new GalleryRig();
+        var unnamed = Path.Combine(g.R.PictureRoot, Domivex.Photos.PictureFolders.DefaultFolder);
+        Directory.CreateDirectory(unnamed);
+        g.Write(Path.Combine(unnamed, "Domivex_u.png"), 300, 200);
+        g.E.UseGerman();
+        g.OpenGallery();
+        var texts = g.ProjectTexts();
+        Assert.Contains(German.Text("{0}  ·  {1} pictures", "Alpha", 3), texts);
+        Assert.Contains(German.Text("{0}  ·  1 picture", "Beta"), texts);
+        Assert.Contains(German.Text("{0}  ·  1 picture", German.Text("Unnamed plans")), texts);
+        Assert.DoesNotContain(texts, t => t.StartsWith(Domivex.Photos.PictureFolders.DefaultFolder, StringComparison.Ordinal));
+
+        g.OpenProject(0);
+        g.OpenThumbnail(0);
+        g.E.Step(2);
+        Assert.Equal("Alpha", g.G.titleText.text);
+        Assert.Equal(German.Text("{0}   ({1} of {2})", "Domivex_a", 1, 3), g.G.previewTitle.text);
+    }
+
     public static TheoryData<string> IconButtons => new()
     {
         "new", "open", "save", "saveAs", "undo", "redo", "pictures", "camera", "gallery", "export", "shutter", "large",
