@@ -46,7 +46,8 @@ public class exportPlan : Behaviour
         if (stem == PictureFolders.DefaultFolder) stem = "Plan";
         try
         {
-            var sheet = readSheet(string.IsNullOrWhiteSpace(name) ? "Plan" : name);
+            // A plan without a name is drawn as an untitled plan, in the window's language.
+            var sheet = readSheet(string.IsNullOrWhiteSpace(name) ? "" : name);
             // The drawing speaks the window's language.
             sheet.Texts = world.texts;
             Directory.CreateDirectory(Folder);

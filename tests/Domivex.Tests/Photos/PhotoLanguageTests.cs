@@ -29,6 +29,13 @@ public class PhotoLanguageTests
         Assert.DoesNotContain(texts, t => t.StartsWith("Scale 1:", StringComparison.Ordinal));
         Assert.Contains(texts, t => t.StartsWith(scale, StringComparison.Ordinal));
         Assert.Equal(German.Text("Saved {0}", svg), m.E.Toasts().Shown[^1].Text);
+
+        // A plan without a name is drawn as an untitled plan, in German too.
+        m.E.App.CurrentProjectName = () => "";
+        m.E.TapWidget(p.ExportButton);
+        m.E.TapWidget(p.ExportSvg);
+        texts = XDocument.Load(p.Export.lastPath).Descendants(Svg + "text").Select(t => t.Value.Trim()).ToList();
+        Assert.Contains(German.Text("Untitled plan"), texts);
     }
 
     [Fact]
