@@ -82,9 +82,10 @@ public sealed class TooltipLayer : EnableableComponent, IUiTicking, IAnimating
         shown = tip;
         label.text = world.texts[tip.text];
         var m = world.ui.fontMetrics;
-        float textWidth = MathF.Min(m.MeasureWidth(tip.text, label.fontSize, label.bold), maxTextWidth);
+        // Sized for the text it shows: the chosen language's, which may be longer than the English.
+        float textWidth = MathF.Min(m.MeasureWidth(label.text, label.fontSize, label.bold), maxTextWidth);
         var lines = new List<TextLine>();
-        TextLayout.Lines(tip.text, m, label.fontSize, label.bold, textWidth + 0.5f, lines);
+        TextLayout.Lines(label.text, m, label.fontSize, label.bold, textWidth + 0.5f, lines);
         var size = new Vector2(MathF.Ceiling(textWidth) + 2 * padding.X, MathF.Ceiling(Math.Max(1, lines.Count) * m.LineHeight(label.fontSize)) + 2 * padding.Y);
         panel.sizeDelta = size;
         panel.anchoredPosition = Place(screenPointer / canvas.scaleFactor, size, canvas.screenSizeInCanvasUnits);
