@@ -41,9 +41,9 @@ public static class Program
             // Toasts run on the world's clock, so they last the same number of frames in a screenshot run.
             PlatformFactory = (folders, world) =>
             {
-                var picker = new PortalFilePicker(log: world.log);
+                var picker = new PortalFilePicker(log: world.log) { texts = world.texts };
                 saveChooser = new PortalSaveChooser(picker, new FixedFolderChooser(DesktopPlatform.DefaultShareFolder(folders)));
-                return DesktopPlatform.Create(folders, world.log, () => world.time.time, saveChooser, picker);
+                return DesktopPlatform.Create(folders, world.log, () => world.time.time, saveChooser, picker, world.texts);
             },
         }));
         using var window = new DesktopWindow(options);

@@ -14,19 +14,25 @@ public sealed class DesktopClipboard : IClipboard
     readonly DebugLog log;
     public DesktopClipboard(DebugLog log = null) { this.log = log; }
 
+    /// <summary>The language the reasons are given in; none: English.</summary>
+    public Domivex.Engine.UI.TextTable texts;
+
+    string Say(string english, params object[] args) =>
+        texts != null ? texts.Format(english, args) : string.Format(System.Globalization.CultureInfo.InvariantCulture, english, args);
+
     public bool CopyPng(string path, out string error)
     {
-        if (!File.Exists(path)) { error = $"There is no picture \"{path}\"."; return false; }
+        if (!File.Exists(path)) { error = Say("There is no picture \"{0}\".", path); return false; }
         bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
         var (tool, args) = wayland ? ("wl-copy", new[] { "--type", "image/png" }) : ("xclip", new[] { "-selection", "clipboard", "-t", "image/png", "-i" });
         var exe = Find(tool);
-        if (exe == null) { error = $"copying pictures needs {tool}, which is not installed; use Save a copy instead."; return false; }
+        if (exe == null) { error = Say("copying pictures needs {0}, which is not installed; use Save a copy instead.", tool); return false; }
         try
         {
             var start = new ProcessStartInfo(exe) { RedirectStandardInput = true, UseShellExecute = false };
             foreach (var a in args) start.ArgumentList.Add(a);
             using var process = Process.Start(start);
-            if (process == null) { error = $"{tool} did not start."; return false; }
+            if (process == null) { error = Say("{0} did not start.", tool); return false; }
             using (var input = process.StandardInput.BaseStream) input.Write(File.ReadAllBytes(path));
             // The tool keeps running to serve the clipboard; it is not waited for.
             error = null;

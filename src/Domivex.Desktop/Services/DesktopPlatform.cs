@@ -11,10 +11,11 @@ namespace Domivex.Desktop;
 /// </summary>
 public static class DesktopPlatform
 {
-    public static PlatformServices Create(AppFolders folders, DebugLog log, Func<double> clock = null, ISaveLocationChooser shareChooser = null, IFilePicker filePicker = null)
+    /// <param name="texts">The language the services' reasons reach the window in; none: English.</param>
+    public static PlatformServices Create(AppFolders folders, DebugLog log, Func<double> clock = null, ISaveLocationChooser shareChooser = null, IFilePicker filePicker = null, Domivex.Engine.UI.TextTable texts = null)
     {
         ArgumentNullException.ThrowIfNull(folders);
-        var opener = new SystemFileOpener();
+        var opener = new SystemFileOpener { texts = texts };
         return new PlatformServices
         {
             folders = folders,
@@ -30,7 +31,7 @@ public static class DesktopPlatform
             filePicker = filePicker ?? new PortalFilePicker(log: log),
             fileDrops = new FileDropQueue(),
             effects = new RaylibPictureEffects(),
-            clipboard = new DesktopClipboard(log),
+            clipboard = new DesktopClipboard(log) { texts = texts },
         };
     }
 

@@ -1,3 +1,5 @@
+using Domivex.Core;
+using Domivex.Engine.UI;
 using Domivex.Engine.Platform;
 using Domivex.Engine.Storage;
 using Tmds.DBus.Protocol;
@@ -37,11 +39,16 @@ public sealed class PortalFilePicker : IFilePicker, IDisposable
         this.parentWindow = parentWindow ?? (() => "");
     }
 
+    /// <summary>The language the dialog's title, button and filters are shown in; none: as the request has them.</summary>
+    public TextTable texts;
+
     public FilePickOperation Pick(FilePickRequest request)
     {
         var op = new FilePickOperation();
         if (string.IsNullOrEmpty(address)) { op.MarkUnavailable("There is no session bus."); return op; }
-        _ = Task.Run(() => RunAsync(request ?? new FilePickRequest(), op));
+        // Read here, on the main thread: the dialog is built in the background.
+        var asked = (request ?? new FilePickRequest()).InLanguage(texts);
+        _ = Task.Run(() => RunAsync(asked, op));
         return op;
     }
 

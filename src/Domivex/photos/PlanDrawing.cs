@@ -253,6 +253,10 @@ public sealed class PlanDrawing
         return 1000f;
     }
 
+    /// <summary>A text on the drawing in the sheet's language, numbers written its way; without one, English.</summary>
+    string Say(string english, params object[] args) =>
+        sheet.Texts != null ? sheet.Texts.Format(english, args) : string.Format(CultureInfo.InvariantCulture, english, args);
+
     void DrawTitleBlock(SKCanvas c)
     {
         var p = layout.Paper;
@@ -264,11 +268,11 @@ public sealed class PlanDrawing
         using var titleFont = Font(bold, 5f);
         using var smallFont = Font(regular, 2.6f);
         using var ink = Fill(LabelInk);
-        string title = string.IsNullOrWhiteSpace(sheet.Title) ? "Untitled plan" : sheet.Title;
+        string title = string.IsNullOrWhiteSpace(sheet.Title) ? Say("Untitled plan") : sheet.Title;
         c.DrawText(title, right, top + 7.5f, SKTextAlign.Right, titleFont, ink);
         var unit = sheet.Rooms.FirstOrDefault()?.AreaUnit ?? "m²";
-        string facts = string.Create(CultureInfo.InvariantCulture,
-            $"Scale 1:{layout.Scale} on {p.Name}  ·  {sheet.Rooms.Count} rooms, {sheet.TotalArea:0.0} {unit}  ·  {Date:yyyy-MM-dd}");
+        string facts = Say("Scale 1:{0} on {1}  ·  {2} rooms, {3:0.0} {4}  ·  {5}",
+            layout.Scale, p.Name, sheet.Rooms.Count, sheet.TotalArea, unit, Date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
         c.DrawText(facts, right, top + 13f, SKTextAlign.Right, smallFont, ink);
 
         // The scale bar: alternate dark and light blocks, so lengths can be read off the paper.

@@ -1,3 +1,4 @@
+using Domivex.Core;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -27,10 +28,10 @@ public static class PlanExport
 
     public static void WritePng(PlanSheet sheet, SheetLayout layout, int dpi, string path, IImageCodec codec, DateTime? date = null)
     {
-        if (dpi < MinDpi || dpi > MaxDpi) throw new PlanExportException($"A resolution of {dpi} DPI is outside {MinDpi} to {MaxDpi}.");
+        if (dpi < MinDpi || dpi > MaxDpi) throw new PlanExportException(new Phrase("A resolution of {0} DPI is outside {1} to {2}.", dpi, MinDpi, MaxDpi));
         var (w, h) = PixelSize(layout.Paper, dpi);
         if (w > Texture2D.MaxSide || h > Texture2D.MaxSide)
-            throw new PlanExportException($"{layout.Paper} at {dpi} DPI would be {w} × {h} pixels, more than {Texture2D.MaxSide} a side; choose a lower resolution.");
+            throw new PlanExportException(new Phrase("{0} at {1} DPI would be {2} × {3} pixels, more than {4} a side; choose a lower resolution.", layout.Paper, dpi, w, h, Texture2D.MaxSide));
         var texture = Render(sheet, layout, w, h, date);
         var png = WithResolution(codec.EncodePng(texture), dpi);
         Write(path, png);
@@ -45,7 +46,7 @@ public static class PlanExport
         try
         {
             using var surface = SKSurface.Create(info, handle.AddrOfPinnedObject(), info.RowBytes)
-                ?? throw new PlanExportException($"Could not make a {width} × {height} picture.");
+                ?? throw new PlanExportException(new Phrase("Could not make a {0} × {1} picture.", width, height));
             var c = surface.Canvas;
             c.Scale(width / layout.Paper.WidthMm, height / layout.Paper.HeightMm);
             Drawing(sheet, layout, date).Draw(c);
@@ -109,7 +110,7 @@ public static class PlanExport
                 Title = string.IsNullOrWhiteSpace(sheet.Title) ? "Plan" : sheet.Title,
                 Creator = "Domivex", Producer = "Domivex", RasterDpi = 300,
             };
-            using var doc = SKDocument.CreatePdf(managed, meta) ?? throw new PlanExportException("Could not start a PDF document.");
+            using var doc = SKDocument.CreatePdf(managed, meta) ?? throw new PlanExportException(new Phrase("Could not start a PDF document."));
             var canvas = doc.BeginPage(p.WidthMm * PdfUnitsPerMm, p.HeightMm * PdfUnitsPerMm);
             canvas.Scale(PdfUnitsPerMm);
             Drawing(sheet, layout, date).Draw(canvas);
@@ -158,7 +159,7 @@ public static class PlanExport
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new PlanExportException($"Could not write {path}: {e.Message}", e);
+            throw new PlanExportException(new Phrase("Could not write {0}: {1}", path, e.Message), e);
         }
     }
 

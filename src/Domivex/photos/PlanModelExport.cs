@@ -211,7 +211,7 @@ public sealed class PlanModelExport
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new PlanExportException($"Could not write {path}: {e.Message}", e);
+            throw new PlanExportException(new Phrase("Could not write {0}: {1}", path, e.Message), e);
         }
     }
 }

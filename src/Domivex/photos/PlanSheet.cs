@@ -11,6 +11,8 @@ namespace Domivex.Photos;
 public sealed class PlanSheet
 {
     public string Title = "";
+    /// <summary>The language the words on the drawing are in; none: English.</summary>
+    public Domivex.Engine.UI.TextTable Texts;
     public readonly List<SheetRoom> Rooms = new();
     public readonly List<SheetWall> Walls = new();
     /// <summary>The squares where walls meet (the corner posts), drawn in the walls' ink.</summary>

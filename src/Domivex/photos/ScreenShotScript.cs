@@ -1,3 +1,4 @@
+using Domivex.Engine.UI;
 using System.Globalization;
 using Domivex.Engine.Platform;
 using Domivex.Engine.Rendering;
@@ -47,7 +48,7 @@ public class ScreenShotScript : Behaviour
         int w = resWidth * Math.Max(1, scale), h = resHeight * Math.Max(1, scale);
         if (camera == null || w > Texture2D.MaxSide || h > Texture2D.MaxSide || w <= 0 || h <= 0)
         {
-            platform.toasts.Show(camera == null ? "There is no view to take." : $"A picture of {w} × {h} pixels is larger than {Texture2D.MaxSide} a side.");
+            platform.toasts.Show(camera == null ? this.T("There is no view to take.") : this.T("A picture of {0} × {1} pixels is larger than {2} a side.", w, h, Texture2D.MaxSide));
             return;
         }
         var hidden = new List<(GameObject, bool)>();
@@ -67,13 +68,13 @@ public class ScreenShotScript : Behaviour
             lastPath = file;
             Log.Info("Took screenshot to: " + file);
             Log.Info($"Large picture written in {clock.Elapsed.TotalMilliseconds:0} ms");
-            platform.toasts.Show($"Picture of {w} × {h} pixels saved as {file}.");
+            platform.toasts.Show(this.T("Picture of {0} × {1} pixels saved as {2}.", w, h, file));
             if (!platform.fileOpener.Open(file, out var why)) Log.Warning("pictures: could not open the picture: " + why);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             Log.Error("pictures: the large picture failed: " + e.Message);
-            platform.toasts.Show("The large picture could not be made: " + e.Message);
+            platform.toasts.Show(this.T("The large picture could not be made: {0}", e.Message));
         }
         finally { foreach (var (o, was) in hidden) if (o.Alive()) o.SetActive(was); }
     }

@@ -1,3 +1,4 @@
+using Domivex.Core;
 using System.Globalization;
 using System.Numerics;
 
@@ -54,19 +55,21 @@ public sealed class SheetLayout
         if (!orientationGiven && (extent.X > extent.Y) != paper.Landscape) paper = paper.Turned;
         if (scale is int s)
         {
-            if (s <= 0) throw new PlanExportException($"A scale of 1:{s} makes no sense; use 1:50, 1:100 or another whole number above 0.");
+            if (s <= 0) throw new PlanExportException(new Phrase("A scale of 1:{0} makes no sense; use 1:50, 1:100 or another whole number above 0.", s));
             var need = PlanSizeMm(min, max, s);
             if (Fits(paper, need)) return new SheetLayout(paper, s, min, max);
             if (!orientationGiven && Fits(paper.Turned, need)) return new SheetLayout(paper.Turned, s, min, max);
             var fitting = StandardScales.FirstOrDefault(x => Fits(paper, PlanSizeMm(min, max, x)));
-            throw new PlanExportException(string.Create(CultureInfo.InvariantCulture,
-                $"The plan is {extent.X:0.00} m × {extent.Y:0.00} m: at 1:{s} it needs {need.X:0} × {need.Y:0} mm, more than {paper} holds. ")
-                + (fitting > 0 ? $"It fits at 1:{fitting}, or on a larger paper." : "Choose a larger paper."));
+            throw new PlanExportException(fitting > 0
+                ? new Phrase("The plan is {0:0.00} m × {1:0.00} m: at 1:{2} it needs {3:0} × {4:0} mm, more than {5} holds. It fits at 1:{6}, or on a larger paper.",
+                    extent.X, extent.Y, s, need.X, need.Y, paper, fitting)
+                : new Phrase("The plan is {0:0.00} m × {1:0.00} m: at 1:{2} it needs {3:0} × {4:0} mm, more than {5} holds. Choose a larger paper.",
+                    extent.X, extent.Y, s, need.X, need.Y, paper));
         }
         foreach (var x in StandardScales)
             if (Fits(paper, PlanSizeMm(min, max, x))) return new SheetLayout(paper, x, min, max);
-        throw new PlanExportException(string.Create(CultureInfo.InvariantCulture,
-            $"The plan is {extent.X:0.00} m × {extent.Y:0.00} m, too large for {paper} even at 1:{StandardScales[^1]}; choose a larger paper."));
+        throw new PlanExportException(new Phrase("The plan is {0:0.00} m × {1:0.00} m, too large for {2} even at 1:{3}; choose a larger paper.",
+            extent.X, extent.Y, paper, StandardScales[^1]));
     }
 
     /// <summary>Reads "1:50", "50" or "1/100".</summary>
@@ -88,5 +91,10 @@ public sealed class SheetLayout
 /// <summary>An export could not be made; the message says why, in words for the user.</summary>
 public sealed class PlanExportException : Exception
 {
-    public PlanExportException(string message, Exception inner = null) : base(message, inner) { }
+    public PlanExportException(string message, Exception inner = null) : base(message, inner) => Said = message;
+
+    /// <summary>The message as a phrase: <see cref="Exception.Message"/> is its English, the window says it in the chosen language.</summary>
+    public PlanExportException(Phrase said, Exception inner = null) : base(said.InEnglish(), inner) => Said = said;
+
+    public Phrase Said { get; }
 }

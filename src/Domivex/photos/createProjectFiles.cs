@@ -117,10 +117,13 @@ public class createProjectFiles : Behaviour, IAnimating
         if (scrollViewFoto.Alive()) scrollViewFoto.SetActive(false);
         if (backButtonObj.Alive()) backButtonObj.SetActive(false);
         projectList.Clear();
-        if (titleText != null) titleText.text = "Pictures";
+        if (titleText != null) titleText.text = this.T("Pictures");
     }
 
     public int ProjectCount => projectList.Count;
+
+    /// <summary>What a project's folder is called in the gallery: its name, or for the pictures of plans without one, a few words.</summary>
+    string Shown(int project) => projectList[project] == PictureFolders.DefaultFolder ? this.T("Unnamed plans") : projectList[project];
     public IReadOnlyList<string> PicturesOf(int project) =>
         project >= 0 && project < fotoFolderClass_New.fotoFolder.Count ? fotoFolderClass_New.fotoFolder[project].fotos : Array.Empty<string>();
 
@@ -139,12 +142,12 @@ public class createProjectFiles : Behaviour, IAnimating
             var button = entry.GetComponent<fotoProjectButton>();
             if (button != null) { button.id = k; button.gallery = this; }
             var text = entry.GetComponentInChildren<Text>();
-            if (text != null) text.text = $"{projectList[k]}  ·  {PicturesOf(k).Count} {(PicturesOf(k).Count == 1 ? "picture" : "pictures")}";
+            if (text != null) text.text = PicturesOf(k).Count == 1 ? this.T("{0}  ·  1 picture", Shown(k)) : this.T("{0}  ·  {1} pictures", Shown(k), PicturesOf(k).Count);
             projectEntries.Add(entry);
         }
         if (emptyText != null)
         {
-            emptyText.text = n == 0 ? "No pictures yet. Take one with the camera button." : "";
+            emptyText.text = n == 0 ? this.T("No pictures yet. Take one with the camera button.") : "";
             emptyText.gameObject.SetActive(n == 0);
         }
     }
@@ -162,7 +165,7 @@ public class createProjectFiles : Behaviour, IAnimating
         if (scrollViewFoto.Alive()) scrollViewFoto.SetActive(true);
         if (backButtonObj.Alive()) backButtonObj.SetActive(true);
         actualProject = id;
-        if (titleText != null) titleText.text = projectList[id];
+        if (titleText != null) titleText.text = Shown(id);
         BuildGrid(id);
     }
 
@@ -224,7 +227,9 @@ public class createProjectFiles : Behaviour, IAnimating
             Log.Info("tex.height: " + h);
             previewRawImage.rectTransform.sizeDelta = h < w ? new Vector2(780f, 780f * h / w) : new Vector2(600f * w / h, 600f);
         }
-        if (previewTitle != null) previewTitle.text = $"{Path.GetFileNameWithoutExtension(actualPicPath)}   ({i + 1} of {pictures.Count})" + (texture == null ? " — this file does not read as a picture" : "");
+        if (previewTitle != null) previewTitle.text = texture == null
+            ? this.T("{0}   ({1} of {2}) — this file does not read as a picture", Path.GetFileNameWithoutExtension(actualPicPath), i + 1, pictures.Count)
+            : this.T("{0}   ({1} of {2})", Path.GetFileNameWithoutExtension(actualPicPath), i + 1, pictures.Count);
         if (leftButton.Alive()) leftButton.SetActive(i != 0);
         if (rightButton.Alive()) rightButton.SetActive(i + 1 != pictures.Count);
     }
@@ -287,7 +292,7 @@ public class createProjectFiles : Behaviour, IAnimating
         if (scrollViewProject.Alive()) scrollViewProject.SetActive(true);
         if (scrollViewFoto.Alive()) scrollViewFoto.SetActive(false);
         if (backButtonObj.Alive()) backButtonObj.SetActive(false);
-        if (titleText != null) titleText.text = "Pictures";
+        if (titleText != null) titleText.text = this.T("Pictures");
         // A project emptied by deletes leaves the list.
         reloadGallery();
     }
@@ -345,12 +350,12 @@ public class createProjectFiles : Behaviour, IAnimating
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("gallery: could not delete " + file + ": " + e.Message);
-            platform?.toasts.Show("The picture could not be deleted: " + e.Message);
+            platform?.toasts.Show(this.T("The picture could not be deleted: {0}", e.Message));
             return;
         }
         thumbnails?.Remove(file);
         pictures.RemoveAt(actualPic);
-        platform?.toasts.Show("Deleted " + Path.GetFileName(file) + ".");
+        platform?.toasts.Show(this.T("Deleted {0}.", Path.GetFileName(file)));
         BuildGrid(actualProject);
         if (pictures.Count == 0) { closePreview(); return; }
         fotoButton(actualProject, Math.Min(actualPic, pictures.Count - 1));
@@ -367,14 +372,14 @@ public class createProjectFiles : Behaviour, IAnimating
     bool Gone()
     {
         if (!string.IsNullOrEmpty(actualPicPath) && File.Exists(actualPicPath)) return false;
-        platform?.toasts.Show("The picture is not there any more.");
+        platform?.toasts.Show(this.T("The picture is not there any more."));
         return true;
     }
 
     public void copyPic()
     {
         if (platform == null || Gone()) return;
-        platform.toasts.Show(platform.clipboard.CopyPng(actualPicPath, out var why) ? "Picture copied to the clipboard." : "Could not copy the picture: " + why);
+        platform.toasts.Show(platform.clipboard.CopyPng(actualPicPath, out var why) ? this.T("Picture copied to the clipboard.") : this.T("Could not copy the picture: {0}", why));
         if (shareChoices.Alive()) shareChoices.SetActive(false);
     }
 
@@ -388,9 +393,9 @@ public class createProjectFiles : Behaviour, IAnimating
             Log.Info("Share result: " + result + ", selected app: " + place);
             platform.toasts.Show(result switch
             {
-                ShareResult.Shared => "A copy of the picture is in " + place + ".",
-                ShareResult.Cancelled => "No copy was saved.",
-                _ => "The copy could not be saved.",
+                ShareResult.Shared => this.T("A copy of the picture is in {0}.", place),
+                ShareResult.Cancelled => this.T("No copy was saved."),
+                _ => this.T("The copy could not be saved."),
             });
         };
         platform.share.Share(request);
@@ -400,7 +405,7 @@ public class createProjectFiles : Behaviour, IAnimating
     public void openPic()
     {
         if (platform == null || Gone()) return;
-        if (!platform.fileOpener.Open(actualPicPath, out var why)) platform.toasts.Show("The picture could not be opened: " + why);
+        if (!platform.fileOpener.Open(actualPicPath, out var why)) platform.toasts.Show(this.T("The picture could not be opened: {0}", why));
         if (shareChoices.Alive()) shareChoices.SetActive(false);
     }
 }

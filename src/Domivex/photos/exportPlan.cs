@@ -1,3 +1,5 @@
+using Domivex.Core;
+using Domivex.Engine.UI;
 using Domivex.Engine.Platform;
 using Domivex.Engine.Scene;
 
@@ -44,7 +46,10 @@ public class exportPlan : Behaviour
         if (stem == PictureFolders.DefaultFolder) stem = "Plan";
         try
         {
-            var sheet = readSheet(string.IsNullOrWhiteSpace(name) ? "Plan" : name);
+            // A plan without a name is drawn as an untitled plan, in the window's language.
+            var sheet = readSheet(string.IsNullOrWhiteSpace(name) ? "" : name);
+            // The drawing speaks the window's language.
+            sheet.Texts = world.texts;
             Directory.CreateDirectory(Folder);
             var file = Path.Combine(Folder, PictureFolders.FreeName(stem + (extension == ".csv" ? " areas" : ""), extension, Folder) + extension);
             if (extension == ".csv") PlanExport.WriteCsv(sheet, file);
@@ -59,13 +64,13 @@ public class exportPlan : Behaviour
             }
             lastPath = file;
             Log.Info("export: wrote " + file);
-            platform.toasts.Show("Saved " + file);
+            platform.toasts.Show(this.T("Saved {0}", file));
             if (openFolderAfterwards && !platform.fileOpener.Open(Folder, out var why)) Log.Warning("export: could not open the folder: " + why);
         }
         catch (PlanExportException e)
         {
             Log.Error("export: " + e.Message);
-            platform.toasts.Show("The plan could not be exported: " + e.Message);
+            platform.toasts.Show(this.T("The plan could not be exported: {0}", e.Said.In(world.texts)));
         }
     }
 }

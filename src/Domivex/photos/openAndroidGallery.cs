@@ -1,3 +1,4 @@
+using Domivex.Engine.UI;
 using Domivex.Engine.Platform;
 using Domivex.Engine.Scene;
 using Domivex.Engine.Storage;
@@ -14,8 +15,8 @@ public class openAndroidGallery : Behaviour
         if (platform == null) return;
         string folder;
         try { folder = platform.folders.AlbumDir; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FolderNotWritableException) { platform.toasts.Show("The picture folder is not there: " + e.Message); return; }
-        if (!platform.fileOpener.Open(folder, out var why)) platform.toasts.Show("The picture folder could not be opened: " + why);
-        else platform.toasts.Show("Opened " + folder);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FolderNotWritableException) { platform.toasts.Show(this.T("The picture folder is not there: {0}", e.Message)); return; }
+        if (!platform.fileOpener.Open(folder, out var why)) platform.toasts.Show(this.T("The picture folder could not be opened: {0}", why));
+        else platform.toasts.Show(this.T("Opened {0}", folder));
     }
 }

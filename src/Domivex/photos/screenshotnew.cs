@@ -1,3 +1,4 @@
+using Domivex.Engine.UI;
 using System.Collections;
 using System.Globalization;
 using Domivex.Engine.Platform;
@@ -79,7 +80,7 @@ public class screenshotnew : Behaviour
     {
         if (capturing)
         {
-            platform?.toasts.Show("A picture is being taken: one moment.");
+            platform?.toasts.Show(this.T("A picture is being taken: one moment."));
             return;
         }
         capturing = true;
@@ -127,7 +128,7 @@ public class screenshotnew : Behaviour
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or ImageDecodeException)
         {
             Log.Error("pictures: " + e.Message);
-            platform?.toasts.Show("The picture could not be saved: " + e.Message);
+            platform?.toasts.Show(this.T("The picture could not be saved: {0}", e.Message));
         }
         finally { function(); }
     }
@@ -155,18 +156,18 @@ public class screenshotnew : Behaviour
         var png = platform.images.EncodePng(picture);
         AtomicFile.WriteAllBytes(finalPath, png);
         picturesTaken++;
-        string where = $"Picture saved in {folder}";
+        string where;
         try
         {
             albumPath = platform.album.SavePng(png, name);
-            where += $" and in the album {platform.album.AlbumName}";
+            where = this.T("Picture saved in {0} and in the album {1}.", folder, platform.album.AlbumName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error("pictures: the album copy failed: " + e.Message);
-            where += $"; the album copy failed ({e.Message})";
+            where = this.T("Picture saved in {0}; the album copy failed ({1}).", folder, e.Message);
         }
         Log.Info("Done screenshot");
-        platform.toasts.Show(where + ".");
+        platform.toasts.Show(where);
     }
 }

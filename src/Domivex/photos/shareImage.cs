@@ -1,3 +1,4 @@
+using Domivex.Engine.UI;
 using System.Collections;
 using Domivex.Engine.Platform;
 using Domivex.Engine.Scene;
@@ -54,7 +55,7 @@ public class shareImage : Behaviour
         foreach (var (o, was) in hidden) if (o.Alive()) o.SetActive(was);
         if (platform.toasts is ToastList shown) shown.hidden = false;
         sharing = false;
-        if (file == null) { platform.toasts.Show("The view could not be shared."); yield break; }
+        if (file == null) { platform.toasts.Show(this.T("The view could not be shared.")); yield break; }
         var request = new ShareRequest { subject = subject, url = url };
         request.files.Add(file);
         request.onResult = (result, place) =>
@@ -62,9 +63,9 @@ public class shareImage : Behaviour
             Log.Info("Share result: " + result + ", selected app: " + place);
             platform.toasts.Show(result switch
             {
-                ShareResult.Shared => "A picture of the view is in " + place + ".",
-                ShareResult.Cancelled => "Nothing was shared.",
-                _ => "The view could not be shared.",
+                ShareResult.Shared => this.T("A picture of the view is in {0}.", place),
+                ShareResult.Cancelled => this.T("Nothing was shared."),
+                _ => this.T("The view could not be shared."),
             });
         };
         platform.share.Share(request);

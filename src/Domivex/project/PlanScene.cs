@@ -427,7 +427,7 @@ public sealed class PlanScene
         }
         if (!File.Exists(want))
         {
-            underlay.Notice("The plan's underlay picture is no longer at " + want + ".");
+            underlay.Notice(new Phrase("The plan's underlay picture is no longer at {0}.", want));
             if (have.Length > 0) underlay.deleteGalleryGrundriss();
             return;
         }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Domivex.Engine.Storage;
+using Domivex.Engine.UI;
 
 namespace Domivex.Projects;
 
@@ -53,7 +55,7 @@ public sealed class ProjectFolder
     public bool TryPathFor(string name, out string path, out string reason)
     {
         path = null;
-        reason = ProjectNames.Check(name);
+        reason = ProjectNames.Check(name, texts);
         if (reason != null) return false;
         path = GetPath() + name + Extension;
         return true;
@@ -110,7 +112,7 @@ public sealed class ProjectFolder
     public ProjectFileResult Save(projectFile record, string name)
     {
         if (!TryPathFor(name, out var path, out var reason)) return ProjectFileResult.Failure(ProjectFileProblem.BadName, reason);
-        if (record == null) return Fail(ProjectFileProblem.FileError, "There is no project record to save.", path);
+        if (record == null) return Fail(ProjectFileProblem.FileError, path, "There is no project record to save.");
         try
         {
             // Streamed into the temporary file; whatever fails on the way, the old file stays.
@@ -119,7 +121,7 @@ public sealed class ProjectFolder
         }
         catch (IOException e)
         {
-            return Fail(ProjectFileProblem.FileError, e.Message, path);
+            return Fail(ProjectFileProblem.FileError, path, "{0}", e.Message);
         }
     }
 
@@ -131,14 +133,14 @@ public sealed class ProjectFolder
         try
         {
             var info = new FileInfo(path);
-            if (!info.Exists) return ProjectFileResult.Failure(ProjectFileProblem.Missing, $"There is no project file {path}.", path);
+            if (!info.Exists) return ProjectFileResult.Failure(ProjectFileProblem.Missing, Say("There is no project file {0}.", path), path);
             if (info.Length > MaxFileBytes)
-                return Fail(ProjectFileProblem.NotAProject, $"{path} is {info.Length / (1024 * 1024)} MB, far larger than any project; it was not read.", path);
+                return Fail(ProjectFileProblem.NotAProject, path, "{0} is {1} MB, far larger than any project; it was not read.", path, info.Length / (1024 * 1024));
             text = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Fail(ProjectFileProblem.FileError, $"Could not read {path}: {e.Message}", path);
+            return Fail(ProjectFileProblem.FileError, path, "Could not read {0}: {1}", path, e.Message);
         }
 
         try
@@ -148,7 +150,7 @@ public sealed class ProjectFolder
         catch (RecordFormatException e)
         {
             var problem = e.Problem == RecordFormatProblem.NotAnObject ? ProjectFileProblem.NotAProject : ProjectFileProblem.Broken;
-            return Fail(problem, $"{path} does not read as a project: {e.Message} The file was left as it is.", path);
+            return Fail(problem, path, "{0} does not read as a project: {1} The file was left as it is.", path, e.Message);
         }
     }
 
@@ -157,10 +159,10 @@ public sealed class ProjectFolder
     {
         if (!TryPathFor(oldName, out var from, out var reason)) return ProjectFileResult.Failure(ProjectFileProblem.BadName, reason);
         if (!TryPathFor(newName, out var to, out reason)) return ProjectFileResult.Failure(ProjectFileProblem.BadName, reason, from);
-        if (!File.Exists(from)) return ProjectFileResult.Failure(ProjectFileProblem.Missing, $"There is no project file {from}.", from);
+        if (!File.Exists(from)) return ProjectFileResult.Failure(ProjectFileProblem.Missing, Say("There is no project file {0}.", from), from);
         if (string.Equals(from, to, StringComparison.Ordinal)) return ProjectFileResult.Success(to);
         if (Directory.Exists(to) || File.Exists(to) && !replace)
-            return Fail(ProjectFileProblem.AlreadyExists, $"Cannot rename \"{oldName}\" to \"{newName}\": {to} already exists.", from);
+            return Fail(ProjectFileProblem.AlreadyExists, from, "Cannot rename \"{0}\" to \"{1}\": {2} already exists.", oldName, newName, to);
         try
         {
             File.Move(from, to, overwrite: replace);
@@ -168,8 +170,8 @@ public sealed class ProjectFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Fail(File.Exists(to) ? ProjectFileProblem.AlreadyExists : ProjectFileProblem.FileError,
-                $"Cannot rename \"{oldName}\" to \"{newName}\": {e.Message}", from);
+            return Fail(File.Exists(to) ? ProjectFileProblem.AlreadyExists : ProjectFileProblem.FileError, from,
+                "Cannot rename \"{0}\" to \"{1}\": {2}", oldName, newName, e.Message);
         }
     }
 
@@ -177,7 +179,7 @@ public sealed class ProjectFolder
     public ProjectFileResult Delete(string name)
     {
         if (!TryPathFor(name, out var path, out var reason)) return ProjectFileResult.Failure(ProjectFileProblem.BadName, reason);
-        if (!File.Exists(path)) return ProjectFileResult.Failure(ProjectFileProblem.Missing, $"There is no project file {path}.", path);
+        if (!File.Exists(path)) return ProjectFileResult.Failure(ProjectFileProblem.Missing, Say("There is no project file {0}.", path), path);
         try
         {
             File.Delete(path);
@@ -185,13 +187,20 @@ public sealed class ProjectFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Fail(ProjectFileProblem.FileError, $"Could not delete {path}: {e.Message}", path);
+            return Fail(ProjectFileProblem.FileError, path, "Could not delete {0}: {1}", path, e.Message);
         }
     }
 
-    ProjectFileResult Fail(ProjectFileProblem problem, string error, string path)
+    /// <summary>The language the user reads failures in; none: English.</summary>
+    public TextTable texts;
+
+    string Say(string english, params object[] args) =>
+        texts != null ? texts.Format(english, args) : string.Format(CultureInfo.InvariantCulture, english, args);
+
+    /// <summary>A failure: the log has it in English, the result in the user's language.</summary>
+    ProjectFileResult Fail(ProjectFileProblem problem, string path, string english, params object[] args)
     {
-        log.Error("project file: " + error);
-        return ProjectFileResult.Failure(problem, error, path);
+        log.Error("project file: " + string.Format(CultureInfo.InvariantCulture, english, args));
+        return ProjectFileResult.Failure(problem, Say(english, args), path);
     }
 }

@@ -1,3 +1,4 @@
+using Domivex.Core;
 using Domivex.Engine.Scene;
 using Domivex.Engine.UI;
 
@@ -32,10 +33,10 @@ public class renameDeleteProjectFile : Behaviour
         var from = Chosen;
         var to = renameInputField?.text ?? "";
         if (string.IsNullOrEmpty(to) || c == null || string.IsNullOrEmpty(from)) return;
-        if (Projects.ProjectNames.Check(to) is string bad) { c.ShowError(bad); return; }
+        if (Projects.ProjectNames.Check(to, world.texts) is string bad) { c.ShowError(bad); return; }
         if (to != from && c.folder.Exists(to))
         {
-            c.Ask($"A project named \"{to}\" already exists. Replace it with \"{from}\"?", "Replace", "Cancel", () => Move(from, to, replace: true));
+            c.Ask(new Phrase("A project named \"{0}\" already exists. Replace it with \"{1}\"?", to, from), "Replace", "Cancel", () => Move(from, to, replace: true));
             return;
         }
         Move(from, to, replace: false);
@@ -47,7 +48,7 @@ public class renameDeleteProjectFile : Behaviour
         var result = c.folder.Rename(from, to, replace);
         if (!result.Ok)
         {
-            c.ShowError($"\"{from}\" could not be renamed: {result.Error}");
+            c.ShowError(new Phrase("\"{0}\" could not be renamed: {1}", from, result.Error));
             return;
         }
         c.Renamed(from, to);
@@ -59,7 +60,7 @@ public class renameDeleteProjectFile : Behaviour
     public void openDeleteWindow()
     {
         if (string.IsNullOrEmpty(Chosen)) return;
-        if (deleteText != null) deleteText.text = $"Delete the project \"{Chosen}\"? This cannot be undone.";
+        if (deleteText != null) deleteText.text = this.T("Delete the project \"{0}\"? This cannot be undone.", Chosen);
         if (deleteWindow.Alive()) deleteWindow.SetActive(true);
     }
 
@@ -71,7 +72,7 @@ public class renameDeleteProjectFile : Behaviour
         var result = c.folder.Delete(name);
         if (!result.Ok && result.Problem != Projects.ProjectFileProblem.Missing)
         {
-            c.ShowError($"\"{name}\" could not be deleted: {result.Error}");
+            c.ShowError(new Phrase("\"{0}\" could not be deleted: {1}", name, result.Error));
             return;
         }
         c.Deleted(name);

@@ -185,11 +185,11 @@ public class saveLoadDataJson : Behaviour, IAnimating
     {
         var name = InFi_Create?.text ?? "";
         if (string.IsNullOrEmpty(name)) return;
-        if (ProjectNames.Check(name) is string bad) { ShowError(bad); return; }
+        if (ProjectNames.Check(name, world.texts) is string bad) { ShowError(bad); return; }
         DiscardingUnsaved(() =>
         {
             if (name != ownFile && folder.Exists(name))
-                Ask($"A project named \"{name}\" already exists. Start a new plan that replaces it when you save?", "Replace", "Keep it",
+                Ask(new Phrase("A project named \"{0}\" already exists. Start a new plan that replaces it when you save?", name), "Replace", "Keep it",
                     () => StartNew(name, replaces: true));
             else StartNew(name, replaces: false);
         });
@@ -261,7 +261,7 @@ public class saveLoadDataJson : Behaviour, IAnimating
             openSaveAsWindow();
             return;
         }
-        if (ProjectNames.Check(name) is string bad)
+        if (ProjectNames.Check(name, world.texts) is string bad)
         {
             ShowError(bad);
             openSaveAsWindow();
@@ -269,7 +269,7 @@ public class saveLoadDataJson : Behaviour, IAnimating
         }
         if (name != ownFile && folder.Exists(name))
         {
-            Ask($"A project named \"{name}\" already exists. Replace it with this plan?", "Replace", "Cancel", () => Write(state, name));
+            Ask(new Phrase("A project named \"{0}\" already exists. Replace it with this plan?", name), "Replace", "Cancel", () => Write(state, name));
             return;
         }
         Write(state, name);
@@ -291,7 +291,9 @@ public class saveLoadDataJson : Behaviour, IAnimating
         var result = folder.Save(record, name);
         if (!result.Ok)
         {
-            ShowError("The project could not be saved: " + Plain(result) + " The plan is still open and nothing saved before was lost.");
+            ShowError(result.Problem == ProjectFileProblem.FileError
+                ? new Phrase("The project could not be saved: the folder or disk refused the file ({0}). The plan is still open and nothing saved before was lost.", result.Error)
+                : new Phrase("The project could not be saved: {0} The plan is still open and nothing saved before was lost.", result.Error));
             closing = false;
             return false;
         }
@@ -299,7 +301,7 @@ public class saveLoadDataJson : Behaviour, IAnimating
         ownFile = name;
         if (inputProjName != null) inputProjName.text = name;
         if (saveAsWindow.Alive()) saveAsWindow.SetActive(false);
-        noProjNameDefined(savedInfo, $"Saved \"{name}\".");
+        noProjNameDefined(savedInfo, new Phrase("Saved \"{0}\".", name));
         history.MarkSaved(history.Current != null && history.Current.SamePlan(state) ? history.Current : state);
         recovery?.Remove();
         safetyCopied = null;
@@ -307,13 +309,6 @@ public class saveLoadDataJson : Behaviour, IAnimating
         if (closing) { closing = false; closeNow?.Invoke(); }
         return true;
     }
-
-    static string Plain(ProjectFileResult r) => r.Problem switch
-    {
-        ProjectFileProblem.BadName => r.Error,
-        ProjectFileProblem.FileError => "the folder or disk refused the file (" + r.Error + ").",
-        _ => r.Error,
-    };
 
     // ==================== loading ====================
 
@@ -333,11 +328,11 @@ public class saveLoadDataJson : Behaviour, IAnimating
         {
             ShowError(result.Problem switch
             {
-                ProjectFileProblem.Missing => $"There is no project \"{name}\" any more.",
-                ProjectFileProblem.BadName => result.Error,
-                ProjectFileProblem.FileError => $"\"{name}\" could not be read: {result.Error}",
-                _ => $"\"{name}\" is not a project this editor can read; the file was left as it is.",
-            } + " The plan was not changed.");
+                ProjectFileProblem.Missing => new Phrase("There is no project \"{0}\" any more. The plan was not changed.", name),
+                ProjectFileProblem.BadName => new Phrase("{0} The plan was not changed.", result.Error),
+                ProjectFileProblem.FileError => new Phrase("\"{0}\" could not be read: {1} The plan was not changed.", name, result.Error),
+                _ => new Phrase("\"{0}\" is not a project this editor can read; the file was left as it is. The plan was not changed.", name),
+            });
             return false;
         }
         var state = PlanRecord.Read(result.Record, plan.elementsPerBlock, out var problem);
@@ -345,7 +340,7 @@ public class saveLoadDataJson : Behaviour, IAnimating
         if (cannot != null)
         {
             Log.Error($"project file: {result.Path} cannot be loaded: {cannot}");
-            ShowError($"\"{name}\" cannot be loaded: {cannot}. The plan was not changed.");
+            ShowError(new Phrase("\"{0}\" cannot be loaded: {1}. The plan was not changed.", name, cannot));
             return false;
         }
         if (loadWindow.Alive()) loadWindow.SetActive(false);
@@ -456,21 +451,46 @@ public class saveLoadDataJson : Behaviour, IAnimating
     // ==================== notices and questions ====================
 
     /// <summary>Shows a notice for two seconds alongside the frame loop.</summary>
-    public void noProjNameDefined(GameObject showWindow, string text = null)
+    public void noProjNameDefined(GameObject showWindow, Phrase? text = null)
     {
-        if (text != null) LastNotice = text;
-        if (text != null) Log.Write("notice: " + text);
+        if (text is Phrase said)
+        {
+            LastNotice = said.In(world.texts);
+            Log.Write("notice: " + LastNotice);
+            // The notice says this, in place of the words it was built with.
+            if (showWindow.Alive()) Say(showWindow.GetComponentInChildren<Text>(includeInactive: true), said);
+        }
         if (!showWindow.Alive()) return;
         StartRoutine(ShowFor(showWindow, NoticeSeconds));
     }
 
     /// <summary>Shows what went wrong for a few seconds and writes it to the log.</summary>
-    public void ShowError(string text)
+    public void ShowError(Phrase text)
     {
-        LastNotice = text;
-        Log.Write("notice: " + text);
-        if (errorText != null) errorText.text = text;
+        LastNotice = text.In(world.texts);
+        Log.Write("notice: " + LastNotice);
+        Say(errorText, text);
         if (errorInfo.Alive()) StartRoutine(ShowFor(errorInfo, ErrorSeconds));
+    }
+
+    // What the notices, the question and the restore offer say, as phrases: a change of language says them again.
+    readonly Dictionary<Text, Phrase> said = new();
+    int saidIn = -1;
+
+    void Say(Text text, Phrase phrase)
+    {
+        if (text == null) return;
+        said[text] = phrase;
+        text.text = phrase.In(world.texts);
+    }
+
+    /// <summary>Says everything again in the language chosen since; nothing is done while the language stays.</summary>
+    void SayAgain()
+    {
+        if (saidIn == world.texts.Version) return;
+        saidIn = world.texts.Version;
+        foreach (var (text, phrase) in said)
+            if (text.gameObject.Alive()) text.text = phrase.In(world.texts);
     }
 
     static IEnumerator ShowFor(GameObject window, float seconds)
@@ -481,17 +501,17 @@ public class saveLoadDataJson : Behaviour, IAnimating
     }
 
     /// <summary>Asks a question; <paramref name="yes"/> runs on the first answer, <paramref name="no"/> on the second, a third answer (when <paramref name="cancel"/>) does nothing.</summary>
-    public void Ask(string question, string yesText, string noText, Action yes, Action no = null, bool cancel = false)
+    public void Ask(Phrase question, string yesText, string noText, Action yes, Action no = null, bool cancel = false)
     {
         onYes = yes;
         onNo = no;
-        if (questionText != null) questionText.text = question;
-        if (questionYesText != null) questionYesText.text = yesText;
-        if (questionNoText != null) questionNoText.text = noText;
+        Say(questionText, question);
+        Say(questionYesText, yesText);
+        Say(questionNoText, noText);
         if (questionCancel.Alive()) questionCancel.SetActive(cancel);
         if (questionWindow.Alive()) questionWindow.SetActive(true);
         else yes?.Invoke();
-        Log.Write("question: " + question);
+        Log.Write("question: " + question.In(world.texts));
     }
 
     public void answerYes() => Answer(onYes);
@@ -509,8 +529,8 @@ public class saveLoadDataJson : Behaviour, IAnimating
     public void DiscardingUnsaved(Action then)
     {
         if (!history.Unsaved) { then(); return; }
-        var what = string.IsNullOrEmpty(projectName) ? "The plan has" : $"\"{projectName}\" has";
-        Ask(what + " unsaved changes. Discard them?", "Discard", "Keep them", then);
+        Ask(string.IsNullOrEmpty(projectName) ? new Phrase("The plan has unsaved changes. Discard them?") : new Phrase("\"{0}\" has unsaved changes. Discard them?", projectName),
+            "Discard", "Keep them", then);
     }
 
     // ==================== closing ====================
@@ -524,8 +544,8 @@ public class saveLoadDataJson : Behaviour, IAnimating
         if (!history.Unsaved) { recovery?.Remove(); return true; }
         if (Asking) return false;
         closing = true;
-        var what = string.IsNullOrEmpty(projectName) ? "the plan" : $"\"{projectName}\"";
-        Ask($"Save the changes to {what} before closing?", "Save", "Don't save", () =>
+        var question = string.IsNullOrEmpty(projectName) ? new Phrase("Save the changes to the plan before closing?") : new Phrase("Save the changes to \"{0}\" before closing?", projectName);
+        Ask(question, "Save", "Don't save", () =>
         {
             if (string.IsNullOrEmpty(projectName)) { openSaveAsWindow(); return; }
             quickSave();
@@ -553,10 +573,10 @@ public class saveLoadDataJson : Behaviour, IAnimating
         var record = recovery.Read();
         if (record == null) { recovery.Remove(); return; }
         var name = record.projectName;
-        var when = recovery.WrittenAt.ToString("g", CultureInfo.CurrentCulture);
-        var what = string.IsNullOrEmpty(name) ? "an unsaved plan" : $"unsaved changes to \"{name}\"";
-        var text = $"Domivex was closed with {what} ({when}). Restore them?";
-        if (restoreText != null) restoreText.text = text;
+        var when = recovery.WrittenAt;
+        Say(restoreText, string.IsNullOrEmpty(name)
+            ? new Phrase("Domivex was closed with an unsaved plan ({0:g}). Restore it?", when)
+            : new Phrase("Domivex was closed with unsaved changes to \"{0}\" ({1:g}). Restore them?", name, when));
         if (restoreWindow.Alive()) restoreWindow.SetActive(true);
         Log.Write("recovery: offered " + recovery.Path);
     }
@@ -571,7 +591,7 @@ public class saveLoadDataJson : Behaviour, IAnimating
         if (record == null) { ShowError("The unsaved plan could not be read back."); return; }
         var state = PlanRecord.Read(record, plan.elementsPerBlock, out var problem);
         var cannot = state == null ? problem : plan.Check(state);
-        if (cannot != null) { ShowError("The unsaved plan cannot be rebuilt: " + cannot + "."); return; }
+        if (cannot != null) { ShowError(new Phrase("The unsaved plan cannot be rebuilt: {0}.", cannot)); return; }
         plan.Build(state);
         carried = state;
         projectName = ProjectNames.Check(record.projectName) == null ? record.projectName : "";
@@ -652,6 +672,7 @@ public class saveLoadDataJson : Behaviour, IAnimating
         else if (checkIn == 0 && !held) RecordNow();
         SafetyCopy();
         ShowHeader();
+        SayAgain();
     }
 
     bool EndedAction()

@@ -113,7 +113,7 @@ public class setButtonFromString : Behaviour
         try { File.Delete(Path.Combine(path, fileToDelete)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            scriptSaveLoadData?.ShowError($"\"{Label(fileToDelete)}\" could not be deleted: {e.Message}");
+            scriptSaveLoadData?.ShowError(new Phrase("\"{0}\" could not be deleted: {1}", Label(fileToDelete), e.Message));
         }
     }
 

@@ -57,11 +57,11 @@ public sealed partial class EditorApp
 
         var title = UiBuild.Rect(w, "title", win.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, -pad), new Vector2(FileBrowserWindow.Width - 2 * pad - 44, 28));
         b.titleText = UiBuild.Label(title, "Open", t.titleFontSize, TextAnchor.MiddleLeft, bold: true);
-        f.Close = IconButton(w, win, "close", Icons.Close, UiBuild.TopRight, new Vector2(-pad + 6, -pad + 4), t.panel, t.textMuted);
+        f.Close = Tip(IconButton(w, win, "close", Icons.Close, UiBuild.TopRight, new Vector2(-pad + 6, -pad + 4), t.panel, t.textMuted), "Close (Esc)");
         b.closeButton = f.Close;
 
         // The folder shown, and the way up.
-        f.Up = IconButton(w, win, "up", Icons.ChevronUp, UiBuild.TopLeft, new Vector2(pad, -56), t.surface, t.text);
+        f.Up = Tip(IconButton(w, win, "up", Icons.ChevronUp, UiBuild.TopLeft, new Vector2(pad, -56), t.surface, t.text), "Up one folder");
         b.upButton = f.Up;
         var pathBox = UiBuild.Rect(w, "path", win.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad + 44, -56), new Vector2(FileBrowserWindow.Width - 2 * pad - 44, 36));
         var pathFace = pathBox.gameObject.AddComponent<Image>();

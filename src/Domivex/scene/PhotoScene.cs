@@ -81,9 +81,9 @@ public sealed partial class EditorApp
         var bar = UiBuild.Rect(w, "pictureBar", p.Canvas.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(PhotoTools.BarLeft, -12), new Vector2(3 * PhotoTools.BarButton + 2 * 6 + 12, PhotoTools.BarButton + 12));
         UiBuild.Panel(bar);
         p.Bar = bar.gameObject;
-        p.CameraButton = SquareButton(w, bar, "camera", Icons.Camera, new Vector2(6, -6), t.surface, t.text);
-        p.GalleryButton = SquareButton(w, bar, "gallery", Icons.Gallery, new Vector2(6 + PhotoTools.BarButton + 6, -6), t.surface, t.text);
-        p.ExportButton = SquareButton(w, bar, "export", Icons.Export, new Vector2(6 + 2 * (PhotoTools.BarButton + 6), -6), t.surface, t.text);
+        p.CameraButton = Tip(SquareButton(w, bar, "camera", Icons.Camera, new Vector2(6, -6), t.surface, t.text), "Photo mode");
+        p.GalleryButton = Tip(SquareButton(w, bar, "gallery", Icons.Gallery, new Vector2(6 + PhotoTools.BarButton + 6, -6), t.surface, t.text), "Pictures");
+        p.ExportButton = Tip(SquareButton(w, bar, "export", Icons.Export, new Vector2(6 + 2 * (PhotoTools.BarButton + 6), -6), t.surface, t.text), "Export the plan");
 
         BuildExportMenu(w, p);
         BuildPhotoMode(s, w, p);
@@ -295,7 +295,7 @@ public sealed partial class EditorApp
         sf.color = t.accent; sf.cornerRadius = 32;
         var si = UiBuild.Rect(w, "icon", shutter.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(40, 40));
         WorldUi.Icon(si, Icons.Camera, t.textOnAccent);
-        p.Shutter = WorldUi.Button(shutter, sf);
+        p.Shutter = Tip(WorldUi.Button(shutter, sf), "Take a picture");
         p.Shutter.onClick.AddPersistentListener(p.Photo, nameof(screenshotnew.takeFoto));
         x += 64 + 12;
 
@@ -309,6 +309,7 @@ public sealed partial class EditorApp
         var wmIcon = UiBuild.Rect(w, "icon", wmRect.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(28, 28));
         WorldUi.Icon(wmIcon, Icons.Watermark, t.text);
         var toggle = p.WatermarkToggle = wmRect.gameObject.AddComponent<Toggle>();
+        wmRect.gameObject.AddComponent<Tooltip>().text = "Watermark on or off";
         toggle.targetGraphic = wmFace;
         toggle.graphic = wmOnFace;
         toggle.SetIsOnWithoutNotify(true);
@@ -316,7 +317,7 @@ public sealed partial class EditorApp
         toggle.onValueChanged.AddListener(_ => p.Watermark.changeWatermarkVisible());
         x += h + 8;
 
-        p.HiResButton = SquareButton(w, bar, "highResolution", Icons.HiRes, new Vector2(x, y), t.surface, t.text, h);
+        p.HiResButton = Tip(SquareButton(w, bar, "highResolution", Icons.HiRes, new Vector2(x, y), t.surface, t.text, h), "Large picture");
         p.HiResButton.onClick.AddListener(() =>
         {
             p.HiRes.resWidth = World.screen.width; p.HiRes.resHeight = World.screen.height;
@@ -324,13 +325,13 @@ public sealed partial class EditorApp
             p.HiRes.ScreenShotButton();
         });
         x += h + 8;
-        p.AlbumButton = SquareButton(w, bar, "album", Icons.Folder, new Vector2(x, y), t.surface, t.text, h);
+        p.AlbumButton = Tip(SquareButton(w, bar, "album", Icons.Folder, new Vector2(x, y), t.surface, t.text, h), "Open the picture folder");
         p.AlbumButton.onClick.AddPersistentListener(p.Album, nameof(openAndroidGallery.OpenAndroidGallery));
         x += h + 8;
-        p.ShareViewButton = SquareButton(w, bar, "shareView", Icons.Share, new Vector2(x, y), t.surface, t.text, h);
+        p.ShareViewButton = Tip(SquareButton(w, bar, "shareView", Icons.Share, new Vector2(x, y), t.surface, t.text, h), "Share the view");
         p.ShareViewButton.onClick.AddPersistentListener(p.ShareView, nameof(shareImage.startShare));
         x += h + 8;
-        p.ExitPhotoMode = SquareButton(w, bar, "exit", Icons.Close, new Vector2(x, y), t.surface, t.textMuted, h);
+        p.ExitPhotoMode = Tip(SquareButton(w, bar, "exit", Icons.Close, new Vector2(x, y), t.surface, t.textMuted, h), "Leave photo mode (Esc)");
         p.ExitPhotoMode.onClick.AddPersistentListener(p.Photo, nameof(screenshotnew.endFotoMode));
         p.ExitPhotoMode.onClick.AddListener(LeavePhotoMode);
 
@@ -345,7 +346,7 @@ public sealed partial class EditorApp
         p.Watermark.watermark = markBox.gameObject;
         p.Watermark.url = mark2.gameObject;
 
-        var hint = UiBuild.Rect(w, "hint", mode.transform, UiBuild.TopCenter, UiBuild.TopCenter, new Vector2(0, -60), new Vector2(440, 32));
+        var hint = UiBuild.Rect(w, "hint", mode.transform, UiBuild.TopCenter, UiBuild.TopCenter, new Vector2(0, -60), new Vector2(520, 32));
         var hf = UiBuild.Panel(hint, raycast: false);
         hf.color = t.panel.WithAlpha(0.9f);
         var hl = UiBuild.Fill(w, "text", hint.transform, 6);
@@ -370,12 +371,12 @@ public sealed partial class EditorApp
         float W = PhotoTools.GalleryWidth, H = PhotoTools.GalleryHeight, pad = 16;
         var win = UiBuild.Rect(w, "window", root.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(W, H));
         UiBuild.Panel(win);
-        p.GalleryBack = SquareButton(w, win, "back", Icons.ChevronLeft, new Vector2(pad, -pad), t.surface, t.text, 36);
+        p.GalleryBack = Tip(SquareButton(w, win, "back", Icons.ChevronLeft, new Vector2(pad, -pad), t.surface, t.text, 36), "Back");
         p.GalleryBack.onClick.AddPersistentListener(g, nameof(createProjectFiles.backButton));
         g.backButtonObj = p.GalleryBack.gameObject;
         var title = UiBuild.Rect(w, "title", win.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad + 48, -pad - 4), new Vector2(W - 2 * pad - 100, 28));
         g.titleText = UiBuild.Label(title, "Pictures", t.titleFontSize, TextAnchor.MiddleLeft, bold: true);
-        p.GalleryClose = SquareButton(w, win, "close", Icons.Close, new Vector2(W - pad - 36, -pad), t.panel, t.textMuted, 36);
+        p.GalleryClose = Tip(SquareButton(w, win, "close", Icons.Close, new Vector2(W - pad - 36, -pad), t.panel, t.textMuted, 36), "Close (Esc)");
         p.GalleryClose.onClick.AddPersistentListener(g, nameof(createProjectFiles.closeGallery));
 
         float listTop = 68, listH = H - listTop - pad, listW = W - 2 * pad;
@@ -440,7 +441,7 @@ public sealed partial class EditorApp
         var title = UiBuild.Rect(w, "title", preview.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, -pad - 4), new Vector2(W - 2 * pad - 50, 28));
         g.previewTitle = UiBuild.Label(title, "", t.fontSize, TextAnchor.MiddleLeft, bold: true);
         g.previewTitle.horizontalOverflow = HorizontalWrapMode.Overflow;
-        p.ClosePreview = SquareButton(w, preview, "close", Icons.Close, new Vector2(W - pad - 36, -pad), t.panel, t.textMuted, 36);
+        p.ClosePreview = Tip(SquareButton(w, preview, "close", Icons.Close, new Vector2(W - pad - 36, -pad), t.panel, t.textMuted, 36), "Close (Esc)");
         p.ClosePreview.onClick.AddPersistentListener(g, nameof(createProjectFiles.closePreview));
         var frame = UiBuild.Rect(w, "frame", preview.transform, UiBuild.TopCenter, UiBuild.TopCenter, new Vector2(0, -60), new Vector2(W - 2 * pad, 604));
         var ff = frame.gameObject.AddComponent<Image>();
@@ -450,8 +451,8 @@ public sealed partial class EditorApp
         g.previewRawImage.raycastTarget = false;
 
         float by = -(H - pad - 48);
-        p.Previous = SquareButton(w, preview, "previous", Icons.ChevronLeft, new Vector2(pad, by), t.surface, t.text, 48);
-        p.Next = SquareButton(w, preview, "next", Icons.ChevronRight, new Vector2(pad + 56, by), t.surface, t.text, 48);
+        p.Previous = Tip(SquareButton(w, preview, "previous", Icons.ChevronLeft, new Vector2(pad, by), t.surface, t.text, 48), "Previous picture");
+        p.Next = Tip(SquareButton(w, preview, "next", Icons.ChevronRight, new Vector2(pad + 56, by), t.surface, t.text, 48), "Next picture");
         p.Previous.onClick.AddPersistentListener(g, nameof(createProjectFiles.leftButtonFunc));
         p.Next.onClick.AddPersistentListener(g, nameof(createProjectFiles.rightButtonFunc));
         g.leftButton = p.Previous.gameObject; g.rightButton = p.Next.gameObject;
@@ -461,11 +462,13 @@ public sealed partial class EditorApp
         p.Delete.onClick.AddPersistentListener(g, nameof(createProjectFiles.destroyPic));
 
         // The share choices, above the share button.
-        var share = UiBuild.Rect(w, "shareChoices", preview.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(W - pad - 2 * 130 - 8 - 60, by + 3 * 48 + 30), new Vector2(250, 3 * 44 + 2 * 6 + 16));
+        // Wide enough for the longest of these in any language.
+        const float choice = 304;
+        var share = UiBuild.Rect(w, "shareChoices", preview.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(W - pad - 2 * 130 - 8 - 60, by + 3 * 48 + 30), new Vector2(choice + 16, 3 * 44 + 2 * 6 + 16));
         UiBuild.Panel(share);
-        p.CopyPicture = CaptionButton(w, share, "copy", "Copy to clipboard", Icons.Copy, new Vector2(8, -8), new Vector2(234, 44), t.surface, t.text);
-        p.SaveCopy = CaptionButton(w, share, "saveCopy", "Save a copy…", Icons.Export, new Vector2(8, -58), new Vector2(234, 44), t.surface, t.text);
-        p.OpenPicture = CaptionButton(w, share, "open", "Open in viewer", Icons.OpenOut, new Vector2(8, -108), new Vector2(234, 44), t.surface, t.text);
+        p.CopyPicture = CaptionButton(w, share, "copy", "Copy to clipboard", Icons.Copy, new Vector2(8, -8), new Vector2(choice, 44), t.surface, t.text);
+        p.SaveCopy = CaptionButton(w, share, "saveCopy", "Save a copy…", Icons.Export, new Vector2(8, -58), new Vector2(choice, 44), t.surface, t.text);
+        p.OpenPicture = CaptionButton(w, share, "open", "Open in viewer", Icons.OpenOut, new Vector2(8, -108), new Vector2(choice, 44), t.surface, t.text);
         p.CopyPicture.onClick.AddPersistentListener(g, nameof(createProjectFiles.copyPic));
         p.SaveCopy.onClick.AddPersistentListener(g, nameof(createProjectFiles.saveCopyPic));
         p.OpenPicture.onClick.AddPersistentListener(g, nameof(createProjectFiles.openPic));

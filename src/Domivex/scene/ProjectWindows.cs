@@ -33,7 +33,7 @@ public sealed class ProjectWindows
     public Button Create, CreateCancel, Save, SaveAsCancel, Load, Rename, Delete, LoadCancel;
     public Button RenameOk, RenameCancel, DeleteOk, DeleteCancel, Yes, No, Cancel, Restore, Discard;
 
-    public const float ListWindowWidth = 520f, ListWindowHeight = 560f, Pad = 20f, EntryHeight = 36f;
+    public const float ListWindowWidth = 600f, ListWindowHeight = 560f, Pad = 20f, EntryHeight = 36f;
     public const float ListWidth = ListWindowWidth - 2 * Pad, ListHeight = 300f;
 }
 
@@ -124,7 +124,7 @@ public sealed partial class EditorApp
         var holder = Build.Object(w, "saveLoad").Tagged(SceneNames.SaveLoadTag);
         var c = p.Controller = holder.AddComponent<saveLoadDataJson>();
         c.plan = p.Plan;
-        c.folder = new ProjectFolder(DataDir, w.log);
+        c.folder = new ProjectFolder(DataDir, w.log) { texts = w.texts };
         c.recovery = new RecoveryFile(DataDir, w.log);
         c.DomivexHeader = Screen.Header;
         c.SaveTextureToDesktopScript = Underlay.TextureHolder;
@@ -185,8 +185,16 @@ public sealed partial class EditorApp
             WorldUi.Icon(ic, items[i].icon, t.text);
             buttons[i] = WorldUi.Button(r, img);
             if (items[i].op != null) buttons[i].onClick.AddPersistentListener(c, items[i].op);
+            Tip(buttons[i], items[i].tip);
         }
         (p.BarNew, p.BarOpen, p.BarSave, p.BarSaveAs, p.BarUndo, p.BarRedo, p.BarGrid) = (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4], buttons[5], buttons[6]);
+    }
+
+    /// <summary>Gives a button the short text shown while the pointer rests on it (in English: the tooltip layer says it in the chosen language).</summary>
+    static Button Tip(Button b, string text)
+    {
+        (b.gameObject.GetComponent<Tooltip>() ?? b.gameObject.AddComponent<Tooltip>()).text = text;
+        return b;
     }
 
     // ---------------- the windows ----------------
@@ -329,7 +337,7 @@ public sealed partial class EditorApp
         p.LoadChosen = UiBuild.Label(chosen, "", t.fontSize + 1, TextAnchor.MiddleLeft, bold: true);
         float y = -(height - pad - 40);
         p.Load = WindowButton(win, "load", "Open", new Vector2(width - pad - 110, y), 110, true, c, nameof(saveLoadDataJson.startLoadProject));
-        p.LoadCancel = WindowButton(win, "cancel", "Cancel", new Vector2(width - pad - 230, y), 110, false, null, null);
+        p.LoadCancel = WindowButton(win, "cancel", "Cancel", new Vector2(width - pad - 240, y), 120, false, null, null);
         Closes(p.LoadCancel, p.LoadWindow);
         c.loadWindow = p.LoadWindow;
         c.loadText = p.LoadChosen;
@@ -338,8 +346,9 @@ public sealed partial class EditorApp
         var rd = p.RenameDelete = c.renameDelete = p.LoadWindow.AddComponent<renameDeleteProjectFile>();
         rd.saveLoadDataJsonScript = c;
         rd.loadText = p.LoadChosen;
-        p.Rename = WindowButton(win, "rename", "Rename", new Vector2(pad, y), 110, false, rd, nameof(renameDeleteProjectFile.openRenameWindow));
-        p.Delete = WindowButton(win, "delete", "Delete", new Vector2(pad + 120, y), 110, false, rd, nameof(renameDeleteProjectFile.openDeleteWindow));
+        // Room for the longer words some languages have for these two.
+        p.Rename = WindowButton(win, "rename", "Rename", new Vector2(pad, y), 160, false, rd, nameof(renameDeleteProjectFile.openRenameWindow));
+        p.Delete = WindowButton(win, "delete", "Delete", new Vector2(pad + 170, y), 130, false, rd, nameof(renameDeleteProjectFile.openDeleteWindow));
     }
 
     void BuildRenameDeleteWindows(ProjectWindows p, saveLoadDataJson c)
@@ -367,14 +376,15 @@ public sealed partial class EditorApp
 
     void BuildQuestionWindows(ProjectWindows p, saveLoadDataJson c)
     {
-        const float width = 500, height = 210, pad = ProjectWindows.Pad;
+        // Wide answers: "Don't save" and "Restore" are long words in some languages.
+        const float width = 580, height = 210, pad = ProjectWindows.Pad, answer = 180;
         var t = UiBuild.Theme(World);
         var q = ProjectWindow(p.QuestionCanvas, "questionWindow", "Domivex", new Vector2(width, height), out p.QuestionWindow);
         var text = UiBuild.Rect(World, "text", q.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, -58), new Vector2(width - 2 * pad, 76));
         c.questionText = UiBuild.Label(text, "", t.fontSize, TextAnchor.UpperLeft);
         float y = -(height - pad - 40);
-        p.Yes = WindowButton(q, "yes", "Yes", new Vector2(width - pad - 130, y), 130, true, c, nameof(saveLoadDataJson.answerYes), out c.questionYesText);
-        p.No = WindowButton(q, "no", "No", new Vector2(width - pad - 270, y), 130, false, c, nameof(saveLoadDataJson.answerNo), out c.questionNoText);
+        p.Yes = WindowButton(q, "yes", "Yes", new Vector2(width - pad - answer, y), answer, true, c, nameof(saveLoadDataJson.answerYes), out c.questionYesText);
+        p.No = WindowButton(q, "no", "No", new Vector2(width - pad - 2 * answer - 10, y), answer, false, c, nameof(saveLoadDataJson.answerNo), out c.questionNoText);
         p.Cancel = WindowButton(q, "cancel", "Cancel", new Vector2(pad, y), 110, false, c, nameof(saveLoadDataJson.answerCancel));
         c.questionWindow = p.QuestionWindow;
         c.questionCancel = p.Cancel.gameObject;
@@ -382,16 +392,17 @@ public sealed partial class EditorApp
         var r = ProjectWindow(p.QuestionCanvas, "restoreWindow", "Restore unsaved work", new Vector2(width, height), out p.RestoreWindow);
         var rt = UiBuild.Rect(World, "text", r.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, -58), new Vector2(width - 2 * pad, 76));
         c.restoreText = UiBuild.Label(rt, "", t.fontSize, TextAnchor.UpperLeft);
-        p.Restore = WindowButton(r, "restore", "Restore", new Vector2(width - pad - 130, y), 130, true, c, nameof(saveLoadDataJson.restoreRecovered));
-        p.Discard = WindowButton(r, "discard", "Discard", new Vector2(width - pad - 270, y), 130, false, c, nameof(saveLoadDataJson.discardRecovered));
+        p.Restore = WindowButton(r, "restore", "Restore", new Vector2(width - pad - answer, y), answer, true, c, nameof(saveLoadDataJson.restoreRecovered));
+        p.Discard = WindowButton(r, "discard", "Discard", new Vector2(width - pad - 2 * answer - 10, y), answer, false, c, nameof(saveLoadDataJson.discardRecovered));
         c.restoreWindow = p.RestoreWindow;
     }
 
     void BuildNotices(ProjectWindows p, saveLoadDataJson c)
     {
-        p.SavedNotice = Notice(p, "savedInfo", "Project saved", out _);
-        p.NoNameNotice = Notice(p, "noNameIsInput", "Please enter a name for the project", out _);
-        p.NoProjectNotice = Notice(p, "noLoadProj", "Please choose a project first", out _);
+        // The controller puts what each notice says into it as it shows it.
+        p.SavedNotice = Notice(p, "savedInfo", "", out _);
+        p.NoNameNotice = Notice(p, "noNameIsInput", "Please enter a name for the project.", out _);
+        p.NoProjectNotice = Notice(p, "noLoadProj", "Please choose a project to load.", out _);
         p.ErrorNotice = Notice(p, "errorInfo", "", out c.errorText, height: 92);
         c.savedInfo = p.SavedNotice;
         c.noNameIsInput = p.NoNameNotice;
@@ -484,7 +495,7 @@ public sealed partial class EditorApp
         delFace.cornerRadius = 14;
         var icon = UiBuild.Rect(w, "icon", del.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(18, 18));
         WorldUi.Icon(icon, Icons.Delete, t.text);
-        var delButton = WorldUi.Button(del, delFace);
+        var delButton = Tip(WorldUi.Button(del, delFace), "Delete");
         delButton.onClick.AddPersistentListener(func, nameof(singeButtonFunc.deleteButton));
         del.gameObject.SetActive(false);
         return root;

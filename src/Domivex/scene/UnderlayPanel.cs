@@ -143,7 +143,7 @@ public sealed partial class EditorApp
         var removeFace = WorldUi.Panel(remove, t.surface, 6);
         var removeIcon = WorldUi.Rect(w, "icon", remove.transform, WorldUi.Middle, WorldUi.Middle, Vector2.Zero, new Vector2(18, 18));
         WorldUi.Icon(removeIcon, Icons.Delete, t.danger);
-        var removeButton = WorldUi.Button(remove, removeFace);
+        var removeButton = Tip(WorldUi.Button(remove, removeFace), "Remove");
         var entry = root.AddComponent<anhangScript>();
         entry.buttonText = label;
         removeButton.onClick.AddPersistentListener(entry, nameof(anhangScript.deleteData));
@@ -275,7 +275,7 @@ public sealed partial class EditorApp
         face.color = t.panel;
         var icon = UiBuild.Rect(w, "icon", close.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(20, 20));
         WorldUi.Icon(icon, Icons.Close, t.textMuted);
-        var b = WorldUi.Button(close, face);
+        var b = Tip(WorldUi.Button(close, face), "Close");
         b.onClick.AddPersistentListener(up.Slide, nameof(movePanel.hidePanel));
         b.onClick.AddPersistentListener(Underlay.Controller, nameof(grundrissPictureController.finishEditing));
         return b;
@@ -308,7 +308,7 @@ public sealed partial class EditorApp
         var face = WorldUi.Panel(r, t.surface, 8);
         var icon = WorldUi.Rect(w, "icon", r.transform, WorldUi.Middle, WorldUi.Middle, Vector2.Zero, new Vector2(20, 20));
         WorldUi.Icon(icon, Icons.Underlay, t.text);
-        var b = up.MenuButton = WorldUi.Button(r, face);
+        var b = up.MenuButton = Tip(WorldUi.Button(r, face), "Floor-plan picture");
         b.onClick.AddPersistentListener(s.Controller, nameof(deleteObjects.showRightPanel), UnderlayPanel.PanelId);
         b.onClick.AddPersistentListener(Underlay.Controller, nameof(grundrissPictureController.activateGrundriss));
     }

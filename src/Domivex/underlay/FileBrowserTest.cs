@@ -52,7 +52,7 @@ public class FileBrowserTest : Behaviour
     public void StartFileBrowser()
     {
         if (chooser == null) return;
-        chooser.Choose(Request(), op =>
+        chooser.Choose(Request().InLanguage(world.texts), op =>
         {
             bool ok = op.Outcome == FilePickOutcome.Chosen;
             Log.Write(ok ? "True" : "False");

@@ -1,3 +1,4 @@
+using Domivex.Core;
 using Domivex.Engine.Platform;
 using Domivex.Engine.Scene;
 
@@ -22,8 +23,8 @@ public class UnderlayFileDrop : Behaviour
             if (picture == null)
             {
                 controller.Notice(paths.Count == 1
-                    ? $"“{Path.GetFileName(paths[0])}” is not a PNG or JPEG picture; drop a picture of the floor plan."
-                    : "None of the dropped files is a PNG or JPEG picture.");
+                    ? new Phrase("“{0}” is not a PNG or JPEG picture; drop a picture of the floor plan.", Path.GetFileName(paths[0]))
+                    : new Phrase("None of the dropped files is a PNG or JPEG picture."));
                 continue;
             }
             controller.loadPictureFile(picture);

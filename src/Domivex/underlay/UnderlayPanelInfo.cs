@@ -22,15 +22,15 @@ public class UnderlayPanelInfo : Behaviour
         if (nameText != null) nameText.text = Path.GetFileName(controller.picturePath);
         if (sizeText != null)
         {
-            var c = CultureInfo.CurrentCulture;
             float feet = unitSettings != null ? unitSettings.UnitFactor : 1f;
             string unit = feet != 1f ? "ft" : "m";
             float mpp = controller.metresPerPixel;
-            string scale = mpp > 0 ? $"1 {unit} = {(1f / (mpp * feet)).ToString("0.#", c)} px" : "";
-            string how = controller.scaleFromLength ? " (set from a length)" : "";
-            sizeText.text = $"{controller.pictureWidth.ToString("N0", c)} × {controller.pictureHeight.ToString("N0", c)} px · {scale}{how}";
+            int w = controller.pictureWidth, h = controller.pictureHeight;
+            sizeText.text = mpp <= 0 ? this.T("{0:N0} × {1:N0} px", w, h)
+                : controller.scaleFromLength ? this.T("{0:N0} × {1:N0} px · 1 {2} = {3:0.#} px (set from a length)", w, h, unit, 1f / (mpp * feet))
+                : this.T("{0:N0} × {1:N0} px · 1 {2} = {3:0.#} px", w, h, unit, 1f / (mpp * feet));
         }
-        if (visibleText != null) visibleText.text = controller.isVisible ? "Hide" : "Show";
+        if (visibleText != null) visibleText.text = this.T(controller.isVisible ? "Hide" : "Show");
         if (visibleIcon != null) visibleIcon.sprite = controller.isVisible ? hiddenIcon : shownIcon;
     }
 }

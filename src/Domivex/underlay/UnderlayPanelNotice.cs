@@ -14,6 +14,6 @@ public class UnderlayPanelNotice : Behaviour
     protected override void LateUpdate()
     {
         if (controller == null || text == null) return;
-        text.text = controller.loading ? "Opening the picture…" : controller.lastNotice ?? "";
+        text.text = controller.loading ? this.T("Opening the picture…") : controller.LastNoticeNow;
     }
 }

@@ -1,3 +1,4 @@
+using Domivex.Core;
 using Domivex.Engine.Platform;
 using Domivex.Engine.Rendering;
 
@@ -11,7 +12,9 @@ public sealed class UnderlayPicture
     public int width, height;
     public string path;
     /// <summary>Why the picture could not be used; null when it can.</summary>
-    public string notice;
+    public Phrase? said;
+    /// <summary>The same in English, for the log.</summary>
+    public string notice => said?.InEnglish();
     public bool Ok => texture != null && width > 0 && height > 0;
 }
 
@@ -29,15 +32,15 @@ public static class UnderlayPictureLoader
     public static UnderlayPicture Load(IImageCodec codec, string path, int maxTextureSize)
     {
         var result = new UnderlayPicture { path = path };
-        string name = string.IsNullOrEmpty(path) ? "the picture" : "“" + Path.GetFileName(path) + "”";
+        string name = Path.GetFileName(path ?? "");
         try
         {
             if (codec == null) return Fail(result, "Pictures cannot be opened here (no picture decoder).");
             if (string.IsNullOrWhiteSpace(path)) return Fail(result, "No picture file was given.");
             var file = new FileInfo(path);
-            if (!file.Exists) return Fail(result, $"There is no picture file {name}.");
-            if (file.Length == 0) return Fail(result, $"{Cap(name)} is empty (0 bytes); it holds no picture.");
-            if (file.Length > ImageFiles.MaxFileBytes) return Fail(result, $"{Cap(name)} is {file.Length >> 20} MB, too large to open.");
+            if (!file.Exists) return Fail(result, new Phrase("There is no picture file “{0}”.", name));
+            if (file.Length == 0) return Fail(result, new Phrase("“{0}” is empty (0 bytes); it holds no picture.", name));
+            if (file.Length > ImageFiles.MaxFileBytes) return Fail(result, new Phrase("“{0}” is {1} MB, too large to open.", name, file.Length >> 20));
 
             var info = codec.ReadInfoFile(path);
             long pixels = (long)info.Width * info.Height;
@@ -58,27 +61,25 @@ public static class UnderlayPictureLoader
         }
         catch (ImageDecodeException e) when (e.Message.Contains("pixels a side"))
         {
-            return Fail(result, $"{Cap(name)} is too large: {e.Message}");
+            return Fail(result, new Phrase("“{0}” is too large: {1}", name, e.Message));
         }
         catch (ImageDecodeException e)
         {
-            return Fail(result, $"{Cap(name)} cannot be opened as a picture. {e.Message}");
+            return Fail(result, new Phrase("“{0}” cannot be opened as a picture. {1}", name, e.Message));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or OutOfMemoryException)
         {
-            return Fail(result, $"{Cap(name)} could not be read: {e.Message}");
+            return Fail(result, new Phrase("“{0}” could not be read: {1}", name, e.Message));
         }
     }
 
-    static string TooLarge(string name, int w, int h) =>
-        $"{Cap(name)} is {w:N0} × {h:N0} pixels ({(long)w * h / 1e6:0.#} megapixels). " +
-        $"Pictures of up to {MaxSide:N0} pixels a side and {MaxMegapixels} megapixels can be used.";
+    static Phrase TooLarge(string name, int w, int h) =>
+        new("“{0}” is {1:N0} × {2:N0} pixels ({3:0.#} megapixels). Pictures of up to {4:N0} pixels a side and {5} megapixels can be used.",
+            name, w, h, (long)w * h / 1e6, MaxSide, MaxMegapixels);
 
-    static string Cap(string s) => s.Length > 0 && char.IsLower(s[0]) ? char.ToUpperInvariant(s[0]) + s[1..] : s;
-
-    static UnderlayPicture Fail(UnderlayPicture r, string notice)
+    static UnderlayPicture Fail(UnderlayPicture r, Phrase notice)
     {
-        r.notice = notice;
+        r.said = notice;
         r.texture = null;
         return r;
     }

@@ -82,7 +82,16 @@ public class UnderlayScaleStep : Behaviour
         if (cameraMove != null) cameraMove.grundrissIsActive = false;
     }
 
-    void SetHint(string text) { if (hintText != null) hintText.text = text; }
+    // The hint is kept by its English text: a change of language says it again.
+    string hint = "";
+    int hintIn = -1;
+
+    void SetHint(string english)
+    {
+        hint = english ?? "";
+        hintIn = world.texts.Version;
+        if (hintText != null) hintText.text = this.T(hint);
+    }
 
     // ---- marking the line (the picture's collider reports to this behaviour on the picture) ----
     protected override void Update()
@@ -113,6 +122,7 @@ public class UnderlayScaleStep : Behaviour
     protected override void LateUpdate()
     {
         if (!isMarking) return;
+        if (hintIn != world.texts.Version) SetHint(hint);
         bool show = dragging || hasLine;
         ShowLine(show);
         if (!show) return;
@@ -135,7 +145,7 @@ public class UnderlayScaleStep : Behaviour
         {
             float px = LinePixels();
             float now = Vector3.Distance(lineStart, lineEnd) * UnitFactor;
-            lineText.text = $"Line: {px.ToString("0", CultureInfo.CurrentCulture)} px, now {now.ToString("0.00", CultureInfo.CurrentCulture)} {UnitName} on the plan";
+            lineText.text = this.T("Line: {0:0} px, now {1:0.00} {2} on the plan", px, now, UnitName);
         }
     }
 
@@ -218,7 +228,7 @@ public class UnderlayScaleStep : Behaviour
         controller.setHelperPos();
         controller.moveGrundrissPictureScript?.setHelperPos();
         cancelScaleStep();
-        controller.Notice($"Scale set: 1 m of plan is {(1f / mpp).ToString("0.#", CultureInfo.CurrentCulture)} pixels of the picture.");
+        controller.Notice(new Phrase("Scale set: 1 m of plan is {0:0.#} pixels of the picture.", 1f / mpp));
     }
 
     /// <summary>A length typed with a point or a comma for decimals; greater than 0.</summary>

@@ -1,3 +1,5 @@
+using Domivex.Core;
+using Domivex.Engine.UI;
 using Domivex.Engine.Platform;
 using Domivex.Engine.Rendering;
 using Domivex.Engine.Scene;
@@ -21,7 +23,8 @@ public class getPictureAndroidGallery : Behaviour
 
     public const string ChooseTitle = "Choose a floor-plan picture";
     public const string PngTitle = "Select a PNG image";
-    public const string PermissionHint = ": Please check your permission settings!";
+    /// <summary>What a failed pick says: the reason, then where to look.</summary>
+    public const string FailurePattern = "{0}: Please check your permission settings!";
 
     MeshRenderer Renderer => GetComponent<MeshRenderer>();
 
@@ -45,15 +48,15 @@ public class getPictureAndroidGallery : Behaviour
         void Choose(bool granted)
         {
             if (logPermission) Log.Write("Permission result: " + (granted ? "Granted" : "Denied"));
-            if (!granted) { OnFailure("Reading pictures is not allowed"); return; }
-            if (chooser == null) { OnFailure("There is no file chooser"); return; }
-            chooser.Choose(request, op =>
+            if (!granted) { OnFailure(this.T("Reading pictures is not allowed")); return; }
+            if (chooser == null) { OnFailure(this.T("There is no file chooser")); return; }
+            chooser.Choose(request.InLanguage(world.texts), op =>
             {
                 if (logPermission) Log.Write("Image path: " + (op.Paths.Count > 0 ? op.Paths[0] : ""));
                 switch (op.Outcome)
                 {
                     case FilePickOutcome.Chosen: OnSuccess(op.Paths[0]); break;
-                    case FilePickOutcome.Failed: OnFailure(op.Error ?? "The file chooser failed"); break;
+                    case FilePickOutcome.Failed: OnFailure(op.Error ?? this.T("The file chooser failed")); break;
                     default: Log.Write("pickPicture: cancelled"); break; // a cancelled pick changes nothing
                 }
             });
@@ -64,7 +67,7 @@ public class getPictureAndroidGallery : Behaviour
     /// <summary>A picture was chosen: say so, then read it in the background and lay it on the plane, width kept.</summary>
     public void OnSuccess(string path)
     {
-        toasts?.Show("File Selected: " + path);
+        toasts?.Show(this.T("File Selected: {0}", path));
         if (controller != null) controller.loadPictureFile(path, ok => { if (ok) scaleImage(); });
     }
 
@@ -80,7 +83,7 @@ public class getPictureAndroidGallery : Behaviour
 
     public void OnFailure(string err)
     {
-        toasts?.Show(err + PermissionHint);
+        toasts?.Show(this.T(FailurePattern, err));
         Log.Write("pickPicture failed: " + err);
     }
 }

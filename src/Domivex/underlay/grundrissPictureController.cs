@@ -139,11 +139,11 @@ public class grundrissPictureController : Behaviour, IUnderlayPicture
         Layout(nameof(LoadPNG));
         if (string.IsNullOrEmpty(filePath) || !File.Exists(filePath))
         {
-            Notice($"There is no picture file “{Path.GetFileName(filePath ?? "")}”.");
+            Notice(new Phrase("There is no picture file “{0}”.", Path.GetFileName(filePath ?? "")));
             return null;
         }
         var picture = UnderlayPictureLoader.Load(images, filePath, MaxTextureSide);
-        if (!picture.Ok) { Notice(picture.notice); return null; }
+        if (!picture.Ok) { Notice(picture.said ?? default); return null; }
         TakePicture(picture);
         var p = Picture;
         float w = picture.width / 1000f, h = picture.height / 1000f;
@@ -173,8 +173,8 @@ public class grundrissPictureController : Behaviour, IUnderlayPicture
         var task = Task.Run(() => UnderlayPictureLoader.Load(codec, path, maxSide));
         yield return new WaitUntil(() => task.IsCompleted);
         loading = false;
-        var picture = task.IsFaulted ? new UnderlayPicture { path = path, notice = "The picture could not be read: " + task.Exception?.GetBaseException().Message } : task.Result;
-        if (!picture.Ok) { Notice(picture.notice); done?.Invoke(false); yield break; }
+        var picture = task.IsFaulted ? new UnderlayPicture { path = path, said = new Phrase("The picture could not be read: {0}", task.Exception?.GetBaseException().Message) } : task.Result;
+        if (!picture.Ok) { Notice(picture.said ?? default); done?.Invoke(false); yield break; }
         TakePicture(picture);
         groundText = picture.texture;
         scaleImage();
@@ -477,11 +477,18 @@ public class grundrissPictureController : Behaviour, IUnderlayPicture
 
     // ---- notices ----
     /// <summary>Shows a short notice in the window and writes it to the log.</summary>
-    public void Notice(string text)
+    public void Notice(Phrase text)
     {
-        if (string.IsNullOrEmpty(text)) return;
-        lastNotice = text;
-        Log.Write("underlay: " + text);
-        toasts?.Show(text);
+        if (text.IsEmpty) return;
+        lastSaid = text;
+        lastNotice = text.In(world.texts);
+        Log.Write("underlay: " + text.InEnglish());
+        toasts?.Show(lastNotice);
     }
+
+    /// <summary>The last notice as it was said, so the panel can say it again in another language.</summary>
+    public Phrase lastSaid;
+
+    /// <summary>The last notice in the language chosen now.</summary>
+    public string LastNoticeNow => string.IsNullOrEmpty(lastNotice) ? "" : lastSaid.In(world.texts);
 }

@@ -1,3 +1,4 @@
+using Domivex.Core;
 using Domivex.Engine.Platform;
 using Domivex.Engine.Scene;
 using Domivex.Ui;
@@ -12,7 +13,7 @@ public class openFileBrowser : Behaviour
     public void OpenSingleFile()
     {
         if (chooser == null) return;
-        chooser.Choose(new FilePickRequest { title = "Open", filters = new List<FileFilter> { FileFilter.AllFiles } },
+        chooser.Choose(new FilePickRequest { title = "Open", filters = new List<FileFilter> { FileFilter.AllFiles } }.InLanguage(world.texts),
             op => Log.Write("OpenSingleFile: '" + (op.Paths.Count > 0 ? op.Paths[0] : "") + "'"));
     }
 }

@@ -70,6 +70,26 @@ public class TooltipTests
     }
 
     [Fact]
+    public void A_tooltip_is_sized_for_its_text_in_the_chosen_language()
+    {
+        var f = new Fixture();
+        f.ui.MoveTo(f.Over("middle"));
+        f.Rest(0.6f);
+        float english = f.layer.panel.sizeDelta.X;
+        f.ui.MoveTo(new Vector2(300, 200));
+        // A language whose words for it are much longer.
+        f.ui.world.texts.SetMaster(new[] { "A rather long name for middle" });
+        f.ui.world.texts.SetLines(new[] { "Ein wirklich ziemlich langer Name für die Mitte des Fensters" }, null);
+        f.ui.MoveTo(f.Over("middle"));
+        f.Rest(0.6f);
+        Assert.Equal("Ein wirklich ziemlich langer Name für die Mitte des Fensters", f.layer.label.text);
+        var m = f.ui.world.ui.fontMetrics;
+        float wanted = MathF.Min(m.MeasureWidth(f.layer.label.text, f.layer.label.fontSize, f.layer.label.bold), f.layer.maxTextWidth);
+        Assert.True(f.layer.panel.sizeDelta.X > english, $"the panel ({f.layer.panel.sizeDelta.X} px) did not grow past the English one ({english} px)");
+        Assert.True(f.layer.panel.sizeDelta.X >= wanted, $"the panel ({f.layer.panel.sizeDelta.X} px) is narrower than its text ({wanted} px)");
+    }
+
+    [Fact]
     public void Leaving_the_widget_or_pressing_it_hides_the_tooltip()
     {
         var f = new Fixture();
