@@ -48,8 +48,6 @@ public class IconTooltipTests
     /// Bars whose buttons carry their tooltips in their own change: the project bar, the picture bar and the
     /// underlay button. Empty this once they have them.
     /// </summary>
-    static readonly string[] NotYetCovered = { "ProjectCanvas/projectBar/", "PhotoCanvas/pictureBar/", "/underlayButton" };
-
     /// <summary>Whether the button's face carries a word: a shown text with at least one letter in it.</summary>
     static bool HasCaption(Button b) =>
         b.gameObject.GetComponentsInChildren<Text>().Any(t => t.enabled && (t.text ?? "").Any(char.IsLetter));
@@ -73,7 +71,6 @@ public class IconTooltipTests
         var faults = new List<string>();
         foreach (var b in iconOnly)
         {
-            if (NotYetCovered.Any(PathOf(b.gameObject).Contains)) continue;
             var tip = b.gameObject.GetComponent<Tooltip>()?.text;
             if (string.IsNullOrEmpty(tip)) faults.Add(PathOf(b.gameObject) + ": no tooltip");
             else if (!e.World.texts.Has(tip)) faults.Add(PathOf(b.gameObject) + $": \"{tip}\" is not in the language files");
