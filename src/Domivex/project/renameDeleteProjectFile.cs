@@ -36,7 +36,7 @@ public class renameDeleteProjectFile : Behaviour
         if (Projects.ProjectNames.Check(to, world.texts) is string bad) { c.ShowError(bad); return; }
         if (to != from && c.folder.Exists(to))
         {
-            c.Ask(new Phrase("A project named \"{0}\" already exists. Replace it with \"{1}\"?", to, from), "Replace", "Cancel", () => Move(from, to, replace: true));
+            c.Ask(new Phrase("A project named \"{0}\" already exists. Replace it with \"{1}\"?", to, from), "Replace", "Cancel", () => Move(from, to, replace: true), losesWork: true);
             return;
         }
         Move(from, to, replace: false);

@@ -190,7 +190,7 @@ public class saveLoadDataJson : Behaviour, IAnimating
         {
             if (name != ownFile && folder.Exists(name))
                 Ask(new Phrase("A project named \"{0}\" already exists. Start a new plan that replaces it when you save?", name), "Replace", "Keep it",
-                    () => StartNew(name, replaces: true));
+                    () => StartNew(name, replaces: true), losesWork: true);
             else StartNew(name, replaces: false);
         });
     }
@@ -269,7 +269,7 @@ public class saveLoadDataJson : Behaviour, IAnimating
         }
         if (name != ownFile && folder.Exists(name))
         {
-            Ask(new Phrase("A project named \"{0}\" already exists. Replace it with this plan?", name), "Replace", "Cancel", () => Write(state, name));
+            Ask(new Phrase("A project named \"{0}\" already exists. Replace it with this plan?", name), "Replace", "Cancel", () => Write(state, name), losesWork: true);
             return;
         }
         Write(state, name);
@@ -501,8 +501,12 @@ public class saveLoadDataJson : Behaviour, IAnimating
     }
 
     /// <summary>Asks a question; <paramref name="yes"/> runs on the first answer, <paramref name="no"/> on the second, a third answer (when <paramref name="cancel"/>) does nothing.</summary>
-    public void Ask(Phrase question, string yesText, string noText, Action yes, Action no = null, bool cancel = false)
+    /// <summary>Whether the open question's "yes" gives up work (discards, replaces, deletes): then Enter answers "no".</summary>
+    public bool yesLosesWork;
+
+    public void Ask(Phrase question, string yesText, string noText, Action yes, Action no = null, bool cancel = false, bool losesWork = false)
     {
+        yesLosesWork = losesWork;
         onYes = yes;
         onNo = no;
         Say(questionText, question);
@@ -530,7 +534,7 @@ public class saveLoadDataJson : Behaviour, IAnimating
     {
         if (!history.Unsaved) { then(); return; }
         Ask(string.IsNullOrEmpty(projectName) ? new Phrase("The plan has unsaved changes. Discard them?") : new Phrase("\"{0}\" has unsaved changes. Discard them?", projectName),
-            "Discard", "Keep them", then);
+            "Discard", "Keep them", then, losesWork: true);
     }
 
     // ==================== closing ====================

@@ -60,7 +60,7 @@ public class singeButtonFunc : Behaviour
             grid.createButton();
             grid.destroyModeActivate();
         }
-        if (c != null) c.Ask(new Phrase("Delete \"{0}\" ({1})? This cannot be undone.", setButtonFromString.Label(buttonString), buttonString), "Delete", "Keep it", Delete);
+        if (c != null) c.Ask(new Phrase("Delete \"{0}\" ({1})? This cannot be undone.", setButtonFromString.Label(buttonString), buttonString), "Delete", "Keep it", Delete, losesWork: true);
         else Delete();
     }
 }

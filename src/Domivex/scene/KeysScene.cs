@@ -69,7 +69,8 @@ public sealed partial class EditorApp
         k.Windows.Add(p.GridWindow, p.GridClose, p.GridClose);
         k.Windows.Add(p.RenameWindow, p.RenameOk, p.RenameCancel);
         k.Windows.Add(p.DeleteWindow, p.DeleteOk, p.DeleteCancel);
-        k.Windows.Add(p.QuestionWindow, p.Yes, p.Cancel);
+        // Enter gives the answer that keeps the user's work: "no" to a question whose "yes" discards, replaces or deletes.
+        k.Windows.Add(p.QuestionWindow, p.Yes, p.Cancel).primaryNow = () => p.Controller.yesLosesWork ? p.No : p.Yes;
         // Unsaved work from last time: Enter restores it, but only a button says what becomes of it.
         k.Windows.Add(p.RestoreWindow, p.Restore, closesOnEscape: false);
 

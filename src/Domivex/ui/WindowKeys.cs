@@ -18,6 +18,8 @@ public class WindowKeys : Behaviour
         public GameObject root;
         /// <summary>What Enter presses; null: Enter does nothing here.</summary>
         public Button primary;
+        /// <summary>When set, what Enter presses now (a question whose safe answer depends on what it asks).</summary>
+        public Func<Button> primaryNow;
         /// <summary>What Esc presses; null: Esc simply closes the window. Unset <see cref="closesOnEscape"/> to keep Esc away.</summary>
         public Button cancel;
         public bool closesOnEscape = true;
@@ -67,7 +69,8 @@ public class WindowKeys : Behaviour
             MoveFocus(top?.root, back);
             return;
         }
-        if (top?.primary != null && top.primary.isActiveAndEnabled && top.primary.IsInteractable()) top.primary.Press();
+        var press = top?.primaryNow?.Invoke() ?? top?.primary;
+        if (press != null && press.isActiveAndEnabled && press.IsInteractable()) press.Press();
     }
 
     /// <summary>The fields Tab walks through: those of the window, or of the panel around the field that has the keyboard.</summary>

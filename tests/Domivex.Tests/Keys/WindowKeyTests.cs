@@ -26,7 +26,7 @@ public class WindowKeyTests
     }
 
     [Fact]
-    public void Enter_in_the_name_field_creates_the_project_and_Enter_on_a_question_answers_yes()
+    public void Enter_in_the_name_field_creates_the_project_and_Enter_on_a_question_keeps_the_work()
     {
         using var m = new PlanMaker();
         NewProjectByKeys(m, "Keyed");
@@ -37,11 +37,36 @@ public class WindowKeyTests
         m.TapGround();
         NewProjectByKeys(m, "Second");
         Assert.True(m.Windows.QuestionWindow.activeSelfFlag, "unsaved work asks first");
+        // "Discard them?": Enter gives the answer that loses nothing.
         m.E.PressKey(Key.Enter);
         m.E.Step(3);
         Assert.False(m.Windows.QuestionWindow.activeSelfFlag);
+        Assert.StartsWith("Domivex - Keyed", m.Projects.HeaderText);
+        Assert.Single(m.Walk().parts.SavedRooms);
+        // Only the button discards.
+        NewProjectByKeys(m, "Second");
+        m.E.TapWidget(m.Windows.Yes);
+        m.E.Step(3);
         Assert.Equal("Domivex - Second", m.Projects.HeaderText);
         Assert.Empty(m.Walk().parts.SavedRooms);
+    }
+
+    [Fact]
+    public void Enter_on_the_closing_question_saves()
+    {
+        using var m = new PlanMaker();
+        NewProjectByKeys(m, "Closing");
+        m.Room(RoomKind.Simple, 0, 0, 0);
+        m.TapGround();
+        bool closed = false;
+        var c = m.E.App.Projects.Controller;
+        c.closeNow = () => closed = true;
+        Assert.False(c.CloseRequested());
+        Assert.True(m.Windows.QuestionWindow.activeSelfFlag);
+        m.E.PressKey(Key.Enter);
+        m.E.Step(3);
+        Assert.True(closed);
+        Assert.True(File.Exists(Path.Combine(m.E.DataDir, "ProjectFiles", "Closing.json")));
     }
 
     [Fact]
