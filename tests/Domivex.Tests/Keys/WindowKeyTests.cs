@@ -120,8 +120,8 @@ public class WindowKeyTests
         r.E.Step(3);
         var size = r.Set.PanelSize;
         Assert.True(size.panel.activeSelfFlag);
-        // The panel's first field has the keyboard (as a click into it gives it).
-        size.inputWidth.ActivateInputField();
+        // A click into the panel's first field gives it the keyboard: nothing lies over it.
+        r.E.Tap(r.E.ScreenCentre(size.inputWidth));
         r.E.Step();
         Assert.True(Focused(r.E, size.inputWidth));
         r.E.PressKey(Key.Tab);

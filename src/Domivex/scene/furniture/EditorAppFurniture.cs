@@ -139,12 +139,15 @@ public sealed partial class EditorApp
         BuildFurnitureSetFile(set);
     }
 
-    /// <summary>A small screen panel at the bottom with the selected wall panel's width and length.</summary>
+    /// <summary>A small screen panel at the bottom, above the project bar, with the selected wall panel's width and length.</summary>
+    /// <summary>Canvas pixels from the window's bottom: clear of the project bar and the 3D button beside it.</summary>
+    public const float WallPanelSizeBottom = 80f;
+
     void BuildWallPanelSize(EditorScene s, FurnitureSet set)
     {
         var w = World;
         var t = UiBuild.Theme(w);
-        var root = UiBuild.Rect(w, "wallPanelSize", Screen.Canvas.transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(360, 64));
+        var root = UiBuild.Rect(w, "wallPanelSize", Screen.Canvas.transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, WallPanelSizeBottom), new Vector2(360, 64));
         UiBuild.Panel(root);
         InputField Field(string label, float x)
         {
