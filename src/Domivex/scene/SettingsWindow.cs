@@ -11,7 +11,7 @@ namespace Domivex.Scene;
 /// <summary>The settings window (general and language tabs), its button, the first-start screen and the language manager.</summary>
 public sealed class SettingsWindows
 {
-    public Canvas Canvas, StartCanvas;
+    public Canvas Canvas, ButtonCanvas, StartCanvas;
     public GameObject Window, General, LanguageChoice, StartScreen;
     public Button Open, Close, OpenFolder, GeneralTab, LanguageTab, Metres, Feet, StartDesigning;
     public Button[] LanguageButtons;
@@ -38,8 +38,9 @@ public sealed partial class EditorApp
         // Over the settings window: the first start shows the welcome card above the language choice, both undimmed.
         p.StartCanvas = UiBuild.ScreenCanvas(w, "StartCanvas", 62);
 
-        // The button: its own card at the top left, beside the picture bar.
-        var card = UiBuild.Rect(w, "settingsButton", p.Canvas.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(20, -12), new Vector2(52, 52));
+        // The button: its own card at the top left, beside the picture bar, under every window's backdrop.
+        p.ButtonCanvas = UiBuild.ScreenCanvas(w, "SettingsButtonCanvas", 20);
+        var card = UiBuild.Rect(w, "settingsButton", p.ButtonCanvas.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(20, -12), new Vector2(52, 52));
         UiBuild.Panel(card).color = t.panel.WithAlpha(0.96f);
         p.Open = IconButton(card, "open", Icons.Settings, new Vector2(6, -6), 40);
         p.Open.gameObject.AddComponent<Tooltip>().text = "Settings";
