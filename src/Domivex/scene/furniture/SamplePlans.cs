@@ -12,7 +12,7 @@ namespace Domivex.Scene;
 /// </summary>
 public static class SamplePlans
 {
-    public static readonly string[] Names = { "flat", "catalogue", "catalogue-1", "catalogue-2", "catalogue-3", "selected", "stretched", "many", "zoom-2", "zoom-16", "flat-3d", "help", "typed-size", "typed-size-hint" };
+    public static readonly string[] Names = { "flat", "catalogue", "catalogue-1", "catalogue-2", "catalogue-3", "selected", "stretched", "many", "zoom-2", "zoom-16", "flat-3d", "help", "typed-size", "typed-size-hint", "room-selected" };
 
     /// <summary>Builds the named plan and frames it; false for an unknown name.</summary>
     public static bool Apply(EditorApp app, string name)
@@ -32,6 +32,7 @@ public static class SamplePlans
             case "flat-3d": Flat(app); Look3D(app); return true;
             case "help": Flat(app); Frame(app, 5.6f, -2.3f, 5f); app.Keys.Help.Show(); return true;
             case "typed-size": TypedSizeOpen(app, null); return true;
+            case "room-selected": Flat(app); Frame(app, 5.6f, -2.3f, 5f); SelectRoomNear(app, 4.2f, 0); return true;
             case "typed-size-hint": TypedSizeOpen(app, "abc"); return true;
             default: return false;
         }
@@ -162,6 +163,15 @@ public static class SamplePlans
 
     /// <summary>A sofa placed from the menu and selected; stretched to 1.3 times its width, turned by 30 degrees and mirrored when asked.</summary>
     /// <summary>A selected room with the typed-size field open on its width label; with <paramref name="typed"/>, that text was entered.</summary>
+    /// <summary>Selects the room whose middle is nearest a plan point, as a tap on it does.</summary>
+    static void SelectRoomNear(EditorApp app, float x, float z)
+    {
+        var rooms = app.Scene.Containers.Values.SelectMany(c => c.GetComponentsInChildren<RoomBehaviour>()).ToList();
+        if (rooms.Count == 0) return;
+        var room = rooms.MinBy(r => Vector2.Distance(new Vector2(r.transform.position.X, r.transform.position.Z), new Vector2(x, z)));
+        app.Scene.Controller.Object = room.gameObject;
+    }
+
     static void TypedSizeOpen(EditorApp app, string typed)
     {
         var room = app.Scene.RoomCreator.Place(RoomKind.Simple, 0, new Vector3(-1, 0, 0));
