@@ -58,13 +58,9 @@ public sealed partial class EditorApp
 
         // The tabs, and one window per tab under them.
         p.Group = back.gameObject.AddComponent<settingsGroup>();
-        var tabMarks = back.gameObject.AddComponent<ChoiceMarks>();
-        (tabMarks.chosen, tabMarks.chosenInk, tabMarks.plain, tabMarks.plainInk) = (t.accent, t.textOnAccent, t.surface, t.text);
         p.GeneralTab = TextButton(w, win, "generalTab", "General", new Vector2(pad, -64), 140, t.surface, t.text, out var generalCaption);
         p.LanguageTab = TextButton(w, win, "languageTab", "Language", new Vector2(pad + 150, -64), 140, t.surface, t.text, out var languageCaption);
-        tabMarks.faces = new[] { (Image)p.GeneralTab.targetGraphic, (Image)p.LanguageTab.targetGraphic };
-        tabMarks.captions = new[] { generalCaption, languageCaption };
-        p.Group.tabs = tabMarks;
+        p.Group.tabs = Marks(back.gameObject, new[] { p.GeneralTab, p.LanguageTab }, new[] { generalCaption, languageCaption });
         p.GeneralTab.onClick.AddPersistentListener(p.Group, nameof(settingsGroup.showWindow), 0);
         p.LanguageTab.onClick.AddPersistentListener(p.Group, nameof(settingsGroup.showWindow), languageManager.LanguageWindow);
 
@@ -115,23 +111,15 @@ public sealed partial class EditorApp
         var w = World;
         var t = UiBuild.Theme(w);
         const float pad = SettingsWindows.Pad;
-        var tab = UiBuild.Rect(w, "general", win.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(0, top), new Vector2(SettingsWindows.Width, SettingsWindows.Height + top));
-        var heading = UiBuild.Rect(w, "unitHeading", tab.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, 0), new Vector2(280, 26));
-        UiBuild.Label(heading, "Unit of length", t.fontSize, TextAnchor.MiddleLeft, bold: true);
-        var now = UiBuild.Rect(w, "unitNow", tab.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(SettingsWindows.Width - pad - 260, 0), new Vector2(260, 26));
-        var settingText = UiBuild.Label(now, "", t.fontSize, TextAnchor.MiddleRight, color: t.textMuted);
+        var tab = Tab(win, "general", top, "Unit of length", out var settingText);
         // The unit setting fills it when it wakes, from the stored unit.
         s.Settings.settingText = settingText;
 
         p.Metres = TextButton(w, tab, "metres", globalSettings.MetreText, new Vector2(pad, -36), 200, t.surface, t.text, out var metreCaption);
         p.Feet = TextButton(w, tab, "feet", globalSettings.FeetText, new Vector2(pad + 210, -36), 200, t.surface, t.text, out var feetCaption);
-        var marks = tab.gameObject.AddComponent<ChoiceMarks>();
-        (marks.chosen, marks.chosenInk, marks.plain, marks.plainInk) = (t.accent, t.textOnAccent, t.surface, t.text);
-        marks.faces = new[] { (Image)p.Metres.targetGraphic, (Image)p.Feet.targetGraphic };
-        marks.captions = new[] { metreCaption, feetCaption };
         p.Unit = tab.gameObject.AddComponent<unitChoice>();
         p.Unit.settings = s.Settings;
-        p.Unit.marks = marks;
+        p.Unit.marks = Marks(tab.gameObject, new[] { p.Metres, p.Feet }, new[] { metreCaption, feetCaption });
         p.Metres.onClick.AddPersistentListener(p.Unit, nameof(unitChoice.chooseMetres));
         p.Feet.onClick.AddPersistentListener(p.Unit, nameof(unitChoice.chooseFeet));
 
@@ -159,11 +147,7 @@ public sealed partial class EditorApp
         var w = World;
         var t = UiBuild.Theme(w);
         const float pad = SettingsWindows.Pad;
-        var tab = UiBuild.Rect(w, "languages", win.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(0, top), new Vector2(SettingsWindows.Width, SettingsWindows.Height + top));
-        var heading = UiBuild.Rect(w, "languageHeading", tab.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, 0), new Vector2(280, 26));
-        UiBuild.Label(heading, "Language", t.fontSize, TextAnchor.MiddleLeft, bold: true);
-        var nameRect = UiBuild.Rect(w, "languageName", tab.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(SettingsWindows.Width - pad - 260, 0), new Vector2(260, 26));
-        p.LanguageName = UiBuild.Label(nameRect, "", t.fontSize, TextAnchor.MiddleRight, color: t.textMuted);
+        var tab = Tab(win, "languages", top, "Language", out p.LanguageName);
 
         // The manager lives on its own object: the tab it fills is hidden most of the time.
         var m = p.Manager = Build.Object(w, "languageManager").AddComponent<languageManager>();
@@ -175,10 +159,7 @@ public sealed partial class EditorApp
         var shipped = Languages.Shipped.OrderBy(l => l.Name, StringComparer.Create(System.Globalization.CultureInfo.InvariantCulture, System.Globalization.CompareOptions.IgnoreNonSpace)).ToArray();
         p.LanguageButtons = new Button[shipped.Length];
         m.buttons = new languageButton[shipped.Length];
-        var marks = tab.gameObject.AddComponent<ChoiceMarks>();
-        (marks.chosen, marks.chosenInk, marks.plain, marks.plainInk) = (t.accent, t.textOnAccent, t.surface, t.text);
-        marks.faces = new Image[shipped.Length];
-        marks.captions = new Text[shipped.Length];
+        var captions = new Text[shipped.Length];
         float bw = SettingsWindows.LanguageButtonWidth;
         for (int i = 0; i < shipped.Length; i++)
         {
@@ -188,12 +169,36 @@ public sealed partial class EditorApp
             lb.languageManagerScript = m;
             lb.languageID = shipped[i].Id;
             b.onClick.AddPersistentListener(lb, nameof(languageButton.pressButton));
-            marks.faces[i] = (Image)b.targetGraphic;
-            marks.captions[i] = caption;
+            captions[i] = caption;
         }
-        m.marks = marks;
+        m.marks = Marks(tab.gameObject, p.LanguageButtons, captions);
         m.textCanvasLanguage = p.LanguageName;
         return tab.gameObject;
+    }
+
+    /// <summary>A tab's page under the tabs: a bold heading on the left and, on the right, a muted text that shows the current choice.</summary>
+    RectTransform Tab(RectTransform win, string name, float top, string heading, out Text current)
+    {
+        var w = World;
+        var t = UiBuild.Theme(w);
+        const float pad = SettingsWindows.Pad;
+        var tab = UiBuild.Rect(w, name, win.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(0, top), new Vector2(SettingsWindows.Width, SettingsWindows.Height + top));
+        var h = UiBuild.Rect(w, "heading", tab.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, 0), new Vector2(280, 26));
+        UiBuild.Label(h, heading, t.fontSize, TextAnchor.MiddleLeft, bold: true);
+        var now = UiBuild.Rect(w, "current", tab.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(SettingsWindows.Width - pad - 260, 0), new Vector2(260, 26));
+        current = UiBuild.Label(now, "", t.fontSize, TextAnchor.MiddleRight, color: t.textMuted);
+        return tab;
+    }
+
+    /// <summary>Marks for a row of choice buttons in the product's colours: the chosen one in the accent.</summary>
+    ChoiceMarks Marks(GameObject on, Button[] buttons, Text[] captions)
+    {
+        var t = UiBuild.Theme(World);
+        var marks = on.AddComponent<ChoiceMarks>();
+        (marks.chosen, marks.chosenInk, marks.plain, marks.plainInk) = (t.accent, t.textOnAccent, t.surface, t.text);
+        marks.faces = buttons.Select(b => (Image)b.targetGraphic).ToArray();
+        marks.captions = captions;
+        return marks;
     }
 
     void BuildStartScreen(SettingsWindows p)
