@@ -22,6 +22,8 @@ public sealed class SettingsWindows
 
     public const float Width = 600f, Height = 410f, Pad = 20f, TabHeight = 36f;
     public const int LanguageColumns = 3;
+    /// <summary>Width of the first start's button: room for "Start designing" in the longer languages.</summary>
+    public const float StartButton = 216f;
     public static float LanguageButtonWidth => (Width - 2 * Pad - (LanguageColumns - 1) * 10) / LanguageColumns;
 }
 
@@ -209,14 +211,14 @@ public sealed partial class EditorApp
         var back = UiBuild.Fill(w, "startScreen", p.StartCanvas.transform);
         p.StartScreen = back.gameObject;
         // The welcome card sits above the settings window, which the first start opens on its language tab.
-        const float width = SettingsWindows.Width, height = 112, pad = SettingsWindows.Pad;
+        const float width = SettingsWindows.Width, height = 112, pad = SettingsWindows.Pad, StartButton = SettingsWindows.StartButton;
         var card = UiBuild.Rect(w, "welcome", back.transform, UiBuild.Center, UiBuild.Center, new Vector2(0, SettingsWindows.Height / 2 + 12 + height / 2), new Vector2(width, height));
         UiBuild.Panel(card);
-        var title = UiBuild.Rect(w, "title", card.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, -pad), new Vector2(width - 2 * pad - 190, 28));
+        var title = UiBuild.Rect(w, "title", card.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, -pad), new Vector2(width - 2 * pad - StartButton - 16, 28));
         UiBuild.Label(title, "Welcome to Domivex", t.titleFontSize, TextAnchor.MiddleLeft, bold: true);
-        var text = UiBuild.Rect(w, "text", card.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, -54), new Vector2(width - 2 * pad - 190, 44));
+        var text = UiBuild.Rect(w, "text", card.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, -54), new Vector2(width - 2 * pad - StartButton - 16, 44));
         UiBuild.Label(text, "Choose the language of the program. You can change it at any time in the settings.", t.smallFontSize, TextAnchor.UpperLeft, color: t.textMuted);
-        p.StartDesigning = TextButton(w, card, "start", "Start designing", new Vector2(width - pad - 176, -(height - 40) / 2), 176, t.accent, t.textOnAccent, out _);
+        p.StartDesigning = TextButton(w, card, "start", "Start designing", new Vector2(width - pad - StartButton, -(height - 40) / 2), StartButton, t.accent, t.textOnAccent, out _);
         p.StartScreen.SetActive(false);
     }
 
