@@ -91,4 +91,15 @@ public static class Units
 {
     public const float FeetPerMetre = 3.28084f;
     public const string SettingKey = "unit";
+
+    /// <summary>
+    /// The unit a first start takes from the user's region: feet (1) where lengths are given in feet, such as
+    /// the United States; metres (0) everywhere else, and for a language without a region.
+    /// </summary>
+    public static int ForRegionOf(System.Globalization.CultureInfo culture)
+    {
+        if (culture == null || string.IsNullOrEmpty(culture.Name)) return 0;
+        try { return new System.Globalization.RegionInfo(culture.Name).IsMetric ? 0 : 1; }
+        catch (ArgumentException) { return 0; }
+    }
 }

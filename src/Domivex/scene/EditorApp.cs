@@ -59,6 +59,9 @@ public sealed partial class EditorApp : IDisposable
         // Notices on screen keep the frames running until they have gone, dropped files until they are taken.
         if (app.Platform.toasts is IAnimating notices) world.KeepAwakeWhile(notices);
         if (app.Platform.fileDrops is IAnimating drops) world.KeepAwakeWhile(drops);
+        // The very first start measures in the unit of the user's region; any later one in the unit they chose.
+        if (!world.settings.HasKey(Units.SettingKey) && world.settings.GetInt(Domivex.Settings.languageManager.FirstStartKey, 0) == 0)
+            world.settings.SetInt(Units.SettingKey, Units.ForRegionOf(app.Platform.language?.Culture));
         app.BuildScene();
         return app;
     }

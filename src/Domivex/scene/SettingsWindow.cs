@@ -13,7 +13,7 @@ public sealed class SettingsWindows
 {
     public Canvas Canvas, ButtonCanvas, StartCanvas;
     public GameObject Window, General, LanguageChoice, StartScreen;
-    public Button Open, Close, OpenFolder, GeneralTab, LanguageTab, Metres, Feet, StartDesigning;
+    public Button Open, Help, Close, OpenFolder, GeneralTab, LanguageTab, Metres, Feet, StartDesigning;
     public Button[] LanguageButtons;
     public settingsGroup Group;
     public languageManager Manager;
@@ -139,6 +139,14 @@ public sealed partial class EditorApp
         (opener.folder, opener.opener, opener.toasts) = (DataDir, Platform.fileOpener, Platform.toasts);
         p.OpenFolder.onClick.AddPersistentListener(opener, nameof(dataFolderButton.openFolder));
 
+        // The controls' help, for whoever has not met F1 yet.
+        p.Help = TextButton(w, tab, "help", "Keyboard and mouse (F1)", new Vector2(pad + 210, files - 88), 290, t.surface, t.text, out _);
+        if (Keys?.Help != null)
+        {
+            p.Help.onClick.AddPersistentListener(p.Window, nameof(GameObject.SetActive), false);
+            p.Help.onClick.AddPersistentListener(Keys.Help, nameof(HelpOverlay.Show));
+        }
+
         var versionRect = UiBuild.Rect(w, "version", tab.transform, UiBuild.BottomRight, UiBuild.BottomRight, new Vector2(-pad, pad), new Vector2(260, 20));
         UiBuild.Label(versionRect, ScreenInterface.ProductName + " " + ProgramVersion, t.smallFontSize, TextAnchor.MiddleRight, color: t.textMuted);
         return tab.gameObject;
@@ -211,13 +219,15 @@ public sealed partial class EditorApp
         var back = UiBuild.Fill(w, "startScreen", p.StartCanvas.transform);
         p.StartScreen = back.gameObject;
         // The welcome card sits above the settings window, which the first start opens on its language tab.
-        const float width = SettingsWindows.Width, height = 112, pad = SettingsWindows.Pad, StartButton = SettingsWindows.StartButton;
+        const float width = SettingsWindows.Width, height = 124, pad = SettingsWindows.Pad, StartButton = SettingsWindows.StartButton;
         var card = UiBuild.Rect(w, "welcome", back.transform, UiBuild.Center, UiBuild.Center, new Vector2(0, SettingsWindows.Height / 2 + 12 + height / 2), new Vector2(width, height));
         UiBuild.Panel(card);
         var title = UiBuild.Rect(w, "title", card.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, -pad), new Vector2(width - 2 * pad - StartButton - 16, 28));
         UiBuild.Label(title, "Welcome to Domivex", t.titleFontSize, TextAnchor.MiddleLeft, bold: true);
-        var text = UiBuild.Rect(w, "text", card.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, -54), new Vector2(width - 2 * pad - StartButton - 16, 44));
+        var text = UiBuild.Rect(w, "text", card.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, -54), new Vector2(width - 2 * pad - StartButton - 16, 32));
         UiBuild.Label(text, "Choose the language of the program. You can change it at any time in the settings.", t.smallFontSize, TextAnchor.UpperLeft, color: t.textMuted);
+        var hint = UiBuild.Rect(w, "helpHint", card.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(pad, -90), new Vector2(width - 2 * pad, 20));
+        UiBuild.Label(hint, "F1 shows the mouse and keyboard controls at any time.", t.smallFontSize, TextAnchor.MiddleLeft, color: t.textMuted);
         p.StartDesigning = TextButton(w, card, "start", "Start designing", new Vector2(width - pad - StartButton, -(height - 40) / 2), StartButton, t.accent, t.textOnAccent, out _);
         p.StartScreen.SetActive(false);
     }

@@ -69,4 +69,38 @@ public class SettingsWindowTests
         room.SelectByTap();
         Assert.Equal(room.Root, e.Controller.Object);
     }
+
+    [Fact]
+    public void The_keyboard_and_mouse_button_puts_the_settings_away_and_shows_the_help()
+    {
+        using var e = new Editor();
+        OpenSettings(e);
+        e.Tap(e.ScreenCentre(e.App.Settings.Help));
+        Assert.False(e.App.Settings.Window.activeInHierarchy);
+        Assert.True(e.App.Keys.Help.IsOpen);
+    }
+
+    [Theory]
+    [InlineData("en-US", 1)]
+    [InlineData("en-GB", 0)]
+    [InlineData("de-DE", 0)]
+    [InlineData("es-US", 1)]
+    [InlineData("fr", 0)]        // a language without a region
+    public void The_first_start_measures_in_the_unit_of_the_users_region(string device, int unit)
+    {
+        using var e = LanguageFixture.OnDevice(device);
+        Assert.Equal(unit, e.Scene.Settings.unitID);
+        Assert.Equal(unit, StoredSettings.InFolder(e.DataDir).GetInt(Units.SettingKey, -1));
+    }
+
+    [Fact]
+    public void A_later_start_keeps_the_unit_chosen_whatever_the_region()
+    {
+        using var e = LanguageFixture.OnDevice("en-US", dir =>
+        {
+            LanguageFixture.Store(dir, 1, 11);
+            StoredSettings.InFolder(dir).SetInt(Units.SettingKey, 0);
+        });
+        Assert.Equal(0, e.Scene.Settings.unitID);
+    }
 }
