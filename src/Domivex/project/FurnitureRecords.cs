@@ -12,6 +12,22 @@ namespace Domivex.Projects;
 /// </summary>
 public static class FurnitureRecords
 {
+    /// <summary>
+    /// A position as the file keeps it: to a tenth of a millimetre. An item's body is placed through its turned
+    /// holder, and the turn's rounding would otherwise move it by a few millionths of a metre at every save and load.
+    /// </summary>
+    static System.Numerics.Vector3 Kept(System.Numerics.Vector3 v) =>
+        new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
+
+    /// <summary>A turn as the file keeps it: to a thousandth of a degree, a whole 360 kept as 0.</summary>
+    static System.Numerics.Vector3 KeptTurn(System.Numerics.Vector3 e) => new(Degrees(e.X), Degrees(e.Y), Degrees(e.Z));
+
+    static float Degrees(float d)
+    {
+        float r = MathF.Round(d, 3);
+        return r >= 360f ? r - 360f : r;
+    }
+
     static libraryElement Body(GameObject holder) =>
         holder.Alive() && holder.transform.ChildCount > 0 ? holder.transform.GetChild(0).gameObject.GetComponent<libraryElement>() : null;
 
@@ -23,8 +39,8 @@ public static class FurnitureRecords
         return new Domivex.Core.SavedFurniture
         {
             parentScriptGroup = body.parentScriptGroup, parentPrefabGroup = body.parentPrefabGroup, ID = body.ID,
-            parentPosition = holder.transform.position, parentRotation = holder.transform.eulerAngles,
-            position = body.transform.position, scale = body.transform.localScale, mirror = body.mirror,
+            parentPosition = Kept(holder.transform.position), parentRotation = KeptTurn(holder.transform.eulerAngles),
+            position = Kept(body.transform.position), scale = body.transform.localScale, mirror = body.mirror,
         };
     }
 
@@ -35,8 +51,8 @@ public static class FurnitureRecords
         if (body == null) return null;
         return new Domivex.Core.SavedWallPiece
         {
-            position = body.transform.position, scale = body.transform.localScale,
-            parentPosition = holder.transform.position, parentRotation = holder.transform.eulerAngles,
+            position = Kept(body.transform.position), scale = body.transform.localScale,
+            parentPosition = Kept(holder.transform.position), parentRotation = KeptTurn(holder.transform.eulerAngles),
         };
     }
 
@@ -66,9 +82,9 @@ public static class FurnitureRecords
         r.parentScriptGroup.Add(body.parentScriptGroup);
         r.parentPrefabGroup.Add(body.parentPrefabGroup);
         r.ID.Add(body.ID);
-        r.LibraryParentObjPos.Add(holder.transform.position);
-        r.LibraryParentObjRot.Add(holder.transform.eulerAngles);
-        r.LibraryObjPos.Add(body.transform.position);
+        r.LibraryParentObjPos.Add(Kept(holder.transform.position));
+        r.LibraryParentObjRot.Add(KeptTurn(holder.transform.eulerAngles));
+        r.LibraryObjPos.Add(Kept(body.transform.position));
         r.LibraryObjScale.Add(body.transform.localScale);
         r.libMirror.Add(body.mirror);
     }
@@ -79,10 +95,10 @@ public static class FurnitureRecords
         var body = Body(holder);
         if (body == null) return;
         r.WallObjCount++;
-        r.WallObjPos.Add(body.transform.position);
+        r.WallObjPos.Add(Kept(body.transform.position));
         r.WallObjScale.Add(body.transform.localScale);
-        r.WallObjParentPos.Add(holder.transform.position);
-        r.WallObjParentRot.Add(holder.transform.eulerAngles);
+        r.WallObjParentPos.Add(Kept(holder.transform.position));
+        r.WallObjParentRot.Add(KeptTurn(holder.transform.eulerAngles));
     }
 
     /// <summary>

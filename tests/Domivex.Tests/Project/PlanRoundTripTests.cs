@@ -88,9 +88,7 @@ public class PlanRoundTripTests
             m.TapGround();
             items = m.Walk().parts.Furniture.Count;
             Assert.True(items > 0, "the sample holds no furniture");
-        }, (b, _) => Assert.Equal(items, b.Walk().parts.Furniture.Count),
-        // An item's body set through its turned holder comes back within a few millionths of a metre.
-        tolerance: 1e-4f);
+        }, (b, _) => Assert.Equal(items, b.Walk().parts.Furniture.Count));
     }
 
     public static TheoryData<RoomKind, int> Shapes()
