@@ -72,11 +72,18 @@ public sealed class PlanDrawing
     {
         using var paint = Fill(FloorTint);
         foreach (var r in sheet.Rooms)
+        {
+            if (r.Outline is { Length: >= 3 } outline)
+            {
+                using var shape = Polygon(outline);
+                c.DrawPath(shape, paint);
+            }
             foreach (var f in r.Floors)
             {
                 var a = P(new Vector2(f.Min.X, f.Max.Y)); var b = P(new Vector2(f.Max.X, f.Min.Y));
                 c.DrawRect(new SKRect(a.X, a.Y, b.X, b.Y), paint);
             }
+        }
     }
 
     void DrawWalls(SKCanvas c)
@@ -271,7 +278,7 @@ public sealed class PlanDrawing
         string title = string.IsNullOrWhiteSpace(sheet.Title) ? Say("Untitled plan") : sheet.Title;
         c.DrawText(title, right, top + 7.5f, SKTextAlign.Right, titleFont, ink);
         var unit = sheet.Rooms.FirstOrDefault()?.AreaUnit ?? "m²";
-        string facts = Say("Scale 1:{0} on {1}  ·  {2} rooms, {3:0.0} {4}  ·  {5}",
+        string facts = Say("Scale 1:{0} on {1}  ·  Rooms: {2}, {3:0.0} {4}  ·  {5}",
             layout.Scale, p.Name, sheet.Rooms.Count, sheet.TotalArea, unit, Date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
         c.DrawText(facts, right, top + 13f, SKTextAlign.Right, smallFont, ink);
 

@@ -36,6 +36,41 @@ public sealed class PlanSheet
 
     /// <summary>The sum of the room areas as their labels show them.</summary>
     public float TotalArea => Rooms.Sum(r => r.Area);
+
+    /// <summary>The line a free shape's sides are drawn with, in plan metres.</summary>
+    public const float FreeShapeEdge = 0.04f;
+
+    /// <summary>
+    /// Adds a free four-corner shape: its floor as the outline of its corners, its sides as thin lines, and its
+    /// area (the outline's, in the unit's square) as a label in its middle. <paramref name="perMetre"/> is the
+    /// shown unit per metre (1 for metres).
+    /// </summary>
+    public SheetRoom AddFreeShape(IReadOnlyList<Vector2> corners, int materialId, string materialName, float perMetre, string unit, string areaUnit)
+    {
+        var outline = corners.ToArray();
+        float twice = 0;
+        for (int i = 0; i < outline.Length; i++)
+        {
+            var a = outline[i]; var b = outline[(i + 1) % outline.Length];
+            twice += a.X * b.Y - b.X * a.Y;
+        }
+        var r = new SheetRoom { Number = Rooms.Count + 1, Kind = RoomKind.Simple, Outline = outline, MaterialId = materialId, MaterialName = materialName, Unit = unit, AreaUnit = areaUnit };
+        var bounds = r.Bounds;
+        r.Width = MathF.Round(bounds.Width * perMetre, 2);
+        r.Depth = MathF.Round(bounds.Depth * perMetre, 2);
+        r.Area = MathF.Round(MathF.Abs(twice) / 2 * perMetre * perMetre, 1);
+        Rooms.Add(r);
+        for (int i = 0; i < outline.Length; i++)
+        {
+            var a = outline[i]; var b = outline[(i + 1) % outline.Length];
+            if (Vector2.Distance(a, b) < 1e-4f) continue;
+            var along = Vector2.Normalize(b - a) * (FreeShapeEdge / 2);
+            Walls.Add(new SheetWall { Start = a - along, End = b + along, Thickness = FreeShapeEdge, Fence = true });
+        }
+        var middle = outline.Aggregate(Vector2.Zero, (s, p) => s + p) / outline.Length;
+        Labels.Add(new SheetLabel { Text = Rooms[^1].Area.ToString(System.Globalization.CultureInfo.CurrentCulture) + areaUnit, At = middle, Bold = true, IsArea = true });
+        return r;
+    }
 }
 
 /// <summary>An axis-aligned rectangle on the plan.</summary>
@@ -56,6 +91,8 @@ public sealed class SheetRoom
     public RoomKind Kind;
     public int Turn;
     public readonly List<PlanRect> Floors = new();
+    /// <summary>A free shape's corners in order, in plan metres; null for the rooms made of rectangles.</summary>
+    public Vector2[] Outline;
     /// <summary>Width and depth as the room's width and depth labels show them (in <see cref="Unit"/>).</summary>
     public float Width, Depth;
     /// <summary>The area as the room's area label shows it (in <see cref="AreaUnit"/>).</summary>
@@ -64,7 +101,7 @@ public sealed class SheetRoom
     public int MaterialId;
     public string MaterialName = "";
 
-    public string Shape => Kind switch
+    public string Shape => Outline != null ? "free shape" : Kind switch
     {
         RoomKind.WithoutWalls => "room without walls",
         RoomKind.WithFence => "room with a fence",
@@ -78,7 +115,8 @@ public sealed class SheetRoom
         {
             var min = new Vector2(float.MaxValue); var max = new Vector2(float.MinValue);
             foreach (var f in Floors) { min = Vector2.Min(min, f.Min); max = Vector2.Max(max, f.Max); }
-            return Floors.Count == 0 ? default : new PlanRect(min, max);
+            if (Outline != null) foreach (var p in Outline) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
+            return Floors.Count == 0 && Outline == null ? default : new PlanRect(min, max);
         }
     }
 }

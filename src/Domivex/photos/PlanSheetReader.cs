@@ -29,6 +29,12 @@ public static class PlanSheetReader
                 ReadRoom(sheet, room, kind);
             }
         }
+        foreach (var shape in world.Behaviours.OfType<FreeShape>())
+        {
+            if (!shape.gameObject.isInScene || !shape.gameObject.activeInHierarchy) continue;
+            var corners = shape.Corners().Select(c => new Vector2(c.X, c.Z)).ToArray();
+            AddFreeShape(sheet, world, corners, shape.floor != null ? shape.floor.matNr : FloorMaterialCatalogue.DefaultId);
+        }
         foreach (var cube in world.Behaviours.OfType<moveCube>())
         {
             var o = cube.gameObject;
@@ -107,6 +113,13 @@ public static class PlanSheetReader
             float turn = MathF.Round(MathF.Atan2(right.Z, right.X) * 180f / MathF.PI);
             sheet.Labels.Add(new SheetLabel { Text = t.text, At = new Vector2(p.X, p.Z), Turn = turn, Bold = t.bold, IsArea = l == areaLabel });
         }
+    }
+
+    /// <summary>Adds a free shape in the unit the plan shows.</summary>
+    public static void AddFreeShape(PlanSheet sheet, World world, IReadOnlyList<Vector2> corners, int materialId)
+    {
+        bool feet = world.Behaviours.OfType<Domivex.Core.globalSettings>().FirstOrDefault()?.feet ?? false;
+        sheet.AddFreeShape(corners, materialId, MaterialName(materialId), feet ? Domivex.Core.Units.FeetPerMetre : 1f, feet ? "ft" : "m", feet ? "ft²" : "m²");
     }
 
     /// <summary>A fence stands this high; walls are higher.</summary>

@@ -57,6 +57,12 @@ public static class PlanSheets
 
         BuildRecord(app, record, blocks);
         var sheet = FromScene(app, title);
+        foreach (var shape in Domivex.Projects.FreeShapeRecord.Read(record))
+        {
+            CheckVector(shape.position, "freeShapePos");
+            foreach (var c in shape.corners) CheckVector(c, "freeShapeCorners");
+            PlanSheetReader.AddFreeShape(sheet, app.World, shape.corners.Select(c => new Vector2(shape.position.X + c.X, shape.position.Z + c.Z)).ToArray(), shape.matNr);
+        }
         AddFreeWalls(sheet, record);
         AddFurniture(sheet, record);
         return sheet;

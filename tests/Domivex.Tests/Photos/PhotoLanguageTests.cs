@@ -25,7 +25,7 @@ public class PhotoLanguageTests
         var svg = Path.Combine(m.E.DataDir, "Exports", "Ferienhaus.svg");
         Assert.Equal(svg, p.Export.lastPath);
         var texts = XDocument.Load(svg).Descendants(Svg + "text").Select(t => t.Value.Trim()).ToList();
-        var scale = InGerman.Start("Scale 1:{0} on {1}  ·  {2} rooms, {3:0.0} {4}  ·  {5}");
+        var scale = InGerman.Start("Scale 1:{0} on {1}  ·  Rooms: {2}, {3:0.0} {4}  ·  {5}");
         Assert.DoesNotContain(texts, t => t.StartsWith("Scale 1:", StringComparison.Ordinal));
         Assert.Contains(texts, t => t.StartsWith(scale, StringComparison.Ordinal));
         Assert.Equal(InGerman.Text("Saved {0}", svg), m.E.Toasts().Shown[^1].Text);
