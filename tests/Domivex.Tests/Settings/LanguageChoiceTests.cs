@@ -47,6 +47,18 @@ public class LanguageChoiceTests
         Assert.False(e.App.Settings.Window.activeInHierarchy);
     }
 
+    [Theory]
+    [InlineData(999)]
+    [InlineData(24)]    // a number whose file is not shipped
+    [InlineData(-3)]
+    public void A_stored_number_without_a_file_starts_in_english(int stored)
+    {
+        using var e = LanguageFixture.OnDevice("de-DE", dir => LanguageFixture.Store(dir, 1, stored));
+        Assert.Equal(Languages.Fallback, e.App.Settings.Manager.languageID);
+        Assert.Equal("Settings", SettingsTitle(e));
+        Assert.Equal("English", e.App.Settings.LanguageName.text);
+    }
+
     [Fact]
     public void Start_designing_puts_the_welcome_and_the_settings_away()
     {
