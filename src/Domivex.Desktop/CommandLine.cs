@@ -99,7 +99,8 @@ public static class CommandLine
         "  --open-doors         start with every door open\n" +
         "  --settings           open the light and sky window and the walls' colour picker at start\n" +
         "  --sample NAME        open with a ready-made plan: flat, catalogue, selected, stretched, many, flat-3d ...;\n" +
-        "                       help shows the keys' help, typed-size the size field on a room's width\n" +
+        "                       help shows the keys' help, typed-size the size field on a room's width,\n" +
+        "                       room-selected the flat with a room selected\n" +
         "  --menu N             show menu category N (0 rooms, 1 doors, 2 windows, 3 stairs ... 11 equipment)\n" +
         "  --open NAME          open the project NAME at start\n" +
         "  --window NAME        show a window at start: create, save-as, load, rename, delete or saved-files (projects);\n" +
