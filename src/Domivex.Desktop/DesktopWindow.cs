@@ -213,7 +213,7 @@ public sealed class DesktopWindow : IDisposable
             }
             Raylib.EndDrawing();
             // The figure the start-up benchmark reads; taken when the frame was drawn, before a screenshot is written.
-            if (frames == 0) log.Info($"First frame drawn {firstDrawnAt:0.000} s after the program started.");
+            if (frames == 0) log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {firstDrawnAt:0.000} s after the program started."));
             frames++;
             if (last) break;
         }

@@ -58,6 +58,7 @@ public sealed class DesktopRenderer : IDisposable
         Targets.Sweep();
         OrderCameras(world);
         Ui.Build(world);
+        RequireLanguage(world);
         PrepareFonts(width, height);
 
         if (offscreenCameras)
@@ -84,6 +85,20 @@ public sealed class DesktopRenderer : IDisposable
     }
 
     /// <summary>Rasterises the atlases this frame's interface text needs and lacks, side by side, before anything draws.</summary>
+    int languageSeen = -1;
+
+    /// <summary>
+    /// Every glyph the interface's language needs goes into the font atlases at once, when the language is set
+    /// or changed: otherwise each new script met while drawing would rebuild the atlases again within the frame.
+    /// </summary>
+    void RequireLanguage(World world)
+    {
+        var texts = world.texts;
+        if (texts.Version == languageSeen) return;
+        languageSeen = texts.Version;
+        for (int i = 0; i < texts.Count; i++) Fonts.Require(texts.Line(i));
+    }
+
     void PrepareFonts(int width, int height)
     {
         wantedFonts.Clear();
