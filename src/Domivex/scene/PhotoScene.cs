@@ -194,7 +194,7 @@ public sealed partial class EditorApp
         Photos.Bar.SetActive(false);
         putAwayForPhotos.Clear();
         // Put away only what shows now, so leaving gives back the view as it was (the 3D view keeps its strip away).
-        foreach (var bar in new[] { Menu?.Root, Projects?.Bar, View3D?.Enter3D, View3D?.Toolbar })
+        foreach (var bar in new[] { Menu?.Root, Projects?.Bar, View3D?.Enter3D, View3D?.Toolbar, Settings?.ButtonCanvas?.gameObject })
             if (bar != null && bar.activeSelfFlag) { bar.SetActive(false); putAwayForPhotos.Add(bar); }
         // Notices stand above the photo mode's bar.
         if (Platform.toasts is ToastList notices) notices.liftPixels = 20 + PhotoTools.PhotoBarHeight;

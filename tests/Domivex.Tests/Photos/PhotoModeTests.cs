@@ -275,16 +275,17 @@ public class PhotoModeTests
         using var r = new PhotoRig();
         var app = r.E.App;
         if (in3D) { r.E.TapWidget(app.View3D.To3D); r.E.Step(2); }
-        var before = new[] { app.Menu.Root, app.Projects.Bar, app.View3D.Enter3D, app.View3D.Toolbar }.Select(b => b.activeSelfFlag).ToArray();
+        var bars = new[] { app.Menu.Root, app.Projects.Bar, app.View3D.Enter3D, app.View3D.Toolbar, app.Settings.ButtonCanvas.gameObject };
+        var before = bars.Select(b => b.activeSelfFlag).ToArray();
         r.EnterPhotoMode();
         Assert.False(app.Projects.Bar.activeInHierarchy, "the project bar lies under the photo mode's bar");
+        Assert.False(app.Settings.Open.gameObject.activeInHierarchy, "the settings button is no control of the photo mode");
         Assert.False(app.View3D.Enter3D.activeInHierarchy);
         Assert.False(app.View3D.Toolbar.activeInHierarchy);
         Assert.False(app.Menu.Root.activeInHierarchy);
         r.E.TapWidget(r.P.ExitPhotoMode);
         r.E.Step(2);
-        var after = new[] { app.Menu.Root, app.Projects.Bar, app.View3D.Enter3D, app.View3D.Toolbar }.Select(b => b.activeSelfFlag).ToArray();
-        Assert.Equal(before, after);
+        Assert.Equal(before, bars.Select(b => b.activeSelfFlag).ToArray());
     }
 
     [Fact]
