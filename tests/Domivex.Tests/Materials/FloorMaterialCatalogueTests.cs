@@ -94,6 +94,16 @@ public class FloorMaterialCatalogueTests
     }
 
     [Fact]
+    public async Task A_catalogue_is_prepared_once_however_many_editors_ask()
+    {
+        var catalogue = new FloorMaterialCatalogue(Look.Accent, 32);
+        var tasks = Enumerable.Range(0, 8).Select(_ => catalogue.Prepare()).ToArray();
+        Assert.All(tasks, t => Assert.Same(tasks[0], t));
+        await tasks[0];
+        Assert.Same(tasks[0], catalogue.Prepare());
+    }
+
+    [Fact]
     public async Task Preparing_in_the_background_fills_the_same_entries_a_request_gets()
     {
         var catalogue = new FloorMaterialCatalogue(Look.Accent, 48);

@@ -44,7 +44,19 @@ public abstract class SurfaceCatalogue<TEntry> where TEntry : class
     /// Starts generating every entry's pictures on the thread pool and returns at once, so the editor can open
     /// while they are made; a picture drawn before its turn is made at once and its other readers wait for it.
     /// </summary>
-    public Task Prepare() => Task.Run(BuildAll);
+    public Task Prepare()
+    {
+        // Once per catalogue: a second start (another editor in the same process) finds the work begun, rather
+        // than tying up more pool threads that would only wait on the first one's pictures.
+        var started = preparing;
+        if (started != null) return started;
+        var next = new Task(BuildAll);
+        if (Interlocked.CompareExchange(ref preparing, next, null) != null) return preparing;
+        next.Start(TaskScheduler.Default);
+        return next;
+    }
+
+    Task preparing;
 
     /// <summary>Generates every entry's pictures now, several at a time, so the first panel or floor never waits.</summary>
     public void BuildAll() =>
