@@ -92,16 +92,32 @@ public partial class moveRoom
     /// </summary>
     public float SizeOfLabel(LabelSlot slot, out int axis)
     {
+        float v = SizeOfLabel(slot, out axis, out var part);
+        if (part == gameObject) return v;
         axis = -1;
+        return float.NaN;
+    }
+
+    /// <summary>
+    /// The length a size label measures, in metres before rounding, when it is the plain inner width (x,
+    /// <paramref name="axis"/> 0) or depth (z, 2) of one floor of the room (this one or a second or third part),
+    /// given in <paramref name="part"/>: a length that one wall of that floor sets by itself. NaN for any other label.
+    /// </summary>
+    public float SizeOfLabel(LabelSlot slot, out int axis, out GameObject part)
+    {
+        axis = -1;
+        part = null;
         var table = MainTable;
         if (table == null) return float.NaN;
         foreach (var row in table.rows)
         {
             if (row.label != slot) continue;
             var terms = row.value.terms;
-            if (terms.Length != 1 || terms[0].part != Part.S || terms[0].times != 1f || terms[0].over != 1f) return float.NaN;
+            if (terms.Length != 1 || terms[0].part is not (Part.S or Part.F1 or Part.F2 or Part.F3) || terms[0].times != 1f || terms[0].over != 1f) return float.NaN;
             axis = terms[0].quantity switch { Quantity.W => 0, Quantity.D => 2, _ => -1 };
-            return axis < 0 ? float.NaN : Evaluate(row.value);
+            part = PartObject(terms[0].part);
+            if (axis < 0 || !part.Alive()) { axis = -1; part = null; return float.NaN; }
+            return Evaluate(row.value);
         }
         return float.NaN;
     }

@@ -44,6 +44,8 @@ public class TypedSize : Behaviour, IAnimating
     public enum Target { None, RoomWidth, RoomDepth, ItemWidth, ItemDepth }
 
     public Target OpenFor { get; private set; }
+    /// <summary>The room label the open field is for (its width or depth label, or one of another part).</summary>
+    public LabelSlot OpenSlot { get; private set; }
     public GameObject OpenOn { get; private set; }
     public bool IsOpen => OpenFor != Target.None;
     /// <summary>The English pattern of the hint on show (null: none), for the language to follow it.</summary>
@@ -105,32 +107,32 @@ public class TypedSize : Behaviour, IAnimating
         {
             var o = candidates[i];
             if (!o.Alive() || o.IsDestroying) continue;
-            foreach (var (label, target) in Labels(o))
+            foreach (var (label, target, slot) in Labels(o))
                 if (Hit(label, cam, new Vector2(at.X, at.Z), shownNow: i == 0))
                 {
-                    Open(o, target);
+                    Open(o, target, slot);
                     return;
                 }
         }
     }
 
     /// <summary>The size labels of a placed object that a typed size can set, with what each sets.</summary>
-    static IEnumerable<(TextMesh label, Target target)> Labels(GameObject o)
+    static IEnumerable<(TextMesh label, Target target, LabelSlot slot)> Labels(GameObject o)
     {
         var room = RoomBehaviour.Of(o);
         if (room != null)
         {
             var floor = room.scriptFloor;
             if (room.anchor || floor == null) yield break;
-            foreach (var (slot, target) in new[] { (LabelSlot.X, Target.RoomWidth), (LabelSlot.Y, Target.RoomDepth) })
-                if (!float.IsNaN(floor.SizeOfLabel(slot, out int axis)) && Wall(room, axis) != null && Text(floor.LabelObject(slot)) is { } t)
-                    yield return (t, target);
+            foreach (var slot in Enum.GetValues<LabelSlot>())
+                if (!float.IsNaN(floor.SizeOfLabel(slot, out int axis, out var part)) && Wall(room, axis, part) != null && Text(floor.LabelObject(slot)) is { } t)
+                    yield return (t, axis == 0 ? Target.RoomWidth : Target.RoomDepth, slot);
             yield break;
         }
         var body = Body(o);
         if (body == null || body.anker || body.wall) yield break;
-        if (Measure(body.meaurementGroud_x)?.TextMesh is { } w) yield return (w, Target.ItemWidth);
-        if (Measure(body.meaurementGroud_y)?.TextMesh is { } d) yield return (d, Target.ItemDepth);
+        if (Measure(body.meaurementGroud_x)?.TextMesh is { } w) yield return (w, Target.ItemWidth, default);
+        if (Measure(body.meaurementGroud_y)?.TextMesh is { } d) yield return (d, Target.ItemDepth, default);
     }
 
     static TextMesh Text(GameObject label) => label.Alive() ? label.GetComponent<TextMesh>() : null;
@@ -150,12 +152,11 @@ public class TypedSize : Behaviour, IAnimating
     }
 
     /// <summary>
-    /// The wall a typed width or depth of the labelling floor moves: one that grows that floor as it moves up the
+    /// The wall a typed width or depth of a floor of the room moves: one that grows that floor as it moves up the
     /// axis (0 x, 2 z), the floor's far side, so its near side stays where it is.
     /// </summary>
-    static WallDrag Wall(RoomBehaviour room, int axis)
+    static WallDrag Wall(RoomBehaviour room, int axis, GameObject floor)
     {
-        var floor = room.scriptFloor != null ? room.scriptFloor.gameObject : null;
         foreach (var d in room.gameObject.GetComponentsInChildren<WallDrag>())
             if (d.MoveAxis == axis && d.GrowthOf(floor) > 0) return d;
         return null;
@@ -164,12 +165,16 @@ public class TypedSize : Behaviour, IAnimating
     static LabelSlot SlotOf(Target t) => t == Target.RoomWidth ? LabelSlot.X : LabelSlot.Y;
 
     /// <summary>Opens the field for one size of a placed object, prefilled with its length now; the object becomes the selection.</summary>
-    public void Open(GameObject o, Target target)
+    public void Open(GameObject o, Target target) => Open(o, target, SlotOf(target));
+
+    /// <summary>Opens the field for the size one label of a room shows (for furniture the slot is not read).</summary>
+    public void Open(GameObject o, Target target, LabelSlot slot)
     {
-        var label = LabelOf(o, target);
+        var label = LabelOf(o, target, slot);
         if (label == null || !box.Alive() || !field.Alive()) return;
         controller.Object = o;
         OpenFor = target;
+        OpenSlot = slot;
         OpenOn = o;
         openedThisFrame = true;
         ShowHint(null);
@@ -182,9 +187,9 @@ public class TypedSize : Behaviour, IAnimating
         field.ActivateInputField();
     }
 
-    TextMesh LabelOf(GameObject o, Target target)
+    TextMesh LabelOf(GameObject o, Target target, LabelSlot slot)
     {
-        foreach (var (l, t) in Labels(o)) if (t == target) return l;
+        foreach (var (l, t, s) in Labels(o)) if (t == target && (s == slot || t is Target.ItemWidth or Target.ItemDepth)) return l;
         return null;
     }
 
@@ -268,8 +273,8 @@ public class TypedSize : Behaviour, IAnimating
     {
         var room = RoomBehaviour.Of(OpenOn);
         var floor = room?.scriptFloor;
-        if (floor == null || float.IsNaN(floor.SizeOfLabel(SlotOf(OpenFor), out movingAxis))) { Done(CurrentMetres()); return; }
-        var wall = Wall(room, movingAxis);
+        if (floor == null || float.IsNaN(floor.SizeOfLabel(OpenSlot, out movingAxis, out var part))) { Done(CurrentMetres()); return; }
+        var wall = Wall(room, movingAxis, part);
         if (wall == null) { Done(CurrentMetres()); return; }
         moving = wall;
         movingBefore = CurrentMetres();
@@ -339,16 +344,18 @@ public class TypedSize : Behaviour, IAnimating
     // ---------------- the sizes ----------------
 
     /// <summary>The length the open field is for, in metres, as its label measures it.</summary>
-    public float CurrentMetres() => CurrentMetres(OpenOn, OpenFor);
+    public float CurrentMetres() => CurrentMetres(OpenOn, OpenFor, OpenSlot);
 
-    public static float CurrentMetres(GameObject o, Target target)
+    public static float CurrentMetres(GameObject o, Target target) => CurrentMetres(o, target, SlotOf(target));
+
+    public static float CurrentMetres(GameObject o, Target target, LabelSlot slot)
     {
         switch (target)
         {
             case Target.RoomWidth:
             case Target.RoomDepth:
                 var floor = RoomBehaviour.Of(o)?.scriptFloor;
-                return floor == null ? 0 : floor.SizeOfLabel(SlotOf(target), out _);
+                return floor == null ? 0 : floor.SizeOfLabel(slot, out _, out _);
             case Target.ItemWidth: return Body(o)?.Size.X ?? 0;
             case Target.ItemDepth: return Body(o)?.Size.Z ?? 0;
             default: return 0;

@@ -294,6 +294,41 @@ public class TypedSizeTests
         r.AssertClosed($"after a typed {slot}");
     }
 
+    public static IEnumerable<object[]> OtherParts() =>
+        RoomKinds.All.Where(k => k is RoomKind.L or RoomKind.T or RoomKind.U)
+            .SelectMany(k => RoomKinds.TurnsOf(k).Select(t => new object[] { k, t }));
+
+    [Theory]
+    [MemberData(nameof(OtherParts))]
+    public void The_labels_of_a_rooms_other_parts_take_a_typed_size_where_one_wall_sets_them(RoomKind kind, int turn)
+    {
+        using var e = NewEditor();
+        var r = new PlacedRoom(e, kind, turn, new Vector3(-2, 0, 0));
+        r.SelectByTap();
+        e.Seconds(0.5f);
+        var floor = Behaviour(r).scriptFloor;
+        int taken = 0;
+        foreach (var slot in Enum.GetValues<LabelSlot>().Where(s => s is not (LabelSlot.X or LabelSlot.Y)))
+        {
+            var labelObject = Behaviour(r).Labels().LabelObject(slot);
+            var label = labelObject.Alive() ? labelObject.GetComponent<TextMesh>() : null;
+            float before = floor.SizeOfLabel(slot, out _, out var part);
+            if (label == null || !label.gameObject.activeInHierarchy || float.IsNaN(before)) continue;
+            e.DoubleClickLabel(label);
+            if (!e.Typed().IsOpen) continue;
+            Assert.Equal(slot, e.Typed().OpenSlot);
+            taken++;
+            e.TypeAndEnter(TypedLength.Show(before + 0.35f, false));
+            Assert.False(e.Typed().IsOpen, $"{slot}: {floor.SizeOfLabel(slot, out _, out _)} instead of {before + 0.35f}: {e.Typed().HintPattern}");
+            Assert.Equal(before + 0.35f, floor.SizeOfLabel(slot, out _, out _), 3);
+            r.AssertClosed($"after a typed {slot}");
+            r.SelectByTap();
+            e.Seconds(0.5f);
+        }
+        // An L room's second part always measures its own width and depth.
+        if (kind == RoomKind.L) Assert.True(taken >= 2, $"only {taken} labels of the second part took a typed size");
+    }
+
     // ---------------- furniture ----------------
 
     static TextMesh ItemLabel(GameObject holder, bool width)
