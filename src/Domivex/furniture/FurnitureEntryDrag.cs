@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Domivex.Core;
 using Domivex.Engine.Rendering;
@@ -129,16 +128,6 @@ public class FurnitureEntryDrag : Behaviour
         if (clone.Alive() && clone.GetComponent<ObjectMove>() is { } m) m.drag = false;
         clone = null;
         signal = false;
-        var strip = scriptDragPanel;
-        strip?.EntryReleased();
-        comeBack = StartRoutine(ComeBack(strip != null ? strip.entryPresses : 0));
-    }
-
-    IEnumerator ComeBack(int press)
-    {
-        yield return new WaitSeconds(ReturnSeconds);
-        mouseUp = true;
-        comeBack = null;
-        scriptDragPanel?.EntryCameBack(press);
+        comeBack = StartRoutine(scrollMenuBar.EntryRelease(scriptDragPanel, ReturnSeconds, () => { mouseUp = true; comeBack = null; }));
     }
 }

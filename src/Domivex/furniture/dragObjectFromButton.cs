@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Domivex.Core;
 using Domivex.Engine.Rendering;
@@ -170,17 +169,9 @@ public class dragObjectFromButton : Behaviour, IAnimating
         if (signal && MathF.Abs(deltaDrag) < TapTravel) DragOutHint.Show(ref counterstart, ref counter, infoTextDragLeft);
         dropped = clone;
         clone = null;
-        scriptDragPanel?.EntryReleased();
+        // A routine runs at once up to its first wait: the strip has let go when the line below comes.
+        StartRoutine(scrollMenuBar.EntryRelease(scriptDragPanel, ReturnSeconds, () => mouseUp = true));
         // The pointer's motion at the release moved the room, not the strip: nothing to coast on.
         if (dropped != null && scriptDragPanel != null) scriptDragPanel.scrollSpeed = 0;
-        StartRoutine(ComeBack(scriptDragPanel != null ? scriptDragPanel.entryPresses : 0));
-    }
-
-    IEnumerator ComeBack(int press)
-    {
-        yield return new WaitSeconds(ReturnSeconds);
-        mouseUp = true;
-        // A new press on an entry since this release owns the strip now.
-        scriptDragPanel?.EntryCameBack(press);
     }
 }

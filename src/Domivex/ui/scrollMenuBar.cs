@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Domivex.Core;
 using Domivex.Engine.Rendering;
@@ -362,6 +363,20 @@ public class scrollMenuBar : Behaviour, IAnimating
     public void EntryCameBack(int press)
     {
         if (entryPresses == press) dragLeft = false;
+    }
+
+    /// <summary>
+    /// An entry's release as every entry has it: the strip (when there is one) lets go now, and after
+    /// <paramref name="seconds"/> the entry is back (<paramref name="back"/>) and the strip follows the pointer
+    /// again unless another entry was pressed meanwhile. Run the result as the entry's routine.
+    /// </summary>
+    public static IEnumerator EntryRelease(scrollMenuBar strip, float seconds, Action back)
+    {
+        strip?.EntryReleased();
+        int press = strip != null ? strip.entryPresses : 0;
+        yield return new WaitSeconds(seconds);
+        back?.Invoke();
+        strip?.EntryCameBack(press);
     }
 
     /// <summary>A release of a press on the strip or on one of its entries: the offset starts to coast.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Domivex.Core;
 using Domivex.Engine.Rendering;
@@ -153,17 +152,6 @@ public class DragDoor : Behaviour
         if (clone.Alive()) clone.GetComponent<moveCube>()?.ReleaseDrag();
         clone = null;
         signal = false;
-        var strip = scriptDragPanel;
-        strip?.EntryReleased();
-        comeBack = StartRoutine(ComeBack(strip != null ? strip.entryPresses : 0));
-    }
-
-    IEnumerator ComeBack(int press)
-    {
-        yield return new WaitSeconds(ReturnSeconds);
-        mouseUp = true;
-        comeBack = null;
-        // A press on any entry since this release owns the strip now.
-        scriptDragPanel?.EntryCameBack(press);
+        comeBack = StartRoutine(scrollMenuBar.EntryRelease(scriptDragPanel, ReturnSeconds, () => { mouseUp = true; comeBack = null; }));
     }
 }
