@@ -19,6 +19,18 @@ public sealed class LengthLabelText
     CultureInfo shownCulture;
     int shownVersion = -1;
 
+    /// <summary>The unit's symbol and metres-to-unit factor of a unit setting: metres (0) or feet (anything else).</summary>
+    public static (string name, float factor) UnitOf(int measureSystem) =>
+        measureSystem != 0 ? (createMeasurment2D_Furniture.FeetUnit, Units.FeetPerMetre) : (createMeasurment2D_Furniture.MetreUnit, 1f);
+
+    /// <summary>The 3D text a length label shows: the first child of its text object (kept in <paramref name="cached"/>), or null before it is built.</summary>
+    public static TextMesh MeshOf(GameObject textObj, ref TextMesh cached)
+    {
+        if (cached.Alive()) return cached;
+        if (!textObj.Alive() || textObj.transform.ChildCount == 0) return null;
+        return cached = textObj.transform.GetChild(0).gameObject.GetComponent<TextMesh>();
+    }
+
     /// <summary>Writes the length to two decimals and the unit into <paramref name="m"/> when either of them or the culture changed.</summary>
     public void Write(TextMesh m, float value, string unit) => Write(m, null, null, value, unit);
 

@@ -43,9 +43,7 @@ public class createMeasurementHeight_Furniture : Behaviour
 
     public void defineMesurementUnit(int measureSystem)
     {
-        bool feet = measureSystem != 0;
-        unitName = feet ? createMeasurment2D_Furniture.FeetUnit : createMeasurment2D_Furniture.MetreUnit;
-        unitFactor = feet ? Units.FeetPerMetre : 1f;
+        (unitName, unitFactor) = LengthLabelText.UnitOf(measureSystem);
     }
 
     public void updateUnit(int measureSystem)
@@ -57,15 +55,7 @@ public class createMeasurementHeight_Furniture : Behaviour
 
     public string Text => TextMesh?.text;
 
-    TextMesh TextMesh
-    {
-        get
-        {
-            if (text.Alive()) return text;
-            if (!textObj.Alive() || textObj.transform.ChildCount == 0) return null;
-            return text = textObj.transform.GetChild(0).gameObject.GetComponent<TextMesh>();
-        }
-    }
+    TextMesh TextMesh => LengthLabelText.MeshOf(textObj, ref text);
 
     void WriteText()
     {

@@ -51,9 +51,7 @@ public class createMeasurment2D_Furniture : Behaviour
     /// <summary>Metres (0) or feet (anything else).</summary>
     public void defineMesurementUnit(int measureSystem)
     {
-        bool feet = measureSystem != 0;
-        unitName = feet ? FeetUnit : MetreUnit;
-        unitFactor = feet ? Units.FeetPerMetre : 1f;
+        (unitName, unitFactor) = LengthLabelText.UnitOf(measureSystem);
     }
 
     /// <summary>Shows the last measured length in another unit without measuring again.</summary>
@@ -116,15 +114,7 @@ public class createMeasurment2D_Furniture : Behaviour
     public string Text => TextMesh?.text;
 
     /// <summary>The text of the label (null before it is built).</summary>
-    public TextMesh TextMesh
-    {
-        get
-        {
-            if (text.Alive()) return text;
-            if (!textObj.Alive() || textObj.transform.ChildCount == 0) return null;
-            return text = textObj.transform.GetChild(0).gameObject.GetComponent<TextMesh>();
-        }
-    }
+    public TextMesh TextMesh => LengthLabelText.MeshOf(textObj, ref text);
 
     void WriteText()
     {
