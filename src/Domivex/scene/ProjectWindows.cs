@@ -218,23 +218,8 @@ public sealed partial class EditorApp
 
     InputField NameField(RectTransform parent, Vector2 at, float width, string hint)
     {
-        var w = World;
-        var t = UiBuild.Theme(w);
-        var r = UiBuild.Rect(w, "name", parent.transform, UiBuild.TopLeft, UiBuild.TopLeft, at, new Vector2(width, t.inputHeight));
-        var face = r.gameObject.AddComponent<Image>();
-        face.color = t.surface;
-        face.cornerRadius = 6;
-        face.borderWidth = 1;
-        face.borderColor = t.panelBorder;
-        var textRect = UiBuild.Rect(w, "text", r.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(width - 20, 24));
-        var text = UiBuild.Label(textRect, "", t.fontSize, TextAnchor.MiddleLeft);
-        var placeRect = UiBuild.Rect(w, "placeholder", r.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(width - 20, 24));
-        var place = UiBuild.Label(placeRect, hint, t.fontSize, TextAnchor.MiddleLeft, color: t.textMuted);
-        var field = r.gameObject.AddComponent<InputField>();
-        field.textComponent = text;
-        field.placeholder = place;
+        var field = UiBuild.Field(World, parent.transform, "name", at, width, hint);
         field.characterLimit = ProjectNames.MaxLength + 20;
-        field.targetGraphic = face;
         return field;
     }
 

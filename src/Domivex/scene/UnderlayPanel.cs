@@ -241,24 +241,9 @@ public sealed partial class EditorApp
 
     static InputField LengthField(World w, RectTransform parent, Vector2 at, float width)
     {
-        var t = UiBuild.Theme(w);
-        var r = UiBuild.Rect(w, "length", parent.transform, UiBuild.TopLeft, UiBuild.TopLeft, at, new Vector2(width, t.inputHeight));
-        var face = r.gameObject.AddComponent<Image>();
-        face.color = t.surface;
-        face.cornerRadius = 6;
-        face.borderWidth = 1;
-        face.borderColor = t.panelBorder;
-        var textRect = UiBuild.Rect(w, "text", r.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(width - 20, 24));
-        var text = UiBuild.Label(textRect, "", t.fontSize, TextAnchor.MiddleLeft);
-        text.raycastTarget = false;
-        var placeRect = UiBuild.Rect(w, "placeholder", r.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(width - 20, 24));
-        var place = UiBuild.Label(placeRect, "for example 4.5", t.fontSize, TextAnchor.MiddleLeft, color: t.textMuted);
-        var field = r.gameObject.AddComponent<InputField>();
-        field.textComponent = text;
-        field.placeholder = place;
+        var field = UiBuild.Field(w, parent.transform, "length", at, width, "for example 4.5");
         field.contentType = InputContentType.DecimalNumber;
         field.characterLimit = 10;
-        field.targetGraphic = face;
         return field;
     }
 

@@ -153,14 +153,9 @@ public sealed partial class EditorApp
         {
             var l = UiBuild.Rect(w, label, root.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(x, -8), new Vector2(70, 48));
             UiBuild.Label(l, label, t.fontSize, TextAnchor.MiddleLeft);
-            var r = UiBuild.Rect(w, label + " field", root.transform, UiBuild.TopLeft, UiBuild.TopLeft, new Vector2(x + 72, -12), new Vector2(90, t.inputHeight));
-            var face = r.gameObject.AddComponent<Image>();
-            face.color = t.surface; face.cornerRadius = 6; face.borderWidth = 1; face.borderColor = t.panelBorder;
-            var textRect = UiBuild.Rect(w, "text", r.transform, UiBuild.Center, UiBuild.Center, Vector2.Zero, new Vector2(70, 24));
-            var text = UiBuild.Label(textRect, "", t.fontSize, TextAnchor.MiddleLeft);
-            text.raycastTarget = false;
-            var f = r.gameObject.AddComponent<InputField>();
-            f.textComponent = text; f.contentType = InputContentType.DecimalNumber; f.characterLimit = 8; f.targetGraphic = face;
+            var f = UiBuild.Field(w, root.transform, label + " field", new Vector2(x + 72, -12), 90);
+            f.contentType = InputContentType.DecimalNumber;
+            f.characterLimit = 8;
             return f;
         }
         var size = set.PanelSize = Build.Object(w, "wallPanelSizeControl").AddComponent<WallPanelSize>();
