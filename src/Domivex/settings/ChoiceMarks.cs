@@ -13,12 +13,8 @@ public class ChoiceMarks : Behaviour
     public Image[] faces = Array.Empty<Image>();
     public Text[] captions = Array.Empty<Text>();
     public Color chosen, chosenInk, plain, plainInk;
-    /// <summary>The marked choice, or -1.</summary>
-    public int marked = -1;
-
     public void Mark(int index)
     {
-        marked = index;
         for (int i = 0; i < faces.Length; i++)
         {
             bool on = i == index;

@@ -42,10 +42,6 @@ public class languageManager : Behaviour
     /// <summary>The widgets that show a fixed text, in the order they were made; each shows the line of its text.</summary>
     public IReadOnlyList<LocalText> textFields => world.texts.Widgets;
 
-    /// <summary>Changes started and not yet finished: frames keep running until the last has written its texts.</summary>
-    int pending;
-    public bool Changing => pending > 0;
-
     protected override void Awake()
     {
         var s = world.settings;
@@ -84,21 +80,16 @@ public class languageManager : Behaviour
         firstStart = 1;
     }
 
-    public void changeLanguage(int setlanguageID)
-    {
-        pending++;
-        StartRoutine(Change(setlanguageID));
-    }
+    public void changeLanguage(int setlanguageID) => StartRoutine(Change(setlanguageID));
 
     IEnumerator Change(int id)
     {
         world.log.Info("setLanguage changeLanguage()");
         var lines = Read(id);
-        if (lines == null) { pending--; yield break; }
+        if (lines == null) yield break;
         languageID = id;
         linesFromText = lines;
         yield return new WaitSeconds(ChangeDelay);
-        pending--;
         Write(id, lines);
     }
 

@@ -9,13 +9,10 @@ public class settingsGroup : Behaviour
     public GameObject[] windowGroup = Array.Empty<GameObject>();
     /// <summary>The tab button of each window (scene-wired; may be empty): the shown window's tab is marked.</summary>
     public ChoiceMarks tabs;
-    /// <summary>The window shown last, or -1.</summary>
-    public int shown = -1;
 
     public void resetAll()
     {
         foreach (var g in windowGroup) if (g.Alive()) g.SetActive(false);
-        shown = -1;
         tabs?.Mark(-1);
     }
 
@@ -24,7 +21,6 @@ public class settingsGroup : Behaviour
         resetAll();
         if (id < 0 || id >= windowGroup.Length || !windowGroup[id].Alive()) return;
         windowGroup[id].SetActive(true);
-        shown = id;
         tabs?.Mark(id);
     }
 }
